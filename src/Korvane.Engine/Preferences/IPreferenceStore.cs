@@ -1,0 +1,26 @@
+namespace Korvane.Engine.Preferences;
+
+/// <summary>
+/// A persistent map from string keys to strings, 32-bit integers and 32-bit floats. Each key holds one value
+/// of one type; writing a key with another type replaces it. A read of a missing key, of a key of another
+/// type, or of a damaged value gives the default (the latter two are logged), never an exception. Every write
+/// is durable when the call returns.
+/// </summary>
+public interface IPreferenceStore
+{
+    string GetString(string key, string defaultValue = "");
+
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    void SetString(string key, string value);
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+}

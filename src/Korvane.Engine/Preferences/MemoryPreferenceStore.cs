@@ -1,0 +1,47 @@
+namespace Korvane.Engine.Preferences;
+
+/// <summary>The in-memory twin of the preference store, for tests; same typing rules, no disk.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public bool HasKey(string key)
+    {
+        lock (_gate) { return _values.ContainsKey(key); }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate) { _values.Remove(key); }
+    }
+
+    private T Get<T>(string key, T defaultValue)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        lock (_gate) { _values[key] = value; }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Korvane.Engine.Randomness;
+
+public interface IRandomSource
+{
+    /// <summary>A uniform draw over [0, 1]; both ends can occur.</summary>
+    float Value();
+
+    /// <summary>A uniform draw over [min, max], both ends possible.</summary>
+    float Range(float min, float max) => min + (max - min) * Value();
+
+    /// <summary>A whole number in [min, maxExclusive).</summary>
+    int Range(int min, int maxExclusive);
+}

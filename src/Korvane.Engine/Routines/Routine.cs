@@ -1,0 +1,99 @@
+using System.Collections;
+using Korvane.Engine.Scene;
+
+namespace Korvane.Engine.Routines;
+
+/// <summary>A running <see cref="IEnumerator"/> routine owned by a component.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    public bool IsFinished { get; private set; }
+
+    internal double ResumeAtGameSeconds { get; set; } = double.NegativeInfinity;
+
+    internal double ResumeAtRealSeconds { get; set; } = double.NegativeInfinity;
+
+    internal Func<bool>? Condition { get; set; }
+
+    internal bool WaitsForPhysicsStep { get; set; }
+
+    internal long ResumeAfterFrame { get; set; } = long.MinValue;
+
+    public void Stop() => IsFinished = true;
+
+    /// <summary>Advances until the routine yields something it must wait for, or ends.</summary>
+    internal void Step(FrameTime time)
+    {
+        Condition = null;
+        WaitsForPhysicsStep = false;
+        while (!IsFinished)
+        {
+            if (_stack.Count == 0)
+            {
+                IsFinished = true;
+                return;
+            }
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                case WaitFrame:
+                    ResumeAfterFrame = time.FrameCount;
+                    return;
+                case WaitGameSeconds w:
+                    ResumeAtGameSeconds = time.GameSeconds + w.Duration;
+                    ResumeAfterFrame = time.FrameCount;
+                    return;
+                case WaitRealSeconds w:
+                    ResumeAtRealSeconds = time.RealSeconds + w.Duration;
+                    ResumeAfterFrame = time.FrameCount;
+                    return;
+                case WaitPhysicsStep:
+                    WaitsForPhysicsStep = true;
+                    return;
+                case WaitUntil w:
+                    if (w.Condition())
+                    {
+                        continue;
+                    }
+                    Condition = w.Condition;
+                    return;
+                case Task task:
+                    if (task.IsCompleted)
+                    {
+                        continue;
+                    }
+                    Condition = () => task.IsCompleted;
+                    return;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                default:
+                    // Anything else is treated as a one-frame wait, the forgiving reading of an unknown yield.
+                    ResumeAfterFrame = time.FrameCount;
+                    return;
+            }
+        }
+    }
+
+    internal bool ReadyForFrame(FrameTime time) =>
+        !WaitsForPhysicsStep
+        && time.FrameCount > ResumeAfterFrame
+        && time.GameSeconds >= ResumeAtGameSeconds - 1e-9
+        && time.RealSeconds >= ResumeAtRealSeconds - 1e-9
+        && (Condition is null || Condition());
+}

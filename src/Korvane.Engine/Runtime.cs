@@ -1,0 +1,108 @@
+using Korvane.Engine.Input;
+using Korvane.Engine.Interface;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Preferences;
+using Korvane.Engine.Randomness;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.Scene;
+using Korvane.Engine.Timing;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Everything a running game needs: the scene, time, input, physics, interface events, preferences, log.
+/// <see cref="RunFrame"/> is the frame loop's one entry point; the host calls it once per frame and draws after.
+/// </summary>
+public sealed class Runtime
+{
+    private DateTime _lastFrameAt;
+    private bool _started;
+    private float _physicsAccumulator;
+
+    public Runtime(IClock clock, IRandomSource random, IPreferenceStore preferences, ILoggerFactory? logging = null)
+    {
+        Clock = clock;
+        Random = random;
+        Preferences = preferences;
+        LoggerFactory = logging ?? NullLoggerFactory.Instance;
+        Log = LoggerFactory.CreateLogger("Korvane");
+        Time = new FrameTime();
+        Input = new InputState();
+        Scene = new GameScene(this);
+        Physics = new PhysicsWorld(this);
+        Pointer = new PointerRouter(this);
+        Images = new ImageLibrary();
+    }
+
+    public IClock Clock { get; }
+
+    public IRandomSource Random { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public ILoggerFactory LoggerFactory { get; }
+
+    public ILogger Log { get; }
+
+    public FrameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public GameScene Scene { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public PointerRouter Pointer { get; }
+
+    /// <summary>Image sheets by resource path.</summary>
+    public ImageLibrary Images { get; }
+
+    /// <summary>Quality level chosen by the player; the host reads it to decide how much to draw.</summary>
+    public int QualityLevel { get; set; } = 1;
+
+    /// <summary>Master audio volume in [0, 1].</summary>
+    public float AudioVolume { get; set; } = 1f;
+
+    /// <summary>Size of the interface canvas in design units.</summary>
+    public System.Numerics.Vector2 DesignSize { get; set; } = new(1152, 648);
+
+    /// <summary>
+    /// One frame: starts of new components; fixed physics steps catching up with game time (step hooks, the
+    /// physics step, contact hooks, routines waiting for a step); interface pointer events; frame hooks;
+    /// routines; delayed calls; destruction of what was destroyed. Drawing follows, by the host.
+    /// </summary>
+    public void RunFrame()
+    {
+        var now = Clock.Now;
+        if (!_started)
+        {
+            _started = true;
+            _lastFrameAt = now;
+        }
+        var realDelta = (float)(now - _lastFrameAt).TotalSeconds;
+        _lastFrameAt = now;
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+
+        Scene.RunStarts();
+
+        _physicsAccumulator += Time.Delta;
+        while (_physicsAccumulator >= FrameTime.PhysicsStep - 1e-6f)
+        {
+            _physicsAccumulator -= FrameTime.PhysicsStep;
+            Time.PhysicsStepCount++;
+            Scene.RunPhysicsStepHooks();
+            Physics.Step(FrameTime.PhysicsStep);
+            Scene.Routines.RunPhysicsStep();
+        }
+
+        Pointer.Dispatch();
+        Scene.RunUpdateHooks();
+        Scene.Routines.RunFrame();
+        Scene.DelayedCalls.RunDue();
+        Scene.FlushDestroyed();
+        Input.EndFrame();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Korvane.Engine.Scene;
+
+/// <summary>
+/// Deep copy of a template tree. Components are copied field by field; fields, arrays and lists holding
+/// scene objects or components of the copied tree are pointed at the copies, references to anything outside
+/// the tree are kept, and arrays and lists are copied so the copy never shares them with its template.
+/// </summary>
+internal static class TemplateCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static SceneObject Copy(GameScene scene, SceneObject template, SceneObject? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Original, Component Copy)>();
+        var root = CopyObject(scene, template, map, pairs);
+
+        foreach (var (_, copy) in pairs)
+        {
+            RemapFields(copy, map);
+        }
+        foreach (var (original, copy) in pairs)
+        {
+            copy.OnCopied(original);
+        }
+
+        // Attach last, so the whole copy exists when its components wake.
+        root.Attach(parent, -1);
+        return root;
+    }
+
+    private static SceneObject CopyObject(
+        GameScene scene, SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(scene, source.Name)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+            LocalPosition = source.LocalPosition,
+            LocalRotation = source.LocalRotation,
+            LocalScale = source.LocalScale,
+        };
+        if (!source.ActiveSelf)
+        {
+            copy.SetActive(false);
+        }
+        map[source] = copy;
+
+        foreach (var component in source.ComponentList)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            var c = component.ShallowCopy();
+            c.Owner = copy;
+            copy.ComponentList.Add(c);
+            scene.Register(c);
+            map[component] = c;
+            pairs.Add((component, c));
+        }
+
+        foreach (var child in source.ChildList)
+        {
+            if (child.IsGone)
+            {
+                continue;
+            }
+            var childCopy = CopyObject(scene, child, map, pairs);
+            childCopy.AttachUnwoken(copy);
+        }
+        return copy;
+    }
+
+    private static void RemapFields(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in Fields(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value is null)
+            {
+                continue;
+            }
+            var mapped = Remap(value, map);
+            if (!ReferenceEquals(mapped, value))
+            {
+                field.SetValue(copy, mapped);
+            }
+        }
+    }
+
+    private static object Remap(object value, Dictionary<object, object> map)
+    {
+        if (value is SceneObject or Component)
+        {
+            return map.TryGetValue(value, out var to) ? to : value;
+        }
+        if (value is Array array && array.GetType().GetElementType() is { } elementType && !elementType.IsPointer)
+        {
+            var clone = (Array)array.Clone();
+            if (!elementType.IsValueType && elementType != typeof(string))
+            {
+                for (var i = 0; i < clone.Length; i++)
+                {
+                    if (clone.GetValue(i) is { } element)
+                    {
+                        clone.SetValue(Remap(element, map), i);
+                    }
+                }
+            }
+            return clone;
+        }
+        var type = value.GetType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var element in (IList)value)
+            {
+                list.Add(element is null ? null : Remap(element, map));
+            }
+            return list;
+        }
+        return value;
+    }
+
+    private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsInitOnly || !f.FieldType.IsValueType)
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+        return fields.ToArray();
+    });
+}

@@ -1,0 +1,39 @@
+namespace Korvane.Engine.Timing;
+
+/// <summary>
+/// The one place that decides what time it is inside the loop. Game time is real frame time, clamped so a
+/// stall never produces a huge step, times <see cref="TimeScale"/>.
+/// </summary>
+public sealed class FrameTime
+{
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>The longest frame the loop will simulate; anything longer is cut to this.</summary>
+    public const float MaxFrameDelta = 1f / 3f;
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Game seconds of the current frame.</summary>
+    public float Delta { get; private set; }
+
+    /// <summary>Real seconds of the current frame, unscaled and unclamped.</summary>
+    public float RealDelta { get; private set; }
+
+    public double GameSeconds { get; private set; }
+
+    public double RealSeconds { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public long PhysicsStepCount { get; internal set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        RealDelta = Math.Max(0f, realDelta);
+        Delta = Math.Min(RealDelta, MaxFrameDelta) * TimeScale;
+        GameSeconds += Delta;
+        RealSeconds += RealDelta;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Korvane.Engine.Timing;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now
+    {
+        get
+        {
+            var now = DateTime.Now;
+            return new DateTime(now.Ticks - now.Ticks % TimeSpan.TicksPerMillisecond, now.Kind);
+        }
+    }
+
+    public void Sleep(int milliseconds)
+    {
+        if (milliseconds > 0)
+        {
+            Thread.Sleep(milliseconds);
+        }
+    }
+}

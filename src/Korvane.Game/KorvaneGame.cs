@@ -1,0 +1,15 @@
+namespace Korvane.Game;
+
+/// <summary>The game's entry point for every host: reset the static holders, then build the scene.</summary>
+public static class KorvaneGame
+{
+    public const string Title = "Korvane";
+
+    public static void Build(Runtime runtime)
+    {
+        StaticState.ResetAll();
+        Platform.Use(runtime);
+        GameImages.Register(runtime.Images);
+        GameSceneContent.Build(runtime.Scene);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Korvane.Game.Scene;
+
+/// <summary>Registers every image sheet the game loads by resource path.</summary>
+public static class GameImages
+{
+    public static void Register(ImageLibrary images)
+    {
+        _ = images;
+    }
+}

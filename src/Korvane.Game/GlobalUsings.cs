@@ -5,3 +5,6 @@ global using Korvane.Engine.Rendering;
 global using Korvane.Engine.Scene;
 global using Korvane.Game.Core;
 global using Korvane.Game.Scene;
+global using Korvane.Game.Online;
+global using Korvane.Game.Save;
+global using Korvane.Game.UI;

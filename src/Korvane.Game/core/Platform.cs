@@ -10,6 +10,7 @@ namespace Korvane.Game.Core;
 /// The runtime the game is running in. The game's static code reaches the scene, the clock and the stores
 /// through here; the host sets it before it builds the scene.
 /// </summary>
+[StaticState]
 public static class Platform
 {
     private static Runtime? _runtime;
@@ -33,4 +34,6 @@ public static class Platform
     public static ILogger Log => Runtime.Log;
 
     internal static void Use(Runtime? runtime) => _runtime = runtime;
+
+    internal static void ResetState() => _runtime = null;
 }

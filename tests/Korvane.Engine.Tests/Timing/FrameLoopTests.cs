@@ -1,0 +1,67 @@
+using Korvane.Engine.Randomness;
+using Korvane.Engine.Scene;
+
+namespace Korvane.Engine.Tests.Timing;
+
+public class FrameLoopTests
+{
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+        public int Updates;
+
+        protected internal override void PhysicsStep() => Steps++;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    [Theory]
+    [InlineData(0.016, 10, 8)]
+    [InlineData(0.05, 4, 10)]
+    [InlineData(0.02, 5, 5)]
+    public void Fixed_steps_catch_up_with_game_time(double frameSeconds, int frames, int expectedSteps)
+    {
+        var t = new TestRuntime();
+        var counter = t.Scene.Create("C").AddComponent<StepCounter>();
+        t.Frame(0);
+        t.Frames(frames, frameSeconds);
+        Assert.Equal(expectedSteps, counter.Steps);
+        Assert.Equal(frames + 1, counter.Updates);
+    }
+
+    [Fact]
+    public void A_stall_is_cut_to_the_longest_frame_and_scaled_by_time_scale()
+    {
+        var t = new TestRuntime();
+        t.Frame(0);
+        t.Frame(5);
+        Assert.Equal(FrameTime.MaxFrameDelta, t.Runtime.Time.Delta, 5);
+        Assert.Equal(5f, t.Runtime.Time.RealDelta, 3);
+        t.Runtime.Time.TimeScale = 0.5f;
+        t.Frame(0.1);
+        Assert.Equal(0.05f, t.Runtime.Time.Delta, 4);
+    }
+
+    [Fact]
+    public void Manual_clock_moves_when_slept_on()
+    {
+        var clock = new ManualClock();
+        var before = clock.Now;
+        clock.Sleep(15);
+        Assert.Equal(15, (clock.Now - before).TotalMilliseconds);
+        Assert.Equal(15, clock.SleptMilliseconds);
+    }
+
+    [Fact]
+    public void Random_draws_stay_in_the_closed_unit_interval_and_repeat_by_seed()
+    {
+        var a = new SeededRandom(42);
+        var b = new SeededRandom(42);
+        for (var i = 0; i < 10_000; i++)
+        {
+            var v = a.Value();
+            Assert.InRange(v, 0f, 1f);
+            Assert.Equal(v, b.Value());
+        }
+    }
+}

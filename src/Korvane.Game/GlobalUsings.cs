@@ -8,3 +8,5 @@ global using Korvane.Game.Scene;
 global using Korvane.Game.Online;
 global using Korvane.Game.Save;
 global using Korvane.Game.UI;
+global using Korvane.Game.Battle;
+global using Korvane.Game.Combat;

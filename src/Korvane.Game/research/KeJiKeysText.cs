@@ -1,0 +1,57 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Korvane.Game.Hangar;
+using Microsoft.Extensions.Logging;
+
+namespace Korvane.Game.Research;
+
+/// <summary>The grades as stored: "&lt;key&gt;grade&lt;/key&gt;" for every pair in list order, nothing between.</summary>
+internal static partial class KeJiKeysText
+{
+    public static string Write(IEnumerable<(string Key, int Grade)> keys)
+    {
+        var text = new StringBuilder();
+        foreach (var (key, grade) in keys)
+        {
+            text.Append('<').Append(key).Append('>').Append(StoredNumber.Int(grade)).Append("</").Append(key).Append('>');
+        }
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// Every whole pair in text order. A pair whose grade is not a whole number, a repeated key (the first
+    /// counts), or text that is no pair at all is logged and skipped; the other grades are kept.
+    /// </summary>
+    public static List<(string Key, int Grade)> Read(string text)
+    {
+        var keys = new List<(string Key, int Grade)>();
+        var covered = 0;
+        foreach (Match pair in Pair().Matches(text))
+        {
+            covered += pair.Length;
+            var key = pair.Groups["key"].Value;
+            var value = pair.Groups["grade"].Value;
+            if (!StoredNumber.TryInt(value, out var grade))
+            {
+                Platform.Log.LogWarning("[KeJiFun] grade \"{Value}\" of {Key} is not a whole number; the key is skipped", value, key);
+            }
+            else if (keys.Exists(k => k.Key == key))
+            {
+                Platform.Log.LogWarning("[KeJiFun] {Key} is stored twice; the first grade counts", key);
+            }
+            else
+            {
+                keys.Add((key, grade));
+            }
+        }
+        if (covered < text.Length)
+        {
+            Platform.Log.LogWarning("[KeJiFun] the stored grades hold {Count} characters that are no key and grade; they are skipped",
+                text.Length - covered);
+        }
+        return keys;
+    }
+
+    [GeneratedRegex("<(?<key>[^<>/]+)>(?<grade>[^<>]*)</\\k<key>>")]
+    private static partial Regex Pair();
+}

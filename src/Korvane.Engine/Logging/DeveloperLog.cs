@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Engine.Logging;
@@ -8,13 +9,18 @@ public static class DeveloperLog
     /// <summary>The log file's size before it is rotated; with the one rotated file, at most twice this on disk.</summary>
     public const long DefaultSizeLimit = 4 * 1024 * 1024;
 
+    /// <summary>Disposing the factory flushes the console and closes the file.</summary>
     public static ILoggerFactory CreateFactory(string logFile, LogLevel minimumLevel = LogLevel.Information, long sizeLimit = DefaultSizeLimit) =>
-        LoggerFactory.Create(builder => builder
-            .SetMinimumLevel(minimumLevel)
-            .AddSimpleConsole(console =>
-            {
-                console.SingleLine = true;
-                console.TimestampFormat = "HH:mm:ss.fff ";
-            })
-            .AddProvider(new FileLoggerProvider(logFile, sizeLimit)));
+        LoggerFactory.Create(builder =>
+        {
+            builder
+                .SetMinimumLevel(minimumLevel)
+                .AddSimpleConsole(console =>
+                {
+                    console.SingleLine = true;
+                    console.TimestampFormat = "HH:mm:ss.fff ";
+                });
+            // Registered by a factory so the container owns, and so disposes, the provider.
+            builder.Services.AddSingleton<ILoggerProvider>(_ => new FileLoggerProvider(logFile, sizeLimit));
+        });
 }

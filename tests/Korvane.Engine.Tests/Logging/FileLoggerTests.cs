@@ -108,10 +108,26 @@ public sealed partial class FileLoggerTests : IDisposable
             var log = factory.CreateLogger("Korvane");
             log.LogInformation("below the level");
             log.LogWarning("kept");
+            Assert.True(IsHeldOpen(LogPath));
         }
+
+        Assert.False(IsHeldOpen(LogPath));
 
         var line = Assert.Single(File.ReadAllLines(LogPath));
         Assert.EndsWith("warn Korvane: kept", line);
+    }
+
+    private static bool IsHeldOpen(string path)
+    {
+        try
+        {
+            using var exclusive = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     private static int Number(string line) => int.Parse(line[^3..], System.Globalization.CultureInfo.InvariantCulture);

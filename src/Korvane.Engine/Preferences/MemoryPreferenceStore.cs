@@ -1,7 +1,9 @@
+using Microsoft.Extensions.Logging;
+
 namespace Korvane.Engine.Preferences;
 
 /// <summary>The in-memory twin of the preference store, for tests; same typing rules, no disk.</summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
+public sealed class MemoryPreferenceStore(ILogger? log = null) : IPreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
@@ -36,7 +38,18 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            return _values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+            if (!_values.TryGetValue(key, out var stored))
+            {
+                return defaultValue;
+            }
+
+            if (stored is T value)
+            {
+                return value;
+            }
+
+            log?.LogWarning("Preference \"{Key}\" holds a {Stored} but was read as a {Requested}; using the default", key, stored.GetType().Name, typeof(T).Name);
+            return defaultValue;
         }
     }
 

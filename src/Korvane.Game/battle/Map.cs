@@ -18,6 +18,12 @@ public static class Map
     public static float Fortune;
     public static bool HasFailed;
 
+    /// <summary>Ends the battle of <paramref name="GuanQiaName"/>, won or lost.</summary>
+    public static void FinishGuanQia(string GuanQiaName, string thisGuanQiaID, bool IsSuccess)
+    {
+        _ = (GuanQiaName, thisGuanQiaID, IsSuccess);
+    }
+
     /// <summary>A wave formula read against a new wave entry.</summary>
     public static float Eval(string Str) => Formula.Evaluate(Str, new Planes());
 

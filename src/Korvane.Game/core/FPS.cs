@@ -12,6 +12,7 @@ public sealed class FPS : Component
     /// <summary>Smoothed seconds per frame.</summary>
     public static float FPSTime = InitialFrameTime;
 
+    /// <summary>The newest smoothed value before a long frame is cut to almost nothing.</summary>
     public float FPSTime0 = InitialFrameTime;
     public DateTime ThisTime;
     public DateTime LastTime;
@@ -23,18 +24,14 @@ public sealed class FPS : Component
         LastTime = ThisTime;
         ThisTime = Platform.Clock.Now;
         var d = (float)(ThisTime - LastTime).TotalMilliseconds;
-        FPSTime = Smooth(FPSTime, d);
-        FPSTime0 = FPSTime;
-        if (FPSTime > 0.1f)
-        {
-            FPSTime = 0.001f;
-        }
-        if (FPSTime < 0.02f)
-        {
-            Platform.Clock.Sleep(15);
-        }
+        FPSTime0 = Smooth(FPSTime, d);
+        FPSTime = FPSTime0 > 0.1f ? 0.001f : FPSTime0;
+        Platform.Clock.Sleep(CapSleepMilliseconds(FPSTime));
         Platform.Clock.Sleep(IdleSleepMilliseconds(ControlCenter.UnActive));
     }
+
+    /// <summary>The frame cap: 15 ms more whenever the smoothed frame time is below 20 ms.</summary>
+    public static int CapSleepMilliseconds(float frameTime) => frameTime < 0.02f ? 15 : 0;
 
     /// <summary>Three quarters of the newest frame time plus a quarter of the previous smoothed value.</summary>
     public static float Smooth(float previous, float frameMilliseconds) => (frameMilliseconds / 1000f * 3f + previous) * 0.25f;

@@ -35,9 +35,10 @@ public sealed class ScaleFade : Component
     // An axis that does not change never moves, even over no time at all (0 / 0 would make the scale NaN).
     private static float Rate(float start, float end, float time) => end == start ? 0f : (end - start) / time;
 
+    // The first in attach order goes; the others wait for it, also when several were placed at once.
     protected override void Start()
     {
-        if (Owner.GetComponents<ScaleFade>().Count == 1)
+        if (Owner.GetComponent<ScaleFade>() == this)
         {
             isFade = true;
             Owner.LocalScale = StartScale0;

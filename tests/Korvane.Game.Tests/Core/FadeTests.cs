@@ -175,7 +175,7 @@ public class FadeTests
         Assert.Null(empty.GetComponent<Fade>());
         _host.Frames(6);
         Assert.False(plane.ActiveSelf);
-        Assert.False(wing.ActiveSelf);
+        Assert.False(wing.ActiveInHierarchy);
     }
 
     [Fact]

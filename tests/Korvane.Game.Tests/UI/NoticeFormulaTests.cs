@@ -16,7 +16,7 @@ public class NoticeFormulaTests
     [InlineData(0, 0f)]
     [InlineData(5, 0f)]
     [InlineData(6, 1f / 15f)]
-    [InlineData(30, 0.63455f)]
+    [InlineData(30, 0.634551f)]
     public void Longer_notices_stay_longer(int length, float extra) =>
         Assert.Equal(extra, ShowMessage.ExtraShowSeconds(length), 4);
 

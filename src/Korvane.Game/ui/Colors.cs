@@ -10,12 +10,12 @@ public static class Colors
     public static readonly Rgba Orange = new(0.78f, 0.57f, 0.09f, 1f);
     public static readonly Rgba Red = new(0.65f, 0.43f, 0.35f, 1f);
 
-    private static readonly Rgba[] ByRarity = [Gray, Green, Blue, Purple, Orange];
+    private static readonly IReadOnlyList<Rgba> ByRarity = [Gray, Green, Blue, Purple, Orange];
 
     /// <summary>The rarity number of a colour, or −1 when it is none of the five rarity colours.</summary>
     public static int RareColorToRareNum(Rgba RareColor)
     {
-        for (var i = 0; i < ByRarity.Length; i++)
+        for (var i = 0; i < ByRarity.Count; i++)
         {
             if (SquaredDistance(RareColor, ByRarity[i]) < 1e-10f)
             {
@@ -26,7 +26,7 @@ public static class Colors
     }
 
     /// <summary>The colour of a rarity number; opaque white for any number outside 0 to 4.</summary>
-    public static Rgba RareNumToRareColor(int RareNum) => RareNum >= 0 && RareNum < ByRarity.Length ? ByRarity[RareNum] : Rgba.White;
+    public static Rgba RareNumToRareColor(int RareNum) => RareNum >= 0 && RareNum < ByRarity.Count ? ByRarity[RareNum] : Rgba.White;
 
     private static float SquaredDistance(Rgba a, Rgba b)
     {

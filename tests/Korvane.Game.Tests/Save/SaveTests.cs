@@ -1,8 +1,8 @@
 using Korvane.Game.Tests.Core;
 using Korvane.Headless;
-using SaveStore = Korvane.Game.Save.Save;
+using SaveStore = Korvane.Game.Saving.Save;
 
-namespace Korvane.Game.Tests.Save;
+namespace Korvane.Game.Tests.Saving;
 
 [Collection(GameStateCollection.Name)]
 public class SaveTests

@@ -80,4 +80,22 @@ public class ScrollViewTests
         Assert.Equal(0f, _bar.Value, 4);
         Assert.Equal(300f, ContentTopAboveViewportTop, 3);
     }
+
+    [Fact]
+    public void Content_fitted_to_its_text_scrolls_to_the_last_line()
+    {
+        _content.Pivot = new Vector2(0, 1);
+        _content.Position = new Vector2(0, 100);
+        var label = _content.Owner.AddComponent<Label>();
+        label.LineSpacing = 0f;
+        label.Text = string.Concat(Enumerable.Repeat("星", 10 * 12)); // twelve lines of ten 20-unit glyphs
+        _content.Owner.AddComponent<FitHeightToText>();
+        _ui.Frame();
+
+        _bar.Value = 0f;
+        _ui.Frame();
+
+        Assert.Equal(240f, _content.CanvasRect.Height);
+        Assert.Equal(_viewport.CanvasRect.Min.Y, label.Mesh.Glyphs[^1].BottomLeft.Y, 3);
+    }
 }

@@ -14,6 +14,6 @@ public static class GameSceneContent
         scene.Create(SceneRoots.Music);
         scene.Create(SceneRoots.EventSystem);
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
-        _ = canvas;
+        BagScreen.Build(canvas);
     }
 }

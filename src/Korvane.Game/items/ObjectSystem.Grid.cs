@@ -16,7 +16,7 @@ public static partial class ObjectSystem
         {
             stack.QualityNumber = GetObjectMessage(stack.Name)?.QualityNumber ?? -1;
         }
-        // A stable sort keeps the order of equal weights from one rebuild to the next.
+        // Stable: among equal weights the stack changed last stays last.
         var sorted = ObjectsList.OrderByDescending(stack => stack.QualityNumber).ToList();
         ObjectsList.Clear();
         ObjectsList.AddRange(sorted);

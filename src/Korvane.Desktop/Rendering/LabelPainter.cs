@@ -12,6 +12,9 @@ namespace Korvane.Desktop.Rendering;
 /// </summary>
 internal sealed class LabelPainter
 {
+    /// <summary>Sizes beyond this come from mistyped tags; drawing them would only fill the glyph atlas.</summary>
+    private const float MaxSize = 400f;
+
     private readonly GeometryBatch _batch;
     private readonly InterfaceFonts _fonts;
     private readonly ConditionalWeakTable<Label, Layout> _layouts = new();
@@ -24,7 +27,7 @@ internal sealed class LabelPainter
 
     public void Draw(Label label, Rect rect, float opacity, CanvasSpace space)
     {
-        if (label.Text.Length == 0 || opacity <= 0f)
+        if (label.Text.Length == 0 || opacity <= 0f || !float.IsFinite(label.FontSize) || label.FontSize <= 0f)
         {
             return;
         }
@@ -67,7 +70,7 @@ internal sealed class LabelPainter
             {
                 continue;
             }
-            var style = new Style(run.Color ?? label.Color, run.Bold || label.Bold, run.Size ?? label.FontSize);
+            var style = new Style(run.Color ?? label.Color, run.Bold || label.Bold, Math.Clamp(run.Size ?? label.FontSize, 1f, MaxSize));
             var index = styles.IndexOf(style);
             if (index < 0)
             {

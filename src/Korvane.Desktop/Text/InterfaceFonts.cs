@@ -38,7 +38,8 @@ internal sealed class InterfaceFonts : IDisposable
         if (Colors.IsVisible(glow))
         {
             var amount = Math.Clamp((int)MathF.Round(pixelSize * 0.12f), 2, 12);
-            font.DrawText(batch, text, topLeft, glow, effect: FontSystemEffect.Blurry, effectAmount: amount);
+            // A blurred glyph is larger by the blur on every side but placed by its own top-left corner.
+            font.DrawText(batch, text, topLeft - new Vector2(amount, amount), glow, effect: FontSystemEffect.Blurry, effectAmount: amount);
         }
         font.DrawText(batch, text, topLeft, color);
         if (bold)

@@ -9,7 +9,7 @@ namespace Korvane.Desktop;
 
 /// <summary>The running game and what the window needs to step it.</summary>
 /// <param name="SteppedClock">In screenshot mode, the clock the window moves on by one frame's time per frame.</param>
-internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock, string DataDirectory);
+internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
 
 /// <summary>
 /// Where the program's services are chosen: the clock, the random source, the preference store, the log and
@@ -42,7 +42,7 @@ internal static class HostComposition
         var runtime = new Runtime(clock, random, preferences, logging);
         runtime.Log.LogInformation("Data folder {Folder}", dataDirectory);
         KorvaneGame.Build(runtime);
-        return new GameSession(runtime, steppedClock, dataDirectory);
+        return new GameSession(runtime, steppedClock);
     }
 
     private static string DefaultDataDirectory() =>

@@ -67,7 +67,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     {
         _fonts = new InterfaceFonts(_fontChoice);
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
-        _log.LogInformation("Drawing with {Renderer}, text in {Font}", GraphicsAdapter.DefaultAdapter.Description, _fontChoice.ChineseSource);
+        _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
+            _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");
     }
 
     protected override void Update(GameTime gameTime)

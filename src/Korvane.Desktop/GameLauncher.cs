@@ -11,7 +11,8 @@ public static class GameLauncher
 
     public static int Run(HostOptions options)
     {
-        using var logging = HostComposition.CreateLogging();
+        var data = HostComposition.PrepareDataFolder(options);
+        using var logging = HostComposition.CreateLogging(data);
         var log = logging.CreateLogger("Korvane.Desktop");
         try
         {
@@ -21,7 +22,8 @@ public static class GameLauncher
                 Console.Error.WriteLine(FontLocator.InstallAdvice());
                 return NoChineseFont;
             }
-            var session = HostComposition.Build(options, logging);
+            using var preferences = HostComposition.OpenPreferences(data, logging);
+            var session = HostComposition.Build(options, data, preferences, logging);
             using var window = new KorvaneWindow(session, fonts, options);
             window.Run();
             return window.ExitCode;

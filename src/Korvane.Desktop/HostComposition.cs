@@ -1,8 +1,11 @@
 using Korvane.Engine;
+using Korvane.Engine.Logging;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
+using Korvane.Engine.Storage;
 using Korvane.Engine.Timing;
 using Korvane.Game;
+using Korvane.Game.Online;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Desktop;
@@ -22,29 +25,25 @@ internal static class HostComposition
     /// <summary>A fixed start, so a screenshot shows the same thing on every run.</summary>
     private static readonly DateTime ScreenshotStart = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
 
-    public static ILoggerFactory CreateLogging() => LoggerFactory.Create(builder => builder
-        .SetMinimumLevel(LogLevel.Information)
-        .AddSimpleConsole(options =>
-        {
-            options.SingleLine = true;
-            options.TimestampFormat = "HH:mm:ss ";
-        })
-        .AddConsole(options => options.LogToStandardErrorThreshold = LogLevel.Trace));
+    /// <summary>The user's data folder: the one given on the command line, else the environment's, else the usual place.</summary>
+    public static DataFolder PrepareDataFolder(HostOptions options) => DataFolder.Prepare(options.DataDirectory);
 
-    public static GameSession Build(HostOptions options, ILoggerFactory logging)
+    /// <summary>The developer log: the console and a log file in the data folder.</summary>
+    public static ILoggerFactory CreateLogging(DataFolder data) => DeveloperLog.CreateFactory(data.LogFile);
+
+    /// <summary>The durable preference store in the data folder.</summary>
+    public static SqlitePreferenceStore OpenPreferences(DataFolder data, ILoggerFactory logging) =>
+        SqlitePreferenceStore.Open(data.PreferencesFile, logging.CreateLogger("Korvane.Preferences"));
+
+    public static GameSession Build(HostOptions options, DataFolder data, IPreferenceStore preferences, ILoggerFactory logging)
     {
         var steppedClock = options.IsScreenshot ? new ManualClock(ScreenshotStart) : null;
         IClock clock = steppedClock is null ? new SystemClock() : steppedClock;
         var random = options.IsScreenshot ? new SeededRandom(1) : new SeededRandom();
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DefaultDataDirectory());
-        Directory.CreateDirectory(dataDirectory);
-        IPreferenceStore preferences = new MemoryPreferenceStore();
         var runtime = new Runtime(clock, random, preferences, logging);
-        runtime.Log.LogInformation("Data folder {Folder}", dataDirectory);
+        runtime.Log.LogInformation("Data folder {Folder}", data.Path);
+        WriteMessage.BaseFolder = data.Path;
         KorvaneGame.Build(runtime);
         return new GameSession(runtime, steppedClock);
     }
-
-    private static string DefaultDataDirectory() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Korvane");
 }

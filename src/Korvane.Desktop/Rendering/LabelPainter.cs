@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Korvane.Desktop.Text;
+using TextLine = Korvane.Desktop.Text.TextLine;
 using Korvane.Engine.Interface;
 using Korvane.Engine.Rendering;
 using Microsoft.Xna.Framework;

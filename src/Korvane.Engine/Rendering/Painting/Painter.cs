@@ -11,7 +11,8 @@ namespace Korvane.Engine.Rendering.Painting;
 /// </summary>
 public sealed class Painter
 {
-    private readonly Stack<(Matrix3x2 Transform, BlendMode Blend, float Opacity)> _saved = new();
+    private readonly Stack<(Matrix3x2 Transform, BlendMode Blend, float Opacity, CoverageMask? Clip)> _saved = new();
+    private CoverageMask? _clip;
 
     public Painter(Picture picture) => Picture = picture;
 
@@ -29,16 +30,35 @@ public sealed class Painter
     /// <summary>Multiplies the alpha of everything painted.</summary>
     public float Opacity { get; set; } = 1f;
 
-    /// <summary>Remembers transform, blend and opacity until the matching <see cref="Restore"/>.</summary>
-    public void Save() => _saved.Push((Transform, Blend, Opacity));
+    /// <summary>Remembers transform, blend, opacity and clip until the matching <see cref="Restore"/>.</summary>
+    public void Save() => _saved.Push((Transform, Blend, Opacity, _clip));
 
     public void Restore()
     {
         if (_saved.TryPop(out var state))
         {
-            (Transform, Blend, Opacity) = state;
+            (Transform, Blend, Opacity, _clip) = state;
         }
     }
+
+    /// <summary>Limits later painting to the inside of <paramref name="shape"/>, within any clip already set.</summary>
+    public void ClipTo(Shape shape, FillRule rule = FillRule.NonZero)
+    {
+        var mask = Rasterizer.Rasterize(ToPixels(shape), rule, Width, Height);
+        if (_clip is { } previous)
+        {
+            for (var row = 0; row < mask.Height; row++)
+            {
+                for (var column = 0; column < mask.Width; column++)
+                {
+                    mask.Values[row * mask.Width + column] *= previous.At(mask.Left + column, mask.Top + row);
+                }
+            }
+        }
+        _clip = mask;
+    }
+
+    public void ResetClip() => _clip = null;
 
     /// <summary>Moves the origin of later drawing (applied before the current transform).</summary>
     public void Translate(float x, float y) => Transform = Matrix3x2.CreateTranslation(x, y) * Transform;
@@ -112,12 +132,16 @@ public sealed class Painter
             var y = mask.Top + row;
             for (var column = 0; column < mask.Width; column++)
             {
+                var x = mask.Left + column;
                 var coverage = mask.Values[row * mask.Width + column] * Opacity;
+                if (_clip is not null)
+                {
+                    coverage *= _clip.At(x, y);
+                }
                 if (coverage <= 0f)
                 {
                     continue;
                 }
-                var x = mask.Left + column;
                 var source = uniform ?? paint.ColorAt(Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), toUser));
                 source = source.WithAlpha(source.A * coverage);
                 var i = (y * Width + x) * 4;

@@ -115,18 +115,23 @@ public class ParticleEmitterTests
     }
 
     [Theory]
-    [InlineData(0, 10)]
-    [InlineData(1, 20)]
-    [InlineData(2, 30)]
-    [InlineData(3, 40)]
+    [InlineData(-1, 20)]
+    [InlineData(0, 20)]
+    [InlineData(1, 40)]
     [InlineData(5, 40)]
     public void Quality_level_scales_the_number_emitted(int quality, int expected)
     {
-        var rig = new Rig(quality: quality, setup: e => e.MaxParticles = 100);
+        var rig = new Rig(quality: quality, setup: e =>
+        {
+            e.MaxParticles = 200;
+            e.EmissionRate = 16f;
+        });
 
         rig.Emitter.Emit(40);
-
         Assert.Equal(expected, rig.Emitter.ParticleCount);
+
+        rig.Frames(8);
+        Assert.Equal(expected * 7 / 5, rig.Emitter.ParticleCount);
     }
 
     [Fact]

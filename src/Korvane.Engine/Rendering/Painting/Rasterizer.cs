@@ -50,11 +50,16 @@ public static class Rasterizer
                 {
                     active.Add(edges[next++]);
                 }
-                active.RemoveAll(e => e.YBottom <= y);
                 crossings.Clear();
-                foreach (var e in active)
+                for (var i = active.Count - 1; i >= 0; i--)
                 {
-                    if (e.YTop <= y)
+                    var e = active[i];
+                    if (e.YBottom <= y)
+                    {
+                        active[i] = active[^1];
+                        active.RemoveAt(active.Count - 1);
+                    }
+                    else
                     {
                         crossings.Add((e.XAtTop + (y - e.YTop) * e.Slope - left, e.Winding));
                     }

@@ -8,7 +8,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Korvane.Engine.Tests.Physics;
 
-/// <summary>A runtime whose frames are exactly one physics step long, with helpers to put shapes on it.</summary>
+/// <summary>A runtime whose frames are exactly one physics step (20 ms) long, with helpers to put shapes on it.</summary>
 internal sealed class PhysicsStage
 {
     public PhysicsStage()
@@ -32,7 +32,7 @@ internal sealed class PhysicsStage
     {
         for (var i = 0; i < count; i++)
         {
-            Clock.AdvanceMilliseconds(FrameTime.PhysicsStep * 1000.0);
+            Clock.AdvanceMilliseconds(20);
             Runtime.RunFrame();
         }
     }

@@ -5,15 +5,17 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Korvane.Engine.Physics;
 
-/// <summary>Point and normal of two overlapping shapes that the simulation itself does not pair.</summary>
+/// <summary>
+/// Touching test, point and normal of two shapes that the simulation itself does not pair. Uses the same
+/// manifolds the simulation builds for its own contacts (its shape-overlap test allocates on every call).
+/// </summary>
 internal static class ContactGeometry
 {
-    /// <summary>The normal points from shape A towards shape B.</summary>
-    public static (System.Numerics.Vector2 Point, System.Numerics.Vector2 Normal) Of(
-        Shape a, ref Transform xfA, Shape b, ref Transform xfB)
+    /// <summary>Whether the shapes touch; <paramref name="flipped"/> when the manifold was built from B's side.</summary>
+    public static bool Touch(Shape a, ref Transform xfA, Shape b, ref Transform xfB, out Manifold manifold, out bool flipped)
     {
-        var manifold = new Manifold();
-        var flipped = false;
+        manifold = new Manifold();
+        flipped = false;
         switch (a, b)
         {
             case (PolygonShape pa, PolygonShape pb):
@@ -30,10 +32,13 @@ internal static class ContactGeometry
                 Collision.CollideCircles(ref manifold, ca, ref xfA, cb, ref xfB);
                 break;
         }
-        if (manifold.PointCount == 0)
-        {
-            return Fallback(a, ref xfA, b, ref xfB);
-        }
+        return manifold.PointCount > 0;
+    }
+
+    /// <summary>World point and unit normal from shape A towards shape B of a touching manifold.</summary>
+    public static (System.Numerics.Vector2 Point, System.Numerics.Vector2 Normal) PointAndNormal(
+        ref Manifold manifold, bool flipped, Shape a, ref Transform xfA, Shape b, ref Transform xfB)
+    {
         Vector2 normal;
         FixedArray2<Vector2> points;
         if (flipped)
@@ -47,18 +52,5 @@ internal static class ContactGeometry
         }
         var point = manifold.PointCount == 2 ? (points[0] + points[1]) * 0.5f : points[0];
         return (point.ToNumerics(), normal.ToNumerics());
-    }
-
-    /// <summary>Deep overlaps can leave the manifold empty: take the line between the two shapes' box centres.</summary>
-    private static (System.Numerics.Vector2, System.Numerics.Vector2) Fallback(
-        Shape a, ref Transform xfA, Shape b, ref Transform xfB)
-    {
-        a.ComputeAABB(out var boxA, ref xfA, 0);
-        b.ComputeAABB(out var boxB, ref xfB, 0);
-        var from = boxA.Center.ToNumerics();
-        var to = boxB.Center.ToNumerics();
-        var between = to - from;
-        var normal = between.LengthSquared() > 1e-12f ? System.Numerics.Vector2.Normalize(between) : System.Numerics.Vector2.UnitY;
-        return ((from + to) * 0.5f, normal);
     }
 }

@@ -68,7 +68,7 @@ internal sealed class KinematicOverlaps
             return true;
         }
         body.GetTransform(out var otherTransform);
-        if (!Collision.TestOverlap(_fixture.Shape, 0, fixture.Shape, 0, ref _transform, ref otherTransform)
+        if (!ContactGeometry.Touch(_fixture.Shape, ref _transform, fixture.Shape, ref otherTransform, out var manifold, out var flipped)
             || !_events.Touch(_self, other))
         {
             return true;
@@ -80,7 +80,7 @@ internal sealed class KinematicOverlaps
         }
         else
         {
-            var (point, normal) = ContactGeometry.Of(_fixture.Shape, ref _transform, fixture.Shape, ref otherTransform);
+            var (point, normal) = ContactGeometry.PointAndNormal(ref manifold, flipped, _fixture.Shape, ref _transform, fixture.Shape, ref otherTransform);
             _events.Begin(_self, other, false, point, normal);
         }
         return true;

@@ -185,7 +185,7 @@ public sealed class PhysicsWorld
         }
 
         var toHost = collider.Owner.WorldMatrix * ShapeMath.WorldToFrame(frame.Position, frame.Rotation);
-        if (!IsLive(collider) || state.Host != host || state.BuiltShapeVersion != collider.ShapeVersion
+        if (!StillOnHost(collider) || state.Host != host || state.BuiltShapeVersion != collider.ShapeVersion
             || !ShapeMath.NearlyEqual(state.BuiltMatrix, toHost))
         {
             RemoveFixtures(collider);
@@ -288,7 +288,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Whether the fixtures' host is still the native body they were put on.</summary>
-    private static bool IsLive(Collider collider)
+    private static bool StillOnHost(Collider collider)
     {
         var state = collider.State;
         return state.Host is not null
@@ -298,7 +298,7 @@ public sealed class PhysicsWorld
     private static void RemoveFixtures(Collider collider)
     {
         var state = collider.State;
-        if (IsLive(collider))
+        if (StillOnHost(collider))
         {
             foreach (var fixture in state.Fixtures)
             {

@@ -75,7 +75,7 @@ internal static class ShapeMath
     public static Matrix3x2 WorldToFrame(Vector2 position, float degrees) =>
         Matrix3x2.CreateTranslation(-position) * Matrix3x2.CreateRotation(-degrees * DegreesToRadians);
 
-    public static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b, float tolerance = 1e-5f) =>
+    public static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b, float tolerance = 1e-4f) =>
         MathF.Abs(a.M11 - b.M11) <= tolerance && MathF.Abs(a.M12 - b.M12) <= tolerance
         && MathF.Abs(a.M21 - b.M21) <= tolerance && MathF.Abs(a.M22 - b.M22) <= tolerance
         && MathF.Abs(a.M31 - b.M31) <= tolerance && MathF.Abs(a.M32 - b.M32) <= tolerance;

@@ -16,7 +16,4 @@ public readonly record struct Bounds(Vector2 Min, Vector2 Max)
 
     /// <summary>The point of the box nearest to <paramref name="point"/>; the point itself when it is inside.</summary>
     public Vector2 ClosestPoint(Vector2 point) => Vector2.Clamp(point, Min, Max);
-
-    public bool Intersects(Bounds other) =>
-        Min.X <= other.Max.X && other.Min.X <= Max.X && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y;
 }

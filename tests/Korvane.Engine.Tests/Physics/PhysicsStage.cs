@@ -4,7 +4,6 @@ using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
 using Korvane.Engine.Scene;
 using Korvane.Engine.Timing;
-using Microsoft.Extensions.Logging;
 
 namespace Korvane.Engine.Tests.Physics;
 

@@ -44,7 +44,7 @@ public sealed class Host_Js : Component
     /// <summary>Starts the server message check on the message centre's runner.</summary>
     public static void ServerMessage()
     {
-        var runner = Platform.Scene.Find(SceneRoots.EventSystem)?.GetComponent<MessageCenter>();
+        var runner = Platform.HasRuntime ? Platform.Scene.Find(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() : null;
         if (runner is null)
         {
             DeveloperLog.Current.LogWarning("Server message check not started: no message centre in the scene.");
@@ -58,18 +58,25 @@ public sealed class Host_Js : Component
     {
         // The first look only wakes the server; its answer is not read.
         yield return Wait.For(WebServer.Get(UserMessageFile(ExchangeNumFile)));
+        string? reported = null;
         while (true)
         {
             yield return Wait.RealSeconds(ControlCenter.UnActive + CheckSeconds);
             var newest = WebServer.Get(UserMessageFile(ExchangeNumFile));
             yield return Wait.For(newest);
-            if (!TryReadNewest(newest.Result, out var number) || number < MessageNum)
+            var problem = ReadNewest(newest.Result, out var number);
+            if (problem is null && number >= MessageNum)
             {
-                continue;
+                var messages = WebServer.Get(UserMessageFile(ExchangeFile));
+                yield return Wait.For(messages);
+                problem = TakeServerMessage(messages.Result);
             }
-            var messages = WebServer.Get(UserMessageFile(ExchangeFile));
-            yield return Wait.For(messages);
-            TakeServerMessage(messages.Result);
+            // A server that stays down would otherwise fill the log every second and a half.
+            if (problem != reported && problem is not null)
+            {
+                DeveloperLog.Current.LogWarning("Server message check: {Problem}; no new message taken.", problem);
+            }
+            reported = problem;
         }
     }
 
@@ -112,34 +119,30 @@ public sealed class Host_Js : Component
     // The account is outside input: escaped as data, it stays inside one path segment of the account's folder.
     private static string UserMessageFile(string file) => "UserMessage/" + Uri.EscapeDataString(ControlCenter.Account) + file;
 
-    private static bool TryReadNewest(WebAnswer answer, out int number)
+    /// <summary>Reads the number of the newest message; the problem when there is none to read.</summary>
+    private static string? ReadNewest(WebAnswer answer, out int number)
     {
         number = 0;
         if (!answer.Succeeded)
         {
-            DeveloperLog.Current.LogWarning("Server message check failed: {Error}", answer.Error);
-            return false;
+            return answer.Error;
         }
-        if (!int.TryParse(answer.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number))
-        {
-            DeveloperLog.Current.LogWarning("Server message check: \"{File}\" holds no whole number.", ExchangeNumFile);
-            return false;
-        }
-        return true;
+        return int.TryParse(answer.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number)
+            ? null
+            : $"\"{ExchangeNumFile}\" holds no whole number";
     }
 
-    private static void TakeServerMessage(WebAnswer answer)
+    /// <summary>Queues the simple elements of the next message; the problem when it is not there.</summary>
+    private static string? TakeServerMessage(WebAnswer answer)
     {
         if (!answer.Succeeded)
         {
-            DeveloperLog.Current.LogWarning("Server message check failed: {Error}", answer.Error);
-            return;
+            return answer.Error;
         }
         var name = "M_" + MessageNum;
         if (!GetMessage.Has(answer.Text, name))
         {
-            DeveloperLog.Current.LogWarning("Server message check: \"{File}\" holds no message \"{Name}\" yet.", ExchangeFile, name);
-            return;
+            return $"\"{ExchangeFile}\" holds no message \"{name}\" yet";
         }
         var message = GetMessage.Get(answer.Text, name);
         MessageNum++;
@@ -147,6 +150,7 @@ public sealed class Host_Js : Component
         {
             MessageCenter.NewMessage(element.Tag, element.Content, "");
         }
+        return null;
     }
 
     internal static void ResetState() => MessageNum = 1;

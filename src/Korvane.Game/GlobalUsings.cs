@@ -6,7 +6,7 @@ global using Korvane.Engine.Scene;
 global using Korvane.Game.Core;
 global using Korvane.Game.Scene;
 global using Korvane.Game.Online;
-global using Korvane.Game.Save;
+global using Korvane.Game.Saving;
 global using Korvane.Game.UI;
 global using Korvane.Game.Battle;
 global using Korvane.Game.Combat;

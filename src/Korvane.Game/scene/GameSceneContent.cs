@@ -12,8 +12,8 @@ public static class GameSceneContent
         scene.Create(SceneRoots.ObjectModels);
         scene.Create(SceneRoots.MyPlaneModels);
         scene.Create(SceneRoots.Music);
-        scene.Create(SceneRoots.EventSystem);
+        scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
-        _ = canvas;
+        MessageScreen.Build(canvas);
     }
 }

@@ -12,8 +12,13 @@ public static class GameSceneContent
         scene.Create(SceneRoots.ObjectModels);
         scene.Create(SceneRoots.MyPlaneModels);
         scene.Create(SceneRoots.Music);
-        scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>();
+        scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>().With<OnUpdate>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
+        InspectorMessageScreen.Build(canvas);
+        ControlButtonsScreen.Build(canvas);
+        PreStartScreen.Build(canvas);
+        FinishScreen.Build(canvas);
+        canvas.With<LevelChooser>();
         MessageScreen.Build(canvas);
     }
 }

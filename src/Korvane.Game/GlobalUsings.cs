@@ -10,3 +10,6 @@ global using Korvane.Game.Saving;
 global using Korvane.Game.UI;
 global using Korvane.Game.Battle;
 global using Korvane.Game.Combat;
+global using Korvane.Game.Hangar;
+global using Korvane.Game.Items;
+global using Korvane.Game.Research;

@@ -99,8 +99,6 @@ public sealed class AnimationPlayer : Component
         _finished.Invoke(clip.Name);
     }
 
-    protected internal override void OnCopied(Component original) => _finished = _finished.Copy();
-
     private void Apply(AnimationClip clip, float time)
     {
         foreach (var track in clip.Tracks)

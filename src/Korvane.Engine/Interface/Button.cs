@@ -44,6 +44,4 @@ public sealed class Button : Control, IPointerClickHandler
             : pointer.IsOver(Owner) ? colors.Hover
             : colors.Normal;
     }
-
-    protected internal override void OnCopied(Component original) => _onClick = _onClick.Copy();
 }

@@ -141,8 +141,6 @@ public sealed class InputField : Control, IPointerClickHandler
 
     protected internal override void OnCopied(Component original)
     {
-        _valueChanged = _valueChanged.Copy();
-        _endEdit = _endEdit.Copy();
         IsFocused = false;
     }
 

@@ -1,18 +1,18 @@
+using Korvane.Engine.Scene;
+
 namespace Korvane.Engine.Interface;
 
 /// <summary>
 /// An ordered list of listeners. Invoking runs the listeners present when the call began, in the order they were
 /// added, so a listener may add or remove listeners (itself included) without changing the call in progress.
 /// </summary>
-public abstract class ListenerList<TDelegate> where TDelegate : Delegate
+public abstract class ListenerList<TDelegate> : ICopiedWithTemplate where TDelegate : Delegate
 {
     private TDelegate[] _items = [];
 
     protected ListenerList()
     {
     }
-
-    protected ListenerList(ListenerList<TDelegate> source) => _items = source._items;
 
     public int Count => _items.Length;
 
@@ -31,6 +31,13 @@ public abstract class ListenerList<TDelegate> where TDelegate : Delegate
     }
 
     public void RemoveAll() => _items = [];
+
+    object ICopiedWithTemplate.CopyWithTemplate(Func<object, object> remap)
+    {
+        var copy = (ListenerList<TDelegate>)MemberwiseClone();
+        copy._items = Array.ConvertAll(_items, listener => (TDelegate)remap(listener));
+        return copy;
+    }
 
     /// <summary>The listeners as they stand; the array is never changed afterwards.</summary>
     protected TDelegate[] Snapshot => _items;

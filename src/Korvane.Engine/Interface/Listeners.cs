@@ -3,14 +3,6 @@ namespace Korvane.Engine.Interface;
 /// <summary>Listeners called with no argument, such as a button's click.</summary>
 public sealed class Listeners : ListenerList<Action>
 {
-    public Listeners()
-    {
-    }
-
-    private Listeners(Listeners source) : base(source)
-    {
-    }
-
     public void Invoke()
     {
         foreach (var listener in Snapshot)
@@ -18,7 +10,4 @@ public sealed class Listeners : ListenerList<Action>
             listener();
         }
     }
-
-    /// <summary>A separate list holding the same listeners, for a copied component.</summary>
-    public Listeners Copy() => new(this);
 }

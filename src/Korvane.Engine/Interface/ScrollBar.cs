@@ -90,8 +90,6 @@ public sealed class ScrollBar : Control, IPointerDownHandler, IDragHandler
         }
     }
 
-    protected internal override void OnCopied(Component original) => _valueChanged = _valueChanged.Copy();
-
     private void MoveHandleTo(float pointerFraction)
     {
         if (_size < 1f)

@@ -112,8 +112,6 @@ public sealed class Slider : Control, IPointerDownHandler, IDragHandler
 
     void IDragHandler.OnDrag(PointerEvent pointer) => FollowPointer(pointer.Position);
 
-    protected internal override void OnCopied(Component original) => _valueChanged = _valueChanged.Copy();
-
     private void FollowPointer(Vector2 position)
     {
         if (IsInteractable && Track() is { } track)

@@ -53,7 +53,5 @@ public sealed class Toggle : Control, IPointerClickHandler
         }
     }
 
-    protected internal override void OnCopied(Component original) => _valueChanged = _valueChanged.Copy();
-
     private void ShowState() => _check?.SetActive(_isOn);
 }

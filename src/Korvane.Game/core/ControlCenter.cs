@@ -37,6 +37,7 @@ public sealed class ControlCenter : Component
     public static int JiaoChengGuanQiaNum = 3;
     public static int GongJiAddNum;
     public static float GongJiAddPercent;
+    public static List<ObjectMessage> Objects = new();
     public static string MainButtonsLastClick = "";
 
     public bool Test0;
@@ -78,6 +79,7 @@ public sealed class ControlCenter : Component
         JiaoChengGuanQiaNum = 3;
         GongJiAddNum = 0;
         GongJiAddPercent = 0f;
+        Objects = new();
         MainButtonsLastClick = "";
     }
 }

@@ -5,20 +5,22 @@ public static class GameSceneContent
 {
     public static void Build(GameScene scene)
     {
-        var camera = scene.Create(SceneRoots.MainCamera).At(0, 0)
-            .With<Camera>(c => { c.OrthographicSize = 5f; c.Background = Palette.Space; });
-        _ = camera;
+        scene.Create(SceneRoots.MainCamera).At(0, 0)
+            .With<Camera>(c => { c.OrthographicSize = 5.25f; c.Background = Palette.Space; });
         scene.Create(SceneRoots.Space);
         scene.Create(SceneRoots.ObjectModels);
         scene.Create(SceneRoots.MyPlaneModels);
         scene.Create(SceneRoots.Music);
         scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>().With<OnUpdate>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
+        BagScreen.Build(canvas);
         InspectorMessageScreen.Build(canvas);
         ControlButtonsScreen.Build(canvas);
         PreStartScreen.Build(canvas);
         FinishScreen.Build(canvas);
         canvas.With<LevelChooser>();
+
+        // Notices stay last so they are drawn over every screen.
         MessageScreen.Build(canvas);
     }
 }

@@ -91,13 +91,9 @@ public sealed class MessageCenter : Component
 
     private static void GrantAdvertDiamondsAndChests(IRandomSource random)
     {
-        AddToBag(DiamondItem, AdvertDiamonds(random.Value()));
-        AddToBag(ChestItem, AdvertChests(random.Value()));
+        ObjectSystem.AddThings(DiamondItem, AdvertDiamonds(random.Value()), "");
+        ObjectSystem.AddThings(ChestItem, AdvertChests(random.Value()), "");
     }
-
-    // Becomes ObjectSystem.AddThings(item, count, "") once the inventory is part of the game.
-    private static void AddToBag(string item, int count) =>
-        DeveloperLog.Current.LogWarning("Advert reward of {Count} {Item} not granted: there is no inventory yet.", count, item);
 
     // Becomes Map.IsSkip = true and Map.StartMap for the chosen level once battles can be started.
     private static void SkipChosenGuanQia() =>

@@ -1,3 +1,4 @@
+using Korvane.Game.UI;
 using Korvane.Game.Core;
 using Korvane.Headless;
 
@@ -13,6 +14,8 @@ internal static class GameFixture
         var host = new HeadlessHost();
         host.Require("EventSystem").GetComponent<FPS>()!.Enabled = false;
         FPS.FPSTime = frameTime;
+        // The welcome notice is not part of what these tests look at.
+        ShowMessage.MessageList.Clear();
         return host;
     }
 }

@@ -64,6 +64,21 @@ public static partial class Map
     /// <summary>False, with the notice shown and the briefing closed, when an item is missing; then nothing is taken.</summary>
     private static bool TakeItemsNeeded()
     {
+        if (ObjsNeed is not { } need)
+        {
+            return true;
+        }
+        if (!need.CheckStartNeed())
+        {
+            ShowMessage.Message("开启关卡所需物品不足");
+            Fade.NewFade(PreStartPath, 1f, 0f, 0.3f, false, true);
+            BattleControls.ChangeShowButtons(true);
+            return false;
+        }
+        foreach (var item in need.ObjsNeed)
+        {
+            ObjectSystem.DeleteThings(item.Name, item.Num, "");
+        }
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Routines;
 using Korvane.Game.Combat;
 using Korvane.Game.Hangar;
@@ -120,6 +121,10 @@ public static partial class Map
             }
             copy.AddComponent<DiMove>();
             copy.AddComponent<Inspector>();
+            if (copy.GetComponent<PhysicsBody>() is { } body)
+            {
+                body.Type = BodyType.Kinematic;
+            }
             endOpacity = 0.5f;
         }
         var holder = copy.GetComponent<Inspector>() ?? copy.AddComponent<Inspector>();

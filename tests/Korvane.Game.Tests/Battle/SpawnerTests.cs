@@ -150,12 +150,13 @@ public class SpawnerTests
         var game = new BattleGame();
         var template = game.Template("FS_1");
         template.AddComponent<Move>();
+        template.AddComponent<Korvane.Engine.Physics.PhysicsBody>();
         game.StartWaves("1_1", 1, game.Entry(0f, template));
         game.Host.Frame();
         var plane = game.Spawned[0];
         Assert.Null(plane.GetComponent<Move>());
         Assert.Single(plane.GetComponents<Inspector>());
-        Assert.Equal(plane.GetComponent<DiMove>()!.Road, game.Spawned[0].GetComponent<DiMove>()!.Road);
         Assert.Equal(0.5f, plane.GetComponent<Korvane.Game.Core.Fade>()!.EndOpacity0);
+        Assert.Equal(Korvane.Engine.Physics.BodyType.Kinematic, plane.GetComponent<Korvane.Engine.Physics.PhysicsBody>()!.Type);
     }
 }

@@ -33,6 +33,8 @@ public sealed class BattleGame
 
     public GameScene Scene => Host.Scene;
 
+    public Korvane.Engine.Input.InputState Input => Host.Input;
+
     public SceneObject Space => Host.Require("Space");
 
     /// <summary>The planes on the field, enemies and allies.</summary>

@@ -6,7 +6,7 @@ namespace Korvane.Game.Battle;
 /// </summary>
 public static class GradeRecords
 {
-    private static readonly string[] Numerals = ["I", "II", "III"];
+    private static readonly IReadOnlyList<string> Numerals = ["I", "II", "III"];
 
     /// <summary>The numeral of a difficulty; values outside 1 to 3 are held to the nearest end.</summary>
     public static string Numeral(int difficulty) => Numerals[Math.Clamp(difficulty, 1, 3) - 1];

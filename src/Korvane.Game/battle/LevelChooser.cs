@@ -10,7 +10,7 @@ public sealed class LevelChooser : Component
     public const string LevelsPath = Map.PreStartPath + "/Levels";
     public const string ChosenLabelPath = Map.PreStartPath + "/Chosen";
 
-    public static readonly string[] Levels = ["1_1", "1_2", "1_3", "1_4", "1_5", "1_6", "1_7", "1_8"];
+    public static readonly IReadOnlyList<string> Levels = ["1_1", "1_2", "1_3", "1_4", "1_5", "1_6", "1_7", "1_8"];
 
     public static readonly Rgba ChosenFill = new(0.12f, 0.42f, 0.55f, 0.95f);
 

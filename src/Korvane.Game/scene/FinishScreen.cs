@@ -12,7 +12,7 @@ public static class FinishScreen
     public static readonly Vector2 PanelSize = new(580, 440);
     public const float RowHeight = 32f;
 
-    private static readonly string[] StatisticsLabels =
+    private static readonly IReadOnlyList<string> StatisticsLabels =
         ["GuanQia", "YongShi", "MingZhongPercent", "MingZhongNum", "BeiMingZhongNum", "JiHui", "DiRenTongGuo", "ShiLiBi"];
 
     public static void Build(SceneObject canvas)
@@ -21,19 +21,20 @@ public static class FinishScreen
         {
             panel.Rect(Anchors.Centre, Vector2.Zero, PanelSize)
                 .With<CanvasGroup>(g => g.Alpha = 0f);
-            panel.Add("Background", back => back
-                .Fill()
-                .With<Image>(Styles.Panel)
-                // Header band, a soft band behind the grade, and an accent line above the close button.
-                .Add("Image0", band => band
+            panel.Add("Background", back =>
+            {
+                back.Fill().With<Image>(Styles.Panel);
+                // A header band, a soft disc behind the grade, and an accent line above the close button.
+                back.Add("Image0", band => band
                     .Rect(Anchors.Top, Vector2.Zero, new Vector2(PanelSize.X, 64))
-                    .With<Image>(i => { i.CornerRadius = Styles.PanelCorner; i.CatchesPointer = false; }))
-                .Add("Image1", glow => glow
+                    .With<Image>(i => { i.CornerRadius = Styles.PanelCorner; i.CatchesPointer = false; }));
+                back.Add("Image1", glow => glow
                     .Rect(Anchors.Right, new Vector2(-40, 10), new Vector2(170, 170))
-                    .With<Image>(i => { i.CornerRadius = 85f; i.CatchesPointer = false; }))
-                .Add("Image2", line => line
+                    .With<Image>(i => { i.CornerRadius = 85f; i.CatchesPointer = false; }));
+                back.Add("Image2", line => line
                     .Rect(Anchors.Bottom, new Vector2(0, 78), new Vector2(PanelSize.X - 2 * Styles.Padding, 2))
-                    .With<Image>(i => i.CatchesPointer = false)));
+                    .With<Image>(i => i.CatchesPointer = false));
+            });
 
             panel.Add("Title", title => title
                 .Rect(Anchors.Top, new Vector2(0, -14), new Vector2(PanelSize.X, 40))
@@ -42,7 +43,7 @@ public static class FinishScreen
                 .Rect(Anchors.Right, new Vector2(-40, 10), new Vector2(170, 170))
                 .With<Label>(l => { Styles.TitleText(l); l.FontSize = 112f; l.Glow = Rgba.Clear; }));
 
-            for (var i = 0; i < StatisticsLabels.Length; i++)
+            for (var i = 0; i < StatisticsLabels.Count; i++)
             {
                 var row = i;
                 panel.Add(StatisticsLabels[i], label => label

@@ -30,11 +30,12 @@ public static class InspectorMessageScreen
     private static SceneObject Bar(SceneObject panel, string side, string caption, Vector2 corner, Vector2 position, Rgba life)
     {
         var fromEnd = corner.X > 0.5f;
-        return panel.Add(side + "ShengMing", bar => bar
-            .Rect(corner, position, BarSize)
-            .With<Image>(i => { i.Color = life; i.CornerRadius = 3f; i.CatchesPointer = false; i.FillFromEnd = fromEnd; })
-            .Add("Frame", f => f.Fill(-3f).With<Image>(Frame))
-            .Add("Caption", c => c
+        return panel.Add(side + "ShengMing", bar =>
+        {
+            bar.Rect(corner, position, BarSize)
+                .With<Image>(i => { i.Color = life; i.CornerRadius = 3f; i.CatchesPointer = false; i.FillFromEnd = fromEnd; });
+            bar.Add("Frame", f => f.Fill(-3f).With<Image>(Frame));
+            bar.Add("Caption", c => c
                 .Rect(fromEnd ? Anchors.TopRight : Anchors.TopLeft, new Vector2(0, 24), new Vector2(200, 20))
                 .With<Label>(l =>
                 {
@@ -42,14 +43,15 @@ public static class InspectorMessageScreen
                     l.FontSize = 16f;
                     l.Alignment = fromEnd ? TextAlignment.BottomRight : TextAlignment.BottomLeft;
                     l.Text = caption;
-                }))
-            .Add("Text", t => t
+                }));
+            bar.Add("Text", t => t
                 .Fill()
-                .With<Label>(l => { Styles.SmallText(l); l.Color = Palette.TextBright; l.FontSize = 16f; l.Wrap = false; }))
-            .Add(side + "HuDun", s => s
+                .With<Label>(l => { Styles.SmallText(l); l.Color = Palette.TextBright; l.FontSize = 16f; l.Wrap = false; }));
+            bar.Add(side + "HuDun", s => s
                 .Rect(Anchors.Bottom, new Vector2(0, -8), ShieldSize, Anchors.Top)
                 .With<Image>(i => { i.Color = Shield; i.CornerRadius = 2f; i.CatchesPointer = false; i.FillAmount = 0f; i.FillFromEnd = fromEnd; })
-                .Add("Frame", f => f.Fill(-2f).With<Image>(Frame))));
+                .Add("Frame", f => f.Fill(-2f).With<Image>(Frame)));
+        });
     }
 
     private static void Frame(Image image)

@@ -25,9 +25,9 @@ public static class PreStartScreen
                 .With<Label>(l => { Styles.TitleText(l); l.Text = "出击准备"; }));
             panel.Add("Levels", row =>
             {
-                var width = LevelChooser.Levels.Length * (LevelButtonSize.X + LevelGap) - LevelGap;
+                var width = LevelChooser.Levels.Count * (LevelButtonSize.X + LevelGap) - LevelGap;
                 row.Rect(Anchors.Top, new Vector2(0, -96), new Vector2(width, LevelButtonSize.Y));
-                for (var i = 0; i < LevelChooser.Levels.Length; i++)
+                for (var i = 0; i < LevelChooser.Levels.Count; i++)
                 {
                     var level = LevelChooser.Levels[i];
                     row.Add(level, b => b

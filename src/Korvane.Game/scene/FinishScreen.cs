@@ -24,10 +24,10 @@ public static class FinishScreen
             panel.Add("Background", back =>
             {
                 back.Fill().With<Image>(Styles.Panel);
-                // A header band, a soft disc behind the grade, and an accent line above the close button.
-                back.Add("Image0", band => band
-                    .Rect(Anchors.Top, Vector2.Zero, new Vector2(PanelSize.X, 64))
-                    .With<Image>(i => { i.CornerRadius = Styles.PanelCorner; i.CatchesPointer = false; }));
+                // An accent line under the title, a soft disc behind the grade, and a line above the close button.
+                back.Add("Image0", line => line
+                    .Rect(Anchors.Top, new Vector2(0, -66), new Vector2(PanelSize.X - 2 * Styles.Padding, 3))
+                    .With<Image>(i => { i.CornerRadius = 1.5f; i.CatchesPointer = false; }));
                 back.Add("Image1", glow => glow
                     .Rect(Anchors.Right, new Vector2(-40, 10), new Vector2(170, 170))
                     .With<Image>(i => { i.CornerRadius = 85f; i.CatchesPointer = false; }));

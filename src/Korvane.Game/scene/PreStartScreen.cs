@@ -17,7 +17,7 @@ public static class PreStartScreen
     {
         canvas.Add("PreStartGuanQia", panel =>
         {
-            panel.Rect(Anchors.Centre, Vector2.Zero, PanelSize)
+            panel.Rect(Anchors.Centre, new Vector2(0, -50), PanelSize)
                 .With<CanvasGroup>()
                 .With<Image>(Styles.Panel);
             panel.Add("Heading", h => h
@@ -47,16 +47,16 @@ public static class PreStartScreen
 
     private static void BuildDifficulty(SceneObject group)
     {
-        group.Rect(Anchors.Bottom, new Vector2(0, 118), new Vector2(460, 50)).With<CanvasGroup>();
+        group.Rect(Anchors.Bottom, new Vector2(0, 118), new Vector2(420, 50)).With<CanvasGroup>();
         group.Add("Caption", c => c
             .Rect(Anchors.Left, Vector2.Zero, new Vector2(80, 40))
             .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Text = "难度"; }));
         var value = group.Add("Value", v => v
-            .Rect(Anchors.Right, Vector2.Zero, new Vector2(70, 40))
+            .Rect(Anchors.Right, Vector2.Zero, new Vector2(50, 40))
             .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Alignment = TextAlignment.Right; l.Text = "I"; }));
         group.Add("Slider", s =>
         {
-            s.Rect(Anchors.Centre, new Vector2(-5, 0), new Vector2(260, 14));
+            s.Rect(Anchors.Centre, new Vector2(0, 0), new Vector2(240, 14));
             s.Add("Background", t => t.Fill().With<Image>(i => { i.Color = Palette.ButtonFill; i.CornerRadius = 7f; i.BorderColor = Palette.AccentDim; i.BorderWidth = 1f; }));
             var fill = s.Add("Fill", f => f
                 .With<RectTransform>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(0, 1); r.Size = Vector2.Zero; })

@@ -133,6 +133,24 @@ public class SpawnerTests
     }
 
     [Fact]
+    public void Formulas_set_the_wait_and_move_route_points_before_the_spawn()
+    {
+        var game = new BattleGame();
+        var entry = game.Entry(0f);
+        entry.DuringTime = 1f;
+        entry.RandomDuringTime = "{DuringTime}*2";
+        entry.RandomRoad = ["0_1+1_2*2", "5_0_0"];
+        game.StartWaves("1_1", 1, entry);
+
+        game.Host.Seconds(1.9f);
+        Assert.Empty(game.Spawned);
+        game.Host.Seconds(0.2f);
+        var plane = Assert.Single(game.Spawned);
+        Assert.Equal(new System.Numerics.Vector3(2f, 4f, 0f), plane.LocalPosition);
+        Assert.Same(entry.Road, plane.GetComponent<DiMove>()!.Road);
+    }
+
+    [Fact]
     public void A_shield_entry_charges_the_shield_child()
     {
         var game = new BattleGame();

@@ -13,3 +13,4 @@ global using Korvane.Game.Combat;
 global using Korvane.Game.Hangar;
 global using Korvane.Game.Items;
 global using Korvane.Game.Research;
+global using Korvane.Game.Tutorial;

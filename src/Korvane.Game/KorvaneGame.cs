@@ -12,7 +12,5 @@ public static class KorvaneGame
         CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
         GameSceneContent.Build(runtime.Scene);
-        // Greets the player until the start-up sequence takes over the welcome.
-        ShowMessage.Message("欢迎来到Korvane！");
     }
 }

@@ -1,13 +1,16 @@
 using System.Collections;
+using System.Globalization;
 using Korvane.Engine.Routines;
 using Korvane.Game.Combat;
 using Korvane.Game.Hangar;
 using Korvane.Game.Research;
+using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The start-up component: the battle display every frame (the research bonus on the player's maximum life, the
+/// The start-up component: the start-up sequence when the scene is loaded (the save read back, a first run's
+/// grant, the chosen plane fitted, the tutorial offered, the welcome notices), the battle display every frame (the research bonus on the player's maximum life, the
 /// life and shield bars of the player and of the enemy last hit, the interface scale), and the player's life
 /// recovery for the whole run.
 /// </summary>
@@ -29,7 +32,25 @@ public sealed class OnUpdate : Component
     public static HuDun? MyHuDun;
     public static SceneObject? DiHuDun;
 
+    public const string JingZuanAddAffirmYesAlwaysKey = "JingZuanAddAffirmYesAlways";
+    public const string ProductVersionKey = "ProductVersion";
+    public const string LastDailyGiftKey = "LastDailyGift";
+    public const string SkipButtonPath = "Canvas/PreStartGuanQia/Skip";
+    public const string JingZuanAddButtonPath = "Canvas/JiaoYi/JingZuanAddButton";
+    public const string DailyGiftButtonPath = "Canvas/HuoDong/Main/MeiRiQianDao/Button";
+    public const string StartingPlane = "FS_1";
+
+    public const string WelcomeNotice = "欢迎来到Korvane！";
+    public const string LocalSaveNotice = "提示：游戏采用本地存档，请不要删除浏览器种本网页数据与缓存。";
+
+    /// <summary>What a first run may start, in this order.</summary>
+    public static readonly IReadOnlyList<string> FirstRunLevels =
+        ["1_1", "T_1", "SuiPian_FS_1", "SuiPian_TU_1", "SuiPian_HZ_1", "SuiPian_BR_1", "L_1"];
+
     public List<PlaneData> P = new();
+
+    /// <summary>The welcome task started at start-up; it ends once its two notices are queued.</summary>
+    public Routine? WelcomeTask { get; private set; }
 
     /// <summary>The "Basic" research bonus per grade, by plane in battle; planes not listed get none.</summary>
     public static int PlaneFactor(string plane) => plane switch
@@ -67,8 +88,66 @@ public sealed class OnUpdate : Component
 
     protected override void Start()
     {
+        var preferences = Platform.Preferences;
+        Save.SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
+        if (preferences.GetString(ProductVersionKey, "") != ControlCenter.ProductVersion)
+        {
+            Save.SetString(ProductVersionKey, ControlCenter.ProductVersion);
+        }
+        Fade.StringToSceneObject(SkipButtonPath)?.SetActive(false);
+        Fade.StringToSceneObject(JingZuanAddButtonPath)?.SetActive(false);
+
+        Save.ReadLocalSave();
+        Map.ReloadMap();
+        PlanesMessage.GetPlanesData();
+        // The grant is saved with the level lists the next time they are saved; until then every start repeats it.
+        if (!ControlCenter.CouldStartGuanQia.Contains("1_1"))
+        {
+            ControlCenter.CouldStartGuanQia.AddRange(FirstRunLevels);
+        }
+        if (!PlanesMessage.HasPlane(StartingPlane))
+        {
+            PlanesMessage.GetNewPlaneAdd(StartingPlane);
+        }
+
         StartRoutine(MyPlaneRecover());
         StartRoutine(MyPlaneRecover2());
+
+        FitChosenPlane(preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, StartingPlane));
+        if (!ControlCenter.FinishedGuanQia.Contains("L_1"))
+        {
+            TeachingGuanQia.ShowQuestions();
+        }
+        if (preferences.GetString(LastDailyGiftKey, "") == Platform.Clock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
+            && Fade.StringToSceneObject(DailyGiftButtonPath)?.GetComponent<CanvasGroup>() is { } dailyGift)
+        {
+            dailyGift.Alpha = 0.5f;
+        }
+        WelcomeTask = StartRoutine(WelcomeNotices());
+    }
+
+    /// <summary>
+    /// Two notices a little after start-up. The waits are on the frame thread's real-time clock, so the notices
+    /// come at the same moments on a test's manual clock as on the wall clock, and never block the start.
+    /// </summary>
+    public static IEnumerator WelcomeNotices()
+    {
+        yield return Wait.RealSeconds(2f);
+        ShowMessage.Message(WelcomeNotice);
+        yield return Wait.RealSeconds(1f);
+        ShowMessage.Message(LocalSaveNotice);
+    }
+
+    /// <summary>The plane chosen last time goes to battle; a stored choice the roster lacks falls back to the starting plane.</summary>
+    private static void FitChosenPlane(string chosen)
+    {
+        if (!PlanesMessage.HasPlane(chosen))
+        {
+            Platform.Log.LogWarning("The plane chosen last time, '{Plane}', is not in the roster; {Start} is fitted instead.", chosen, StartingPlane);
+            chosen = StartingPlane;
+        }
+        PlaneUIClick.OnChosenPlane = chosen;
+        PlanesMessage.ChangePlaneChuZhan(chosen);
     }
 
     protected override void Update()

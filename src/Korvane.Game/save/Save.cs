@@ -23,7 +23,7 @@ public sealed class SaveStringClass
 /// which the online save sends.
 /// </summary>
 [StaticState]
-public static class Save
+public static partial class Save
 {
     public static List<SaveFloatClass> FloatSave = new();
     public static List<SaveIntClass> IntSave = new();

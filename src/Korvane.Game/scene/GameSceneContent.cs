@@ -18,6 +18,7 @@ public static class GameSceneContent
         ControlButtonsScreen.Build(canvas);
         PreStartScreen.Build(canvas);
         FinishScreen.Build(canvas);
+        TutorialScreen.Build(canvas);
         canvas.With<LevelChooser>();
 
         // Notices stay last so they are drawn over every screen.

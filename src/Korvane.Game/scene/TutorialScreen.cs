@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Korvane.Game.Scene;
+
+/// <summary>
+/// The tutorial and training tip panel "Canvas/TeachingGuanQiaShow": a dimmed backdrop and a framed page area
+/// holding the tip groups "L_1" (three questions and a first tip), "L_2", "T_1", "T_2" and "T_3", each with its
+/// pages "0", "1", …; and the buttons "CloseButton", "LastTipButton" and "NextTipButton". The panel starts hidden,
+/// and so does every group; page "0" of each group is the one on show.
+/// </summary>
+public static class TutorialScreen
+{
+    public static readonly Vector2 FrameSize = new(760, 400);
+    public static readonly Vector2 FramePosition = new(0, -50);
+    public static readonly Vector2 AnswerSize = new(170, 50);
+    public static readonly Vector2 PagerSize = new(120, 46);
+    public static readonly Vector2 CloseSize = new(160, 50);
+
+    /// <summary>Height of the button row's centre above the frame's bottom edge.</summary>
+    public const float ButtonRow = 50f;
+
+    /// <summary>The answer methods of the three question pages, yes then no.</summary>
+    private static readonly IReadOnlyList<(Func<TeachingGuanQia, Action> Yes, Func<TeachingGuanQia, Action> No)> Answers =
+    [
+        (t => t.L_1_0_Y, t => t.L_1_0_N),
+        (t => t.L_1_1_Y, t => t.L_1_1_N),
+        (t => t.L_1_2_Y, t => t.L_1_2_N),
+    ];
+
+    public static void Build(SceneObject canvas)
+    {
+        canvas.Add(TeachingGuanQia.PanelName, panel =>
+        {
+            panel.Fill()
+                .With<CanvasGroup>(g => g.Alpha = 0f)
+                .With<Image>(Styles.Backdrop)
+                .With<TeachingGuanQia>();
+            panel.Add("Frame", f => f
+                .Rect(Anchors.Centre, FramePosition, FrameSize)
+                .With<Image>(i => { Styles.Panel(i); i.BorderWidth = 2f; })
+                .Add("Glow", g => g
+                    .Rect(Anchors.Top, new Vector2(0, -1), new Vector2(FrameSize.X - 80, 3))
+                    .With<Image>(i => { i.Color = Palette.Accent.WithAlpha(0.8f); i.CornerRadius = 1.5f; i.Additive = true; i.CatchesPointer = false; })));
+            foreach (var (name, pages) in TipPages.Groups)
+            {
+                Group(panel, name, pages);
+            }
+            var rowY = FramePosition.Y - FrameSize.Y / 2f + ButtonRow;
+            var rowEdge = FrameSize.X / 2f - 28f;
+            panel.Add("CloseButton", b => b
+                .Rect(Anchors.Centre, new Vector2(rowEdge - CloseSize.X / 2f, rowY), CloseSize)
+                .With<CanvasGroup>()
+                .TextButton("知道了", click => click.Add(TeachingPanelClose.Click)));
+            Pager(panel, TeachingGuanQia.LastTipButtonName, "◀ 上一页", new Vector2(-rowEdge + PagerSize.X / 2f, rowY));
+            Pager(panel, TeachingGuanQia.NextTipButtonName, "下一页 ▶", new Vector2(-rowEdge + PagerSize.X * 1.5f + 12f, rowY));
+        }).Hidden();
+    }
+
+    private static void Group(SceneObject panel, string name, IReadOnlyList<TipPage> pages) =>
+        panel.Add(name, group =>
+        {
+            group.Rect(Anchors.Centre, FramePosition, FrameSize).With<CanvasGroup>();
+            for (var i = 0; i < pages.Count; i++)
+            {
+                var page = Page(group, i, pages[i], pages.Count);
+                if (i > 0)
+                {
+                    page.Hidden();
+                }
+            }
+        }).Hidden();
+
+    private static SceneObject Page(SceneObject group, int number, TipPage content, int pageCount) =>
+        group.Add(number.ToString(CultureInfo.InvariantCulture), page =>
+        {
+            page.Fill().With<CanvasGroup>();
+            page.Add("Title", t => t
+                .Rect(Anchors.Top, new Vector2(0, -24), new Vector2(FrameSize.X - 2 * Styles.Padding, 42))
+                .With<Label>(l => { Styles.TitleText(l); l.Text = content.Title; }));
+            page.Add("Line", l => l
+                .Rect(Anchors.Top, new Vector2(0, -78), new Vector2(FrameSize.X - 160, 1.5f))
+                .With<Image>(i => { i.Color = Palette.AccentDim; i.CatchesPointer = false; }));
+            page.Add("Text", t => t
+                .Rect(Anchors.Top, new Vector2(0, -100), new Vector2(FrameSize.X - 100, 210))
+                .With<Label>(l =>
+                {
+                    Styles.BodyText(l);
+                    l.Alignment = TextAlignment.TopLeft;
+                    l.LineSpacing = 0.4f;
+                    l.Text = content.Body;
+                }));
+            if (content.IsQuestion && number < Answers.Count)
+            {
+                Answer(page, "Yes", content.Yes!, -AnswerSize.X / 2f - 14f, Answers[number].Yes);
+                Answer(page, "No", content.No!, AnswerSize.X / 2f + 14f, Answers[number].No);
+            }
+            else
+            {
+                page.Add("PageNumber", n => n
+                    .Rect(Anchors.Bottom, new Vector2(0, ButtonRow), new Vector2(120, 30), Anchors.Centre)
+                    .With<Label>(l =>
+                    {
+                        Styles.SmallText(l);
+                        l.Text = (number + 1).ToString(CultureInfo.InvariantCulture) + " / " + pageCount.ToString(CultureInfo.InvariantCulture);
+                    }));
+            }
+        });
+
+    /// <summary>An answer button: its own tutorial component, whose answer method its click runs.</summary>
+    private static void Answer(SceneObject page, string name, string text, float x, Func<TeachingGuanQia, Action> answer) =>
+        page.Add(name, b =>
+        {
+            var tutorial = b.AddComponent<TeachingGuanQia>();
+            b.Rect(Anchors.Bottom, new Vector2(x, ButtonRow), AnswerSize, Anchors.Centre)
+                .TextButton(text, click => click.Add(answer(tutorial)));
+        });
+
+    /// <summary>A page-turning button: its tutorial component turns the page when the pointer goes down on it.</summary>
+    private static void Pager(SceneObject panel, string name, string text, Vector2 position) =>
+        panel.Add(name, b =>
+        {
+            b.Rect(Anchors.Centre, position, PagerSize).With<TeachingGuanQia>().TextButton(text);
+            b.Child("Text")!.GetComponent<Label>()!.FontSize = Styles.SmallSize;
+        });
+}

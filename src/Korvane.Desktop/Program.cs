@@ -2,5 +2,5 @@ namespace Korvane.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => HostCommandLine.Create(GameLauncher.Run).Parse(args).Invoke();
 }

@@ -59,6 +59,9 @@ public sealed class Runtime
     /// <summary>Image sheets by resource path.</summary>
     public ImageLibrary Images { get; }
 
+    /// <summary>Lays labels out; the desktop host sets one backed by its font, headless runs keep fixed widths.</summary>
+    public ITextLayout TextLayout { get; set; } = new MetricsTextLayout(new FixedGlyphMetrics());
+
     /// <summary>Quality level chosen by the player; the host reads it to decide how much to draw.</summary>
     public int QualityLevel { get; set; } = 1;
 

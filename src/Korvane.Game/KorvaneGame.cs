@@ -11,5 +11,7 @@ public static class KorvaneGame
         Platform.Use(runtime);
         GameImages.Register(runtime.Images);
         GameSceneContent.Build(runtime.Scene);
+        // Greets the player until the start-up sequence takes over the welcome.
+        ShowMessage.Message("欢迎来到Korvane！");
     }
 }

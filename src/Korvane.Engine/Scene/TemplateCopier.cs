@@ -99,6 +99,14 @@ internal static class TemplateCopier
         {
             return map.TryGetValue(value, out var to) ? to : value;
         }
+        if (value is Delegate callback)
+        {
+            return RemapDelegate(callback, map);
+        }
+        if (value is ICopiedWithTemplate own)
+        {
+            return own.CopyWithTemplate(v => Remap(v, map));
+        }
         if (value is Array array && array.GetType().GetElementType() is { } elementType && !elementType.IsPointer)
         {
             var clone = (Array)array.Clone();
@@ -125,6 +133,22 @@ internal static class TemplateCopier
             return list;
         }
         return value;
+    }
+
+    /// <summary>A method of a copied component, bound as a listener, is bound to the copy instead.</summary>
+    private static Delegate RemapDelegate(Delegate callback, Dictionary<object, object> map)
+    {
+        var parts = callback.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Target is Component target && map.TryGetValue(target, out var copy))
+            {
+                parts[i] = Delegate.CreateDelegate(parts[i].GetType(), copy, parts[i].Method);
+                changed = true;
+            }
+        }
+        return changed ? Delegate.Combine(parts)! : callback;
     }
 
     private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>

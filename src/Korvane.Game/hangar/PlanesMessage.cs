@@ -22,7 +22,7 @@ public static class PlanesMessage
     public static void GetPlanesData() =>
         Planes.AddRange(RosterText.Read(Platform.Preferences.GetString(SaveKey, "")));
 
-    public static void SavePlanesData() => Save.Save.SetString(SaveKey, RosterText.Write(Planes));
+    public static void SavePlanesData() => Save.SetString(SaveKey, RosterText.Write(Planes));
 
     /// <summary>Appends a new catalogue plane (callers check ownership first), then saves in every case.</summary>
     public static void GetNewPlaneAdd(string planeId)
@@ -77,7 +77,7 @@ public static class PlanesMessage
         }
         PlaneUIClick.OnChosenPlane = planeId;
         SavePlanesData();
-        Save.Save.SetString(DefaultOnChosenPlaneKey, planeId);
+        Save.SetString(DefaultOnChosenPlaneKey, planeId);
     }
 
     private static bool Names(PlaneData plane, string name) => plane.ShortName == name || plane.Name == name;

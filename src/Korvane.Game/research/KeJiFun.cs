@@ -44,7 +44,7 @@ public sealed class KeJiFun : Component
         KeJiKeys.AddRange(stored);
     }
 
-    public static void SaveKeJiKeys() => Save.Save.SetString(SaveKey, KeJiKeysText.Write(KeJiKeys));
+    public static void SaveKeJiKeys() => Save.SetString(SaveKey, KeJiKeysText.Write(KeJiKeys));
 
     internal static void ResetState()
     {

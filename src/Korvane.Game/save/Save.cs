@@ -1,4 +1,4 @@
-namespace Korvane.Game.Save;
+namespace Korvane.Game.Saving;
 
 public sealed class SaveFloatClass
 {

@@ -5,15 +5,17 @@ public static class GameSceneContent
 {
     public static void Build(GameScene scene)
     {
-        var camera = scene.Create(SceneRoots.MainCamera).At(0, 0)
-            .With<Camera>(c => { c.OrthographicSize = 5f; c.Background = Palette.Space; });
-        _ = camera;
+        scene.Create(SceneRoots.MainCamera).At(0, 0)
+            .With<Camera>(c => { c.OrthographicSize = 5.25f; c.Background = Palette.Space; });
         scene.Create(SceneRoots.Space);
         scene.Create(SceneRoots.ObjectModels);
         scene.Create(SceneRoots.MyPlaneModels);
         scene.Create(SceneRoots.Music);
-        scene.Create(SceneRoots.EventSystem);
+        scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
-        _ = canvas;
+        BagScreen.Build(canvas);
+
+        // Notices stay last so they are drawn over every screen.
+        MessageScreen.Build(canvas);
     }
 }

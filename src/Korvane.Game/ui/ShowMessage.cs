@@ -1,9 +1,22 @@
+using System.Collections;
+using Korvane.Engine.Routines;
+
 namespace Korvane.Game.UI;
 
-/// <summary>Short notices to the player, shown one after another near the top of the interface.</summary>
+/// <summary>
+/// Short notices to the player, shown one after another in the label near the top of the interface, each for a
+/// time that grows with its length; and the centred message box. Any thread may queue a notice at any time.
+/// </summary>
 [StaticState]
 public sealed class ShowMessage : Component
 {
+    public const string NoticeScreenPath = "Canvas/Message";
+    public const string NoticeLabelPath = "Canvas/Message/Text";
+    public const string MessageBoxPath = "Canvas/MessageBox";
+
+    /// <summary>What every item-gain notice of the bag holds; three such notices waiting together are shown as one.</summary>
+    public const string ItemGainMark = "获得 [ ";
+
     private static readonly object QueueLock = new();
 
     public static SceneObject? Mess;
@@ -20,6 +33,94 @@ public sealed class ShowMessage : Component
         {
             MessageList.Add(text);
         }
+    }
+
+    /// <summary>The text with the rich-text pieces "&lt;color=#", "&lt;/color&gt;", "&lt;b&gt;", "&lt;/b&gt;", "&lt;size=" and "&lt;/size&gt;" removed.</summary>
+    public static string CleanTextRich(string text) => text
+        .Replace("<color=#", "", StringComparison.Ordinal)
+        .Replace("</color>", "", StringComparison.Ordinal)
+        .Replace("<b>", "", StringComparison.Ordinal)
+        .Replace("</b>", "", StringComparison.Ordinal)
+        .Replace("<size=", "", StringComparison.Ordinal)
+        .Replace("</size>", "", StringComparison.Ordinal);
+
+    /// <summary>Seconds a notice stays fully shown beyond the first 0.7: nothing up to five characters, then growing slowly.</summary>
+    public static float ExtraShowSeconds(int cleanedLength) =>
+        cleanedLength >= 6 ? MathF.Pow(cleanedLength - 5, 0.7f) / 15f : 0f;
+
+    /// <summary>Shows the centred message box with a text, a box size and a font size.</summary>
+    public static void MessageBox(string text, int width, int height, int fontSize)
+    {
+        var box = Fade.StringToSceneObject(MessageBoxPath + "/Box");
+        var label = box?.Child("Text");
+        if (box is null || label is null)
+        {
+            return;
+        }
+        var size = new Vector2(width, height);
+        box.GetComponent<RectTransform>()!.Size = size;
+        label.GetComponent<RectTransform>()!.Size = size;
+        var text0 = label.GetComponent<Label>()!;
+        text0.Text = text;
+        text0.FontSize = fontSize;
+        Fade.NewFade(MessageBoxPath, 0f, 1f, 0.5f, false, true);
+    }
+
+    protected override void Awake() => Mess = Fade.StringToSceneObject(NoticeLabelPath);
+
+    protected override void Update()
+    {
+        if (!Show || !NewMessage || !TakeNext())
+        {
+            return;
+        }
+        StartRoutine(Showing());
+    }
+
+    private static bool TakeNext()
+    {
+        lock (QueueLock)
+        {
+            if (MessageList.Count == 0)
+            {
+                return false;
+            }
+            Mes = MessageList[0];
+            if (MessageList.Count > 2 && MessageList.Take(3).All(IsItemGain))
+            {
+                Mes = MessageList[0] + "\n" + MessageList[1] + "\n" + MessageList[2];
+                MessageList.RemoveRange(0, 3);
+            }
+            var repeats = 0;
+            while (repeats < MessageList.Count && MessageList[repeats] == Mes)
+            {
+                repeats++;
+            }
+            MessageList.RemoveRange(0, repeats);
+            return true;
+        }
+    }
+
+    private static bool IsItemGain(string notice) => notice.Replace("`", "", StringComparison.Ordinal).Contains(ItemGainMark, StringComparison.Ordinal);
+
+    private static IEnumerator Showing()
+    {
+        if (Mess?.GetComponent<Label>() is { } label)
+        {
+            label.Text = Mes;
+        }
+        NewMessage = false;
+        Fade.NewFade(NoticeScreenPath, 0f, 1f, 0.35f, false, true);
+        yield return Wait.Seconds(0.5f);
+        Mes = CleanTextRich(Mes);
+        if (Mes.Length >= 6)
+        {
+            yield return Wait.Seconds(ExtraShowSeconds(Mes.Length));
+        }
+        yield return Wait.Seconds(0.2f);
+        Fade.NewFade(NoticeScreenPath, 1f, 0f, 0.6f, false, true);
+        yield return Wait.Seconds(0.4f);
+        NewMessage = true;
     }
 
     internal static void ResetState()

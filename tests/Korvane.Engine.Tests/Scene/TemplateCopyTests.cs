@@ -57,3 +57,31 @@ public class TemplateCopyTests
         Assert.Equal(0, gun.Awakened);
     }
 }
+
+public class TemplateCopyListenerTests
+{
+    private sealed class Counter : Korvane.Engine.Scene.Component
+    {
+        public int Clicks;
+
+        public void Count() => Clicks++;
+    }
+
+    [Fact]
+    public void A_listener_bound_to_a_component_of_the_template_is_bound_to_the_copy()
+    {
+        var t = new TestRuntime();
+        var template = t.Scene.Create("Template");
+        var counter = template.AddComponent<Counter>();
+        var button = template.AddComponent<Korvane.Engine.Interface.Button>();
+        button.OnClick.Add(counter.Count);
+
+        var copy = t.Scene.Instantiate(template, null);
+        copy.GetComponent<Korvane.Engine.Interface.Button>()!.OnClick.Invoke();
+        copy.GetComponent<Korvane.Engine.Interface.Button>()!.OnClick.Add(() => { });
+
+        Assert.Equal(0, counter.Clicks);
+        Assert.Equal(1, copy.GetComponent<Counter>()!.Clicks);
+        Assert.Equal(1, button.OnClick.Count);
+    }
+}

@@ -1,3 +1,4 @@
+using Korvane.Game.Saving;
 using Korvane.Game.Hangar;
 using Korvane.Game.Tests.Hosting;
 using Microsoft.Extensions.Logging;
@@ -31,7 +32,7 @@ public class RosterTextTests
         PlanesMessage.GetNewPlaneAdd("FS_1");
 
         Assert.Equal(FreshFs1, game.Host.Preferences.GetString("PlanesMessage", "?"));
-        Assert.Equal(FreshFs1, Assert.Single(Save.Save.StringSave, e => e.Name == "PlanesMessage").Value);
+        Assert.Equal(FreshFs1, Assert.Single(Save.StringSave, e => e.Name == "PlanesMessage").Value);
     }
 
     [Fact]

@@ -1,0 +1,29 @@
+namespace Korvane.Desktop;
+
+/// <summary>A window size in pixels, written "WxH" on the command line.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    public static bool TryParse(string text, out WindowSize size)
+    {
+        size = default;
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var height)
+            || width < 64 || height < 64 || width > 16384 || height > 16384)
+        {
+            return false;
+        }
+        size = new WindowSize(width, height);
+        return true;
+    }
+}
+
+/// <summary>How the program was asked to run.</summary>
+/// <param name="DataDirectory">Where the player's data lives; null for the usual place.</param>
+/// <param name="ScreenshotPath">When set, render <paramref name="Frames"/> frames on a stepped clock, save a PNG here and exit.</param>
+/// <param name="FontPath">A font file to try before the system's Chinese fonts.</param>
+/// <param name="Window">The initial window size; null for the design size.</param>
+public sealed record HostOptions(string? DataDirectory, string? ScreenshotPath, int Frames, string? FontPath, WindowSize? Window)
+{
+    public bool IsScreenshot => ScreenshotPath is not null;
+}

@@ -1,0 +1,156 @@
+using Korvane.Desktop.Audio;
+using Korvane.Desktop.Input;
+using Korvane.Desktop.Rendering;
+using Korvane.Desktop.Text;
+using Korvane.Game;
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// The game's window: each update feeds input and runs one engine frame, each draw draws the scene. The game
+/// caps its own frame rate by sleeping, so the window neither fixes its time step nor waits for the display.
+/// </summary>
+internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameSession _session;
+    private readonly FontChoice _fontChoice;
+    private readonly HostOptions _options;
+    private readonly InputFeeder _input;
+    private readonly ILogger _log;
+    private InterfaceFonts? _fonts;
+    private FrameRenderer? _renderer;
+    private AudioOutput? _audio;
+    private KeyboardState _lastKeyboard;
+    private Point _windowedSize;
+    private int _framesDrawn;
+
+    public KorvaneWindow(GameSession session, FontChoice fonts, HostOptions options)
+    {
+        _session = session;
+        _fontChoice = fonts;
+        _options = options;
+        _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
+        _input = new InputFeeder(session.Runtime.Input);
+        var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
+        _windowedSize = new Point(size.Width, size.Height);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = size.Width,
+            PreferredBackBufferHeight = size.Height,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+    }
+
+    /// <summary>0 when the run did what was asked; 1 when a screenshot could not be saved.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        Window.Title = KorvaneGame.Title;
+        Window.AllowUserResizing = true;
+        Window.TextInput += (_, e) => _input.Typed(e.Character);
+        Deactivated += (_, _) => _input.ReleaseAll();
+        _audio = new AudioOutput(_log);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _fonts = new InterfaceFonts(_fontChoice);
+        _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
+        _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
+            _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_session.SteppedClock is { } clock)
+        {
+            clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
+        }
+        else if (IsActive)
+        {
+            var keyboard = Keyboard.GetState();
+            _input.Feed(keyboard, Mouse.GetState(), CurrentLetterbox());
+            if (WentDown(keyboard, Keys.F11) || (WentDown(keyboard, Keys.Enter) && (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))))
+            {
+                ToggleFullScreen();
+            }
+            _lastKeyboard = keyboard;
+        }
+        _session.Runtime.RunFrame();
+        _audio?.SetVolume(_session.Runtime.AudioVolume);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var box = CurrentLetterbox();
+        _renderer!.Draw(box);
+        base.Draw(gameTime);
+        _framesDrawn++;
+        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
+        {
+            SaveScreenshot(box, path);
+            Exit();
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void SaveScreenshot(Letterbox box, string path)
+    {
+        try
+        {
+            _renderer!.SaveScreenshot(box, path);
+            _log.LogInformation("Saved {Width}x{Height} screenshot after {Frames} frames to {Path}", box.WindowWidth, box.WindowHeight, _framesDrawn, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("Cannot save the screenshot to {Path}: {Reason}", path, e.Message);
+            ExitCode = 1;
+        }
+    }
+
+    /// <summary>The back buffer as it is now: a resize made in code raises no event, so it is read every frame.</summary>
+    private Letterbox CurrentLetterbox()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        return Letterbox.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, _session.Runtime.DesignSize);
+    }
+
+    private bool WentDown(KeyboardState keyboard, Keys key) => keyboard.IsKeyDown(key) && !_lastKeyboard.IsKeyDown(key);
+
+    private void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
+    }
+}

@@ -1,0 +1,94 @@
+using Korvane.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Korvane.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of engine pictures, premultiplied on upload, uploaded again when a picture's version changes and
+/// dropped when a picture has not been drawn for a while.
+/// </summary>
+internal sealed class PictureTextures : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<Picture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> _stale = new();
+    private long _frame;
+
+    public PictureTextures(GraphicsDevice device) => _device = device;
+
+    public Texture2D Get(Picture picture)
+    {
+        if (!_entries.TryGetValue(picture, out var entry))
+        {
+            entry = new Entry(new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color));
+            Upload(picture, entry.Texture);
+            entry.Version = picture.Version;
+            _entries[picture] = entry;
+        }
+        else if (entry.Version != picture.Version)
+        {
+            Upload(picture, entry.Texture);
+            entry.Version = picture.Version;
+        }
+        entry.LastUsed = _frame;
+        return entry.Texture;
+    }
+
+    /// <summary>Called once per drawn frame: releases textures of pictures no longer drawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0)
+        {
+            return;
+        }
+        _stale.Clear();
+        foreach (var (picture, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            {
+                _stale.Add(picture);
+            }
+        }
+        foreach (var picture in _stale)
+        {
+            _entries[picture].Texture.Dispose();
+            _entries.Remove(picture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Texture.Dispose();
+        }
+        _entries.Clear();
+    }
+
+    private static void Upload(Picture picture, Texture2D texture)
+    {
+        var source = picture.Pixels;
+        var premultiplied = new byte[source.Length];
+        for (var i = 0; i < source.Length; i += 4)
+        {
+            var a = source[i + 3];
+            premultiplied[i] = (byte)((source[i] * a + 127) / 255);
+            premultiplied[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
+            premultiplied[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
+            premultiplied[i + 3] = a;
+        }
+        texture.SetData(premultiplied);
+    }
+
+    private sealed class Entry(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public int Version { get; set; }
+
+        public long LastUsed { get; set; }
+    }
+}

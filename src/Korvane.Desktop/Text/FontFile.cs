@@ -1,0 +1,147 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Korvane.Desktop.Text;
+
+/// <summary>
+/// Reads TrueType / OpenType files and collections. The glyph rasteriser only reads standalone fonts, so a face
+/// of a collection (.ttc) is copied out into a standalone font in memory.
+/// </summary>
+public static class FontFile
+{
+    private const uint CollectionTag = 0x74746366; // "ttcf"
+    private const uint NameTableTag = 0x6E616D65; // "name"
+
+    /// <summary>The start of every face in the file: one for a plain font, several for a collection.</summary>
+    public static IReadOnlyList<int> FaceOffsets(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12)
+        {
+            throw new InvalidDataException("Too short for a font file.");
+        }
+        if (U32(file, 0) != CollectionTag)
+        {
+            return [0];
+        }
+        var count = (int)U32(file, 8);
+        if (count <= 0 || 12 + 4L * count > file.Length)
+        {
+            throw new InvalidDataException("Damaged font collection header.");
+        }
+        var offsets = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            offsets[i] = (int)U32(file, 12 + 4 * i);
+        }
+        return offsets;
+    }
+
+    /// <summary>Every family name the face's name table gives (family and typographic family, all languages).</summary>
+    public static IReadOnlyList<string> FamilyNames(ReadOnlySpan<byte> file, int faceOffset)
+    {
+        var names = new List<string>();
+        var (tableOffset, tableLength) = FindTable(file, faceOffset, NameTableTag);
+        if (tableLength < 6)
+        {
+            return names;
+        }
+        var table = file.Slice(tableOffset, tableLength);
+        var count = U16(table, 2);
+        var stringsStart = U16(table, 4);
+        for (var i = 0; i < count; i++)
+        {
+            var record = 6 + 12 * i;
+            if (record + 12 > table.Length)
+            {
+                break;
+            }
+            var platform = U16(table, record);
+            var nameId = U16(table, record + 6);
+            var length = U16(table, record + 8);
+            var offset = stringsStart + U16(table, record + 10);
+            if (nameId is not (1 or 16) || offset + length > table.Length)
+            {
+                continue;
+            }
+            var bytes = table.Slice(offset, length);
+            var name = platform is 0 or 3 ? Encoding.BigEndianUnicode.GetString(bytes) : Encoding.Latin1.GetString(bytes);
+            if (!names.Contains(name))
+            {
+                names.Add(name);
+            }
+        }
+        return names;
+    }
+
+    /// <summary>A standalone font holding the face at <paramref name="faceOffset"/>: its table directory and tables.</summary>
+    public static byte[] ExtractFace(ReadOnlySpan<byte> file, int faceOffset)
+    {
+        if (faceOffset == 0 && U32(file, 0) != CollectionTag)
+        {
+            return file.ToArray();
+        }
+        var tableCount = TableCount(file, faceOffset);
+        var directorySize = 12 + 16 * tableCount;
+        var total = (long)directorySize;
+        for (var i = 0; i < tableCount; i++)
+        {
+            total += Align4(U32(file, faceOffset + 12 + 16 * i + 12));
+        }
+        var result = new byte[total];
+        file.Slice(faceOffset, 12).CopyTo(result);
+        var write = directorySize;
+        for (var i = 0; i < tableCount; i++)
+        {
+            var record = faceOffset + 12 + 16 * i;
+            var offset = (int)U32(file, record + 8);
+            var length = (int)U32(file, record + 12);
+            if (offset < 0 || length < 0 || (long)offset + length > file.Length)
+            {
+                throw new InvalidDataException("A font table lies outside the file.");
+            }
+            file.Slice(record, 8).CopyTo(result.AsSpan(12 + 16 * i));
+            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(12 + 16 * i + 8), (uint)write);
+            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(12 + 16 * i + 12), (uint)length);
+            file.Slice(offset, length).CopyTo(result.AsSpan(write));
+            write += (int)Align4((uint)length);
+        }
+        return result;
+    }
+
+    private static (int Offset, int Length) FindTable(ReadOnlySpan<byte> file, int faceOffset, uint tag)
+    {
+        var tableCount = TableCount(file, faceOffset);
+        for (var i = 0; i < tableCount; i++)
+        {
+            var record = faceOffset + 12 + 16 * i;
+            if (U32(file, record) != tag)
+            {
+                continue;
+            }
+            var offset = (int)U32(file, record + 8);
+            var length = (int)U32(file, record + 12);
+            return offset >= 0 && length >= 0 && (long)offset + length <= file.Length ? (offset, length) : (0, 0);
+        }
+        return (0, 0);
+    }
+
+    private static int TableCount(ReadOnlySpan<byte> file, int faceOffset)
+    {
+        if (faceOffset < 0 || faceOffset + 12 > file.Length)
+        {
+            throw new InvalidDataException("A font face lies outside the file.");
+        }
+        var count = U16(file, faceOffset + 4);
+        if (faceOffset + 12 + 16L * count > file.Length)
+        {
+            throw new InvalidDataException("Damaged font table directory.");
+        }
+        return count;
+    }
+
+    private static uint Align4(uint n) => (n + 3) & ~3u;
+
+    private static uint U32(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b[at..]);
+
+    private static ushort U16(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b[at..]);
+}

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using StbTrueTypeSharp;
+
+namespace Korvane.Desktop.Text;
+
+/// <summary>
+/// Finds a system font that can draw Chinese: the path the player set, then what fontconfig offers for
+/// Chinese, then the usual places of Linux, Windows and macOS. Each candidate is checked for a Chinese glyph,
+/// since fontconfig answers a match query with its best font even when that font has no Chinese at all.
+/// </summary>
+public sealed class FontLocator
+{
+    /// <summary>Faces to pick from a collection, best first; the Japanese face of a pan-CJK collection draws some characters in Japanese forms.</summary>
+    private static readonly string[] PreferredFamilies =
+    [
+        "Noto Sans CJK SC", "Source Han Sans SC", "Source Han Sans CN", "Microsoft YaHei", "PingFang SC",
+        "WenQuanYi Micro Hei", "WenQuanYi Zen Hei", "Heiti SC", "STHeiti", "Droid Sans Fallback", "Noto Serif CJK SC",
+    ];
+
+    private static readonly string[] KnownChinesePaths =
+    [
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/opentype/noto/NotoSansCJKsc-Regular.otf",
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+        "/usr/share/fonts/wenquanyi/wqy-microhei/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/google-droid/DroidSansFallback.ttf",
+        @"C:\Windows\Fonts\msyh.ttc",
+        @"C:\Windows\Fonts\simhei.ttf",
+        @"C:\Windows\Fonts\simsun.ttc",
+        "/System/Library/Fonts/PingFang.ttc",
+        "/System/Library/Fonts/STHeiti Medium.ttc",
+        "/System/Library/Fonts/STHeiti Light.ttc",
+        "/Library/Fonts/Arial Unicode.ttf",
+    ];
+
+    private static readonly string[] KnownSymbolPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        @"C:\Windows\Fonts\seguisym.ttf",
+        "/System/Library/Fonts/Apple Symbols.ttf",
+    ];
+
+    private readonly ILogger _log;
+
+    public FontLocator(ILogger log) => _log = log;
+
+    /// <summary>The fonts to use, or null when this machine has no Chinese font at all.</summary>
+    public FontChoice? Locate(string? settingPath)
+    {
+        foreach (var path in ChineseCandidates(settingPath))
+        {
+            var face = LoadFace(path, '中');
+            if (face is not null)
+            {
+                var symbols = SymbolCandidates().Select(p => (Path: p, Face: LoadFace(p, '✓'))).FirstOrDefault(f => f.Face is not null);
+                return new FontChoice(face, path, symbols.Face, symbols.Face is null ? null : symbols.Path);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>What to tell a player whose machine has no Chinese font.</summary>
+    public static string InstallAdvice()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return "Korvane needs a Chinese font. Add \"Chinese (Simplified) Supplemental Fonts\" under Settings > Apps > Optional features, or pass --font FILE.";
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return "Korvane needs a Chinese font such as PingFang SC. Pass one with --font FILE or set KORVANE_FONT.";
+        }
+        return "Korvane needs a Chinese font. Install one:\n"
+            + "  Debian/Ubuntu: sudo apt-get install fonts-noto-cjk\n"
+            + "  Fedora:        sudo dnf install google-noto-sans-cjk-fonts\n"
+            + "  Arch:          sudo pacman -S noto-fonts-cjk\n"
+            + "or pass a font file with --font FILE (or the environment variable KORVANE_FONT).";
+    }
+
+    private IEnumerable<string> ChineseCandidates(string? settingPath)
+    {
+        if (!string.IsNullOrWhiteSpace(settingPath))
+        {
+            yield return settingPath;
+        }
+        var fromEnvironment = Environment.GetEnvironmentVariable("KORVANE_FONT");
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            yield return fromEnvironment;
+        }
+        foreach (var path in FontConfig("fc-match", "-f", "%{file}", ":lang=zh"))
+        {
+            yield return path;
+        }
+        // Sans faces before serif ones: the interface is set in a sans-serif face.
+        foreach (var path in FontConfig("fc-list", ":lang=zh", "-f", "%{file}\n").Distinct()
+            .OrderBy(p => p.Contains("Serif", StringComparison.OrdinalIgnoreCase))
+            .ThenBy(p => p.Contains("Bold", StringComparison.OrdinalIgnoreCase) || p.Contains("Mono", StringComparison.OrdinalIgnoreCase))
+            .ThenBy(p => p, StringComparer.Ordinal))
+        {
+            yield return path;
+        }
+        foreach (var path in KnownChinesePaths)
+        {
+            yield return path;
+        }
+    }
+
+    private IEnumerable<string> SymbolCandidates() =>
+        FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans").Concat(KnownSymbolPaths);
+
+    /// <summary>The best face of the file as a standalone font, if it draws <paramref name="probe"/>.</summary>
+    private byte[]? LoadFace(string path, char probe)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            var file = File.ReadAllBytes(path);
+            var offsets = FontFile.FaceOffsets(file);
+            var faces = offsets.Select(o => (Offset: o, Rank: FamilyRank(FontFile.FamilyNames(file, o)))).OrderBy(f => f.Rank);
+            foreach (var (offset, _) in faces)
+            {
+                var face = FontFile.ExtractFace(file, offset);
+                if (HasGlyph(face, probe))
+                {
+                    return face;
+                }
+            }
+            _log.LogDebug("Font {Path} has no glyph for {Probe}", path, probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            _log.LogWarning("Cannot read font {Path}: {Reason}", path, e.Message);
+        }
+        return null;
+    }
+
+    private static int FamilyRank(IReadOnlyList<string> families)
+    {
+        for (var i = 0; i < PreferredFamilies.Length; i++)
+        {
+            if (families.Contains(PreferredFamilies[i], StringComparer.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+        return families.Any(f => f.EndsWith(" SC", StringComparison.Ordinal)) ? PreferredFamilies.Length : PreferredFamilies.Length + 1;
+    }
+
+    private static bool HasGlyph(byte[] font, char probe)
+    {
+        using var info = StbTrueType.CreateFont(font, 0);
+        return info is not null && StbTrueType.stbtt_FindGlyphIndex(info, probe) != 0;
+    }
+
+    private List<string> FontConfig(string tool, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(tool)
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        try
+        {
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return [];
+            }
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit(5000);
+            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            _log.LogDebug("{Tool} is not available", tool);
+            return [];
+        }
+    }
+}

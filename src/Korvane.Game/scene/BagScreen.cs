@@ -1,0 +1,83 @@
+namespace Korvane.Game.Scene;
+
+/// <summary>
+/// The bag screen "Canvas/Object": a panel holding the grid of item cells, five to a row, and the cell model the
+/// grid is rebuilt from. Hidden until the main menu fades it in.
+/// </summary>
+public static class BagScreen
+{
+    /// <summary>The grid's height before any completed row makes it grow.</summary>
+    public const float ObjectsHeight = 115f;
+
+    private const float CellSize = 104f;
+    private const float Padding = 20f;
+    // Cells are placed 15 units left of the grid's anchor, so the grid starts that much to the right.
+    private const float CellShift = 15f;
+
+    private static readonly Vector2 PanelSize = new(Padding * 2 + 4 * 115f + CellSize, Padding * 2 + 2 * 115f + CellSize);
+
+    public static void Build(SceneObject canvas) =>
+        canvas.Add("Object", screen =>
+        {
+            screen.Fill().With<CanvasGroup>();
+            screen.Add("Main", main =>
+            {
+                main.Rect(Anchors.Left, new Vector2(48, 0), PanelSize)
+                    .With<Image>(i =>
+                    {
+                        i.Color = Palette.PanelFill;
+                        i.CornerRadius = 10;
+                        i.BorderWidth = 1.5f;
+                        i.BorderColor = Palette.PanelBorder;
+                    });
+                main.Add("Objects", grid => grid.Rect(Anchors.TopLeft, new Vector2(Padding + CellShift, -Padding),
+                    new Vector2(PanelSize.X - 2 * Padding - CellShift, ObjectsHeight)));
+                main.Add("Model", BuildCellModel).Hidden();
+            });
+        }).Hidden();
+
+    private static void BuildCellModel(SceneObject cell)
+    {
+        cell.Rect(Anchors.TopLeft, Vector2.Zero, new Vector2(CellSize, CellSize))
+            .With<Image>(i =>
+            {
+                i.Color = new Rgba(0.06f, 0.1f, 0.17f, 0.82f);
+                i.CornerRadius = 8;
+                i.BorderWidth = 1;
+                i.BorderColor = Palette.PanelBorder.WithAlpha(0.35f);
+            });
+        cell.Add("BackColor", back => back.Rect(Anchors.Top, new Vector2(0, -6), new Vector2(CellSize - 12, 64))
+            .With<Image>(i =>
+            {
+                i.Color = Palette.AccentDim.WithAlpha(0.5f);
+                i.CornerRadius = 6;
+                i.CatchesPointer = false;
+            }));
+        cell.Add("Image", picture => picture.Rect(Anchors.Top, new Vector2(0, -10), new Vector2(56, 56))
+            .With<Image>(i =>
+            {
+                i.PreserveAspect = true;
+                i.CatchesPointer = false;
+            }));
+        cell.Add("Number", number => number.Rect(Anchors.TopRight, new Vector2(-10, -52), new Vector2(CellSize - 20, 18))
+            .With<Label>(l =>
+            {
+                l.FontSize = 15;
+                l.Bold = true;
+                l.Alignment = TextAlignment.Right;
+                l.Color = Palette.TextBright;
+                l.Glow = new Rgba(0, 0, 0, 0.8f);
+                l.RichText = false;
+                l.Wrap = false;
+            }));
+        cell.Add("Name", title => title.Rect(Anchors.Bottom, new Vector2(0, 6), new Vector2(CellSize - 8, 20))
+            .With<Label>(l =>
+            {
+                l.FontSize = 14;
+                l.Alignment = TextAlignment.Centre;
+                l.Color = Palette.Text;
+                l.RichText = false;
+                l.Wrap = false;
+            }));
+    }
+}

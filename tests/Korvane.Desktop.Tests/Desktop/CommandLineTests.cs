@@ -1,0 +1,55 @@
+using Korvane.Desktop.Input;
+
+namespace Korvane.Desktop.Tests.Desktop;
+
+public class CommandLineTests
+{
+    private static (int Code, HostOptions? Options) Run(params string[] args)
+    {
+        HostOptions? seen = null;
+        var code = HostCommandLine.Create(o => { seen = o; return 7; }).Parse(args).Invoke();
+        return (code, seen);
+    }
+
+    [Fact]
+    public void Reads_every_option()
+    {
+        var (code, options) = Run("--data-dir", "d", "--screenshot", "s.png", "--frames", "12", "--font", "f.ttc", "--window", "1600x900");
+
+        Assert.Equal(7, code);
+        Assert.Equal(new HostOptions("d", "s.png", 12, "f.ttc", new WindowSize(1600, 900)), options);
+        Assert.True(options!.IsScreenshot);
+    }
+
+    [Fact]
+    public void Defaults_to_a_plain_window_run()
+    {
+        var (_, options) = Run();
+
+        Assert.Equal(new HostOptions(null, null, 30, null, null), options);
+    }
+
+    [Theory]
+    [InlineData("--window", "1600")]
+    [InlineData("--window", "axb")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--frames", "0")]
+    [InlineData("--unknown", "1")]
+    public void Refuses_bad_values_without_starting(string option, string value)
+    {
+        var (code, options) = Run(option, value);
+
+        Assert.NotEqual(0, code);
+        Assert.NotEqual(7, code);
+        Assert.Null(options);
+    }
+
+    [Fact]
+    public void Every_engine_key_has_a_window_key()
+    {
+        var mapped = KeyMap.All.Select(k => k.Key).ToHashSet();
+
+        Assert.Equal(Enum.GetValues<Korvane.Engine.Input.Key>().Where(k => k != Korvane.Engine.Input.Key.None), mapped.Order());
+        Assert.Equal(Microsoft.Xna.Framework.Input.Keys.Back, KeyMap.All.Single(k => k.Key == Korvane.Engine.Input.Key.Backspace).Keys);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Korvane.Engine.Interface;
+using Korvane.Engine.Rendering;
+using Korvane.Headless;
+using StbImageSharp;
+
+namespace Korvane.Desktop.Tests.Desktop;
+
+/// <summary>
+/// Runs the real program with no display (SDL draws offscreen), takes screenshots and checks them against the
+/// scene the headless host builds after the same frames.
+/// </summary>
+[Collection(nameof(DesktopSmokeTests))]
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private const int Frames = 20;
+    private readonly string _folder = Directory.CreateTempSubdirectory("korvane-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Screenshot_is_the_design_size_image_cleared_to_the_camera_background()
+    {
+        var shot = Screenshot("start.png");
+
+        Assert.Equal((1152, 648), (shot.Width, shot.Height));
+        var background = SceneAfterFrames().Require("MainCamera").GetComponent<Camera>()!.Background;
+        Assert.True(Near(shot.MostCommonColour(), background), $"background {shot.MostCommonColour()} is not the camera's {background}");
+    }
+
+    [Fact]
+    public void A_wider_window_shows_the_canvas_centred_between_black_bars()
+    {
+        var shot = Screenshot("wide.png", "--window", "1600x648");
+
+        Assert.Equal((1600, 648), (shot.Width, shot.Height));
+        var background = SceneAfterFrames().Require("MainCamera").GetComponent<Camera>()!.Background;
+        foreach (var y in new[] { 0, 300, 647 })
+        {
+            Assert.Equal((0, 0, 0), shot.Pixel(0, y));
+            Assert.Equal((0, 0, 0), shot.Pixel(223, y));
+            Assert.Equal((0, 0, 0), shot.Pixel(1599, y));
+        }
+        Assert.True(Near(shot.MostCommonColourIn(224, 0, 1152, 648), background));
+    }
+
+    [SkippableFact]
+    public void The_labels_of_the_scene_show_as_text_over_the_background()
+    {
+        var host = SceneAfterFrames();
+        var labels = host.Scene.Roots.Where(r => r.GetComponent<RectTransform>() is not null)
+            .SelectMany(r => r.GetComponentsInChildren<Label>())
+            .Where(l => l.IsActiveAndEnabled && RichTextParser.StripTags(l.Text).Trim().Length > 0 && l.Color.A > 0.5f)
+            .ToList();
+        Skip.If(labels.Count == 0, "The start screen has no label yet.");
+
+        var shot = Screenshot("labels.png");
+
+        var background = shot.MostCommonColour();
+        Assert.True(shot.DistinctColours() >= 16, "the frame has too few colours for text and panels");
+        Assert.True(shot.ShareDifferentFrom(background) > 0.005, "almost nothing but background was drawn");
+        foreach (var label in labels)
+        {
+            var rect = label.Owner.GetComponent<RectTransform>()!.CanvasRect;
+            var bright = shot.CountBrighterThan(background, (int)rect.Min.X, (int)(648 - rect.Max.Y), (int)rect.Width, (int)rect.Height, 0.25f);
+            Assert.True(bright >= 10, $"label '{label.Owner.Name}' ({label.Text}) shows no text");
+        }
+    }
+
+    private static HeadlessHost SceneAfterFrames()
+    {
+        var host = new HeadlessHost();
+        host.Frames(Frames);
+        return host;
+    }
+
+    private static bool Near((int R, int G, int B) pixel, Rgba colour) =>
+        Math.Abs(pixel.R - colour.R * 255) <= 2 && Math.Abs(pixel.G - colour.G * 255) <= 2 && Math.Abs(pixel.B - colour.B * 255) <= 2;
+
+    private Shot Screenshot(string name, params string[] extra)
+    {
+        var path = Path.Combine(_folder, name);
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Korvane.dll"), "--screenshot", path,
+            "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data") }.Concat(extra))
+        {
+            start.ArgumentList.Add(argument);
+        }
+        // No display: SDL falls back to drawing offscreen, as on a build machine.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not finish its screenshot run");
+        }
+        var log = output.Result + errors.Result;
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{log}");
+        Assert.True(File.Exists(path), $"no screenshot written:\n{log}");
+        return new Shot(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue));
+    }
+
+    private sealed class Shot(ImageResult image)
+    {
+        public int Width => image.Width;
+
+        public int Height => image.Height;
+
+        public (int R, int G, int B) Pixel(int x, int y)
+        {
+            var i = (y * image.Width + x) * 3;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+
+        public (int R, int G, int B) MostCommonColour() => MostCommonColourIn(0, 0, Width, Height);
+
+        public (int R, int G, int B) MostCommonColourIn(int left, int top, int width, int height) =>
+            Pixels(left, top, width, height).GroupBy(p => p).MaxBy(g => g.Count())!.Key;
+
+        public int DistinctColours() => Pixels(0, 0, Width, Height).Distinct().Count();
+
+        public double ShareDifferentFrom((int R, int G, int B) background) =>
+            Pixels(0, 0, Width, Height).Count(p => Distance(p, background) > 24) / (double)(Width * Height);
+
+        /// <summary>Pixels in the box clearly brighter than the background, as glyph strokes are.</summary>
+        public int CountBrighterThan((int R, int G, int B) background, int left, int top, int width, int height, float margin) =>
+            Pixels(left, top, width, height).Count(p => Luminance(p) - Luminance(background) > margin * 255);
+
+        private IEnumerable<(int R, int G, int B)> Pixels(int left, int top, int width, int height)
+        {
+            for (var y = Math.Max(0, top); y < Math.Min(Height, top + height); y++)
+            {
+                for (var x = Math.Max(0, left); x < Math.Min(Width, left + width); x++)
+                {
+                    yield return Pixel(x, y);
+                }
+            }
+        }
+
+        private static int Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
+            Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
+        private static float Luminance((int R, int G, int B) p) => 0.2126f * p.R + 0.7152f * p.G + 0.0722f * p.B;
+    }
+}

@@ -7,7 +7,7 @@ namespace Korvane.Game.Tests.UI;
 [Collection(GameStateCollection.Name)]
 public class MessageCenterTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameFixture.WithFixedFrameTime();
 
     [Fact]
     public void Every_pending_message_is_carried_out_in_one_frame_in_arrival_order()

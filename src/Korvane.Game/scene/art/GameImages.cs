@@ -5,6 +5,6 @@ public static class GameImages
 {
     public static void Register(ImageLibrary images)
     {
-        _ = images;
+        images.Register(ItemImages.SheetPath, ItemImages.Create);
     }
 }

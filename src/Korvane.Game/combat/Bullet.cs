@@ -1,10 +1,11 @@
+using Korvane.Engine.Physics;
 using Korvane.Game.Hangar;
 using Korvane.Game.Research;
 
 namespace Korvane.Game.Combat;
 
 /// <summary>A bullet in flight: straight or homing, or a laser beam; turns its contacts into damage.</summary>
-public sealed class Bullet : Component, ITriggerContactHandler
+public sealed class Bullet : Component, ITriggerHandler
 {
     public const string FireBullet = "MA_FR1";
     public const string FireFragment = "MA_FR0";
@@ -75,9 +76,9 @@ public sealed class Bullet : Component, ITriggerContactHandler
         }
     }
 
-    public void OnTriggerBegin(Contact contact)
+    public void OnTriggerBegin(Collider other)
     {
-        var x = contact.Other.Owner;
+        var x = other.Owner;
         if (x.Layer == Owner.Layer || x.Layer == CombatScene.NeutralLayer || HasBoomed)
         {
             return;
@@ -85,7 +86,7 @@ public sealed class Bullet : Component, ITriggerContactHandler
         var own = Owner.GetComponent<Inspector>();
         if (!IsLaser)
         {
-            Burst(contact, own?.DestroyedTime ?? 1f);
+            Burst(other, own?.DestroyedTime ?? 1f);
         }
         if (x.GetComponent<Inspector>() is { } target && own is not null)
         {
@@ -106,10 +107,10 @@ public sealed class Bullet : Component, ITriggerContactHandler
     }
 
     /// <summary>The hit's explosion and the bullet's end: it stops, fades and is removed after its dying time.</summary>
-    private void Burst(Contact contact, float dyingTime)
+    private void Burst(Collider other, float dyingTime)
     {
         HasBoomed = true;
-        var at = contact.Other.ClosestBoundsPoint(Owner.Position);
+        var at = other.Bounds.ClosestPoint(Owner.Position);
         Boom.NewBoom(at.X, at.Y, WorldPoint.Of(Owner).Z, BoomType.Small, 0.3f);
         Invoke(DestroyThis, dyingTime);
         if (Owner.GetComponent<PhysicsBody>() is { } body)

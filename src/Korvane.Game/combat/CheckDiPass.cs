@@ -1,8 +1,10 @@
+using Korvane.Engine.Physics;
+
 namespace Korvane.Game.Combat;
 
 /// <summary>The defence line across the bottom of the field: removes and counts the enemies that reach it; the third one loses the battle.</summary>
 [StaticState]
-public sealed class CheckDiPass : Component, ISolidContactHandler
+public sealed class CheckDiPass : Component, IContactHandler
 {
     public const int AllowedPasses = 2;
 
@@ -10,7 +12,7 @@ public sealed class CheckDiPass : Component, ISolidContactHandler
 
     public void OnContactBegin(Contact contact)
     {
-        var x = contact.Other.Owner;
+        var x = contact.OtherObject;
         // A bubble carries the contact part of a shield, its controller the rest: neither is a plane getting through.
         if (x.IsDestroyed || x.Layer != CombatScene.EnemyLayer || x.GetComponent<Bullet>() is not null
             || x.GetComponent<HuDun>() is not null || x.GetComponent<HuDunCollider>() is not null)

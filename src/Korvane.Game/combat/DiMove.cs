@@ -1,7 +1,9 @@
+using Korvane.Engine.Physics;
+
 namespace Korvane.Game.Combat;
 
 /// <summary>Flies a spawned plane along its route at its speed, facing its way, and rams planes of the other side.</summary>
-public sealed class DiMove : Component, ISolidContactHandler
+public sealed class DiMove : Component, IContactHandler
 {
     public BezierEquation Road = new(new[] { new Vector2(0, 6), new Vector2(0, -6) });
     public float t = 0.00001f;
@@ -89,7 +91,7 @@ public sealed class DiMove : Component, ISolidContactHandler
 
     public void OnContactBegin(Contact contact)
     {
-        var other = contact.Other.Owner;
+        var other = contact.OtherObject;
         if (other.Layer == Owner.Layer || other.Layer == CombatScene.NeutralLayer || HasDestroyed
             || other.GetComponent<Inspector>() is not { } target || Owner.GetComponent<Inspector>() is not { } own)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering.Particles;
 using Korvane.Engine.Routines;
 using Korvane.Game.Research;

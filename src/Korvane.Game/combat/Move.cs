@@ -1,4 +1,5 @@
 using Korvane.Engine.Input;
+using Korvane.Engine.Physics;
 
 namespace Korvane.Game.Combat;
 

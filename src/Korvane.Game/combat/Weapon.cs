@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Korvane.Engine.Physics;
 using Korvane.Engine.Routines;
 using Korvane.Game.Research;
 

@@ -72,6 +72,7 @@ public class HealthTests
         inspector.DestroyedBoom = BoomType.MiddleLarge;
         inspector.BoomSize = 0.8f;
 
+        Map.GuanQiaID.Add("battle");
         inspector.ShengMing[0] = 0;
         field.Host.Frame(CombatField.FrameTime);
         Assert.True(Map.HasFailed);
@@ -80,7 +81,9 @@ public class HealthTests
         field.Run(1.9f);
         Assert.True(myPlane.ActiveSelf);
         Assert.Equal(0.01f, myPlane.GetComponent<SpriteRenderer>()!.Color.A, 3);
+        Assert.Contains("battle", Map.GuanQiaID);
         field.Run(0.6f);
+        Assert.Empty(Map.GuanQiaID);
         // FailedGuanQia has run: the wreck fades back into view.
         Assert.InRange(myPlane.GetComponent<SpriteRenderer>()!.Color.A, 0.2f, 0.9f);
         Assert.Equal(0, MyPlane.DestroyDiPlane);

@@ -114,10 +114,11 @@ public class PlayerEventsTests
     }
 
     [Fact]
-    public void Enemies_reaching_the_defence_line_are_removed_and_counted_without_a_kill()
+    public void Enemies_reaching_the_defence_line_are_removed_and_counted_and_the_third_loses_the_battle()
     {
         var field = new CombatField();
         Line(field);
+        Map.GuanQiaID.Add("battle");
         var enemies = Enumerable.Range(0, 3).Select(i =>
         {
             var enemy = field.Plane("FS_1", 10, new Vector2(-4 + 4 * i, -4f + 2 * i));
@@ -130,7 +131,10 @@ public class PlayerEventsTests
         Assert.True(field.Host.RunUntil(() => CheckDiPass.DiPass == 1, 2f, CombatField.FrameTime));
         Assert.True(enemies[0].IsDestroyed);
         Assert.False(enemies[1].IsDestroyed);
+        Assert.True(field.Host.RunUntil(() => CheckDiPass.DiPass == 2, 3f, CombatField.FrameTime));
+        Assert.Contains("battle", Map.GuanQiaID);
         Assert.True(field.Host.RunUntil(() => CheckDiPass.DiPass == 3, 3f, CombatField.FrameTime));
+        Assert.Empty(Map.GuanQiaID);
         field.Host.Frame(CombatField.FrameTime);
         Assert.All(enemies, e => Assert.True(e.IsGone));
         Assert.Empty(Map.PlanesID);

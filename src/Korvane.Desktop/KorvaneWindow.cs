@@ -19,20 +19,21 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
     private readonly FontChoice _fontChoice;
+    private readonly InterfaceFonts _fonts;
     private readonly HostOptions _options;
     private readonly InputFeeder _input;
     private readonly ILogger _log;
-    private InterfaceFonts? _fonts;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private KeyboardState _lastKeyboard;
     private Point _windowedSize;
     private int _framesDrawn;
 
-    public KorvaneWindow(GameSession session, FontChoice fonts, HostOptions options)
+    public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options)
     {
         _session = session;
-        _fontChoice = fonts;
+        _fontChoice = fontChoice;
+        _fonts = fonts;
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
         _input = new InputFeeder(session.Runtime.Input);
@@ -65,7 +66,6 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = new InterfaceFonts(_fontChoice);
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
         _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
             _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");
@@ -108,7 +108,6 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _renderer?.Dispose();
-        _fonts?.Dispose();
         base.UnloadContent();
     }
 

@@ -23,6 +23,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly InputFeeder _input;
     private readonly ILogger _log;
+    private readonly DrawCost _drawCost = new();
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private KeyboardState _lastKeyboard;
@@ -95,11 +96,14 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox();
+        _drawCost.Begin();
         _renderer!.Draw(box);
+        _drawCost.End();
         base.Draw(gameTime);
         _framesDrawn++;
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
         {
+            LogDrawCost();
             SaveScreenshot(box, path);
             Exit();
         }
@@ -122,6 +126,15 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         {
             _log.LogError("Cannot save the screenshot to {Path}: {Reason}", path, e.Message);
             ExitCode = 1;
+        }
+    }
+
+    private void LogDrawCost()
+    {
+        if (_drawCost.Summary() is { } cost)
+        {
+            _log.LogInformation("Drawing took {Median:0.00} ms a frame (median; slowest {Slowest:0.00} ms) and allocated {Bytes} bytes a frame over {Frames} frames",
+                cost.MedianMilliseconds, cost.SlowestMilliseconds, cost.BytesPerFrame, cost.Frames);
         }
     }
 

@@ -13,8 +13,10 @@ namespace Korvane.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the scene. The frame is drawn at the window's scale into an image the size of the
 /// letterboxed canvas (so text and edges stay crisp at any size), multisampled as the quality level says, then
-/// placed in the window between black bars. Order: camera background, world, the camera's post-effects (the
-/// world goes into an image of its own, which they draw onto the canvas), interface.
+/// placed in the window between black bars. Order: camera background, world, the camera's post-effects, interface.
+/// With post-effects the world goes into a multisampled image of its own, which they draw onto a canvas without
+/// multisampling: the interface's edges are antialiased by its textures, and full-screen passes into a
+/// multisampled image cost several times as much.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -30,7 +32,6 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TargetRenderContext _effects;
     private TargetImage? _canvas;
     private TargetImage? _scene;
-    private int _multisampling;
 
     public FrameRenderer(GraphicsDevice device, Runtime runtime, InterfaceFonts fonts)
     {
@@ -87,18 +88,17 @@ internal sealed class FrameRenderer : IDisposable
     private void DrawCanvas(Letterbox box)
     {
         var multisampling = DrawQuality.Multisampling(_runtime.QualityLevel);
-        if (multisampling != _multisampling)
-        {
-            Drop(ref _canvas);
-            Drop(ref _scene);
-            _multisampling = multisampling;
-        }
-        var canvas = Fitted(ref _canvas, box, "canvas");
         var camera = _runtime.Scene.Find(CameraName)?.GetComponent<Camera>();
         var withEffects = camera is { IsActiveAndEnabled: true } && HasEffects(camera.Owner);
+        var canvas = Fitted(ref _canvas, box, withEffects ? 0 : multisampling, "canvas");
         var space = new CanvasSpace(box.Scale, box.Height);
+        if (!withEffects && _scene is not null)
+        {
+            _scene.Target.Dispose();
+            _scene = null;
+        }
 
-        _device.SetRenderTarget(withEffects ? Fitted(ref _scene, box, "scene").Target : canvas.Target);
+        _device.SetRenderTarget(withEffects ? Fitted(ref _scene, box, multisampling, "scene").Target : canvas.Target);
         _device.Clear(camera is { IsActiveAndEnabled: true } ? Colors.Premultiplied(camera.Background with { A = 1f }) : Color.Black);
         _batch.Begin(box.Width, box.Height);
         if (camera is { IsActiveAndEnabled: true, OrthographicSize: > 0f })
@@ -132,22 +132,16 @@ internal sealed class FrameRenderer : IDisposable
         return false;
     }
 
-    /// <summary>The image in <paramref name="image"/>, made anew when the canvas size changed.</summary>
-    private TargetImage Fitted(ref TargetImage? image, Letterbox box, string name)
+    /// <summary>The image in <paramref name="image"/>, made anew when the canvas size or the multisampling changed.</summary>
+    private TargetImage Fitted(ref TargetImage? image, Letterbox box, int multisampling, string name)
     {
-        if (image is null || image.Width != box.Width || image.Height != box.Height)
+        if (image is null || image.Width != box.Width || image.Height != box.Height || image.Multisampling != multisampling)
         {
-            Drop(ref image);
+            image?.Target.Dispose();
             image = new TargetImage(new RenderTarget2D(_device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None,
-                _multisampling, RenderTargetUsage.PreserveContents), name);
+                multisampling, RenderTargetUsage.PreserveContents), name, multisampling);
         }
         return image;
-    }
-
-    private static void Drop(ref TargetImage? image)
-    {
-        image?.Target.Dispose();
-        image = null;
     }
 
     private void Present(Letterbox box, RenderTarget2D? target)

@@ -98,7 +98,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         _vertices[start + 1] = topRight;
         _vertices[start + 2] = bottomLeft;
         _vertices[start + 3] = bottomRight;
-        AddIndices(start, 0, 1, 2, 1, 3, 2);
+        AddQuadIndices(start);
     }
 
     /// <summary>A quad given by its corners, with the texture area <paramref name="uvMin"/>..<paramref name="uvMax"/>.</summary>
@@ -110,7 +110,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         _vertices[start + 1] = new VertexPositionColorTexture(new Vector3(topRight, 0), color, new Vector2(uvMax.X, uvMin.Y));
         _vertices[start + 2] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0), color, new Vector2(uvMin.X, uvMax.Y));
         _vertices[start + 3] = new VertexPositionColorTexture(new Vector3(bottomRight, 0), color, uvMax);
-        AddIndices(start, 0, 1, 2, 1, 3, 2);
+        AddQuadIndices(start);
     }
 
     /// <summary>An axis-aligned quad: left, top, width, height in pixels.</summary>
@@ -129,7 +129,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         polygon.CopyTo(_vertices.AsSpan(start));
         for (var i = 1; i < polygon.Length - 1; i++)
         {
-            AddIndices(start, 0, i, i + 1);
+            AddTriangle(start, start + i, start + i + 1);
         }
     }
 
@@ -147,12 +147,19 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         return start;
     }
 
-    private void AddIndices(int start, params ReadOnlySpan<int> offsets)
+    /// <summary>Two triangles over corners stored top-left, top-right, bottom-left, bottom-right.</summary>
+    private void AddQuadIndices(int start)
     {
-        foreach (var offset in offsets)
-        {
-            _indices[_indexCount++] = (short)(start + offset);
-        }
+        AddTriangle(start, start + 1, start + 2);
+        AddTriangle(start + 1, start + 3, start + 2);
+    }
+
+    private void AddTriangle(int a, int b, int c)
+    {
+        _indices[_indexCount] = (short)a;
+        _indices[_indexCount + 1] = (short)b;
+        _indices[_indexCount + 2] = (short)c;
+        _indexCount += 3;
     }
 
     private void Flush()

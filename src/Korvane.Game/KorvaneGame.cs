@@ -9,6 +9,7 @@ public static class KorvaneGame
     {
         StaticState.ResetAll();
         Platform.Use(runtime);
+        CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
         GameSceneContent.Build(runtime.Scene);
         // Greets the player until the start-up sequence takes over the welcome.

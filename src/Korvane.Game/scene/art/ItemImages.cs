@@ -8,7 +8,7 @@ public static class ItemImages
     public const string SheetPath = "ObjectImages0";
     public const int Size = 128;
 
-    private static readonly (string Name, Action<Painter> Draw)[] Pictures =
+    private static readonly IReadOnlyList<(string Name, Action<Painter> Draw)> Pictures =
     [
         ("JingShi", ItemIcons.Crystal),
         ("ChongZiBan", ItemIcons.ChargeChip),

@@ -3,10 +3,10 @@ namespace Korvane.Game.Scene;
 /// <summary>The item rarity colours, as the art draws them: the plain colour and a brighter one for lines and light.</summary>
 public static class RarityColors
 {
-    public static readonly Rgba Green = new(0.33f, 0.73f, 0.47f);
-    public static readonly Rgba Blue = new(0.33f, 0.57f, 0.73f);
-    public static readonly Rgba Purple = new(0.66f, 0.33f, 0.73f);
-    public static readonly Rgba Orange = new(0.78f, 0.57f, 0.09f);
+    public static Rgba Green => Colors.Green;
+    public static Rgba Blue => Colors.Blue;
+    public static Rgba Purple => Colors.Purple;
+    public static Rgba Orange => Colors.Orange;
 
     /// <summary>The colour pushed towards full saturation and brightness, for glowing outlines.</summary>
     public static Rgba Bright(Rgba color)

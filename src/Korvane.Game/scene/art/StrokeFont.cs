@@ -11,7 +11,7 @@ public static class StrokeFont
     private const float GlyphHeight = 6f;
     private const float Spacing = 1.6f;
 
-    private static readonly Dictionary<char, (float Width, float[][] Lines)> Glyphs = new()
+    private static readonly IReadOnlyDictionary<char, (float Width, float[][] Lines)> Glyphs = new Dictionary<char, (float Width, float[][] Lines)>()
     {
         ['B'] = (4, [[0, 0, 0, 6, 3, 6, 4, 5, 4, 4, 3, 3, 0, 3], [0, 0, 3, 0, 4, 1, 4, 2, 3, 3]]),
         ['F'] = (4, [[4, 0, 0, 0, 0, 6], [0, 3, 3, 3]]),

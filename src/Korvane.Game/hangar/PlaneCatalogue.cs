@@ -78,7 +78,7 @@ public static class PlaneCatalogue
 
     private static SceneObject? Template(string path)
     {
-        var template = Platform.Scene.FindPath(path);
+        var template = Fade.StringToSceneObject(path);
         if (template is null)
         {
             Platform.Log.LogWarning("[PlanesMessage] no template at {Path}; the fitted item gets no bullet", path);

@@ -56,7 +56,7 @@ public static class PlanesMessage
     /// </summary>
     public static void ChangePlaneChuZhan(string planeId)
     {
-        var template = Platform.Scene.FindPath(SceneRoots.MyPlaneModels + "/" + planeId);
+        var template = Fade.StringToSceneObject(SceneRoots.MyPlaneModels + "/" + planeId);
         if (template is null)
         {
             Platform.Log.LogError("[PlanesMessage] " + planeId + "：战机名称不存在");

@@ -70,7 +70,7 @@ internal static class RosterText
         text.Append("<WuQi").Append(j).Append('>');
         Field(text, "WuQiName", wuQi.WuQiName);
         Field(text, "Kind", StoredNumber.Int((int)wuQi.Kind));
-        Field(text, "Bullet", PathOf(wuQi.Bullet));
+        Field(text, "Bullet", Fade.SceneObjectToString(wuQi.Bullet));
         Field(text, "GongJiAdd", StoredNumber.Float(wuQi.GongJiAdd));
         Field(text, "PerIntervalTime", StoredNumber.Float(wuQi.PerIntervalTime));
         Field(text, "BulletVelocity", StoredNumber.Float(wuQi.BulletVelocity));
@@ -96,7 +96,7 @@ internal static class RosterText
         wuQi.Kind = (WuQiKind)kind;
         if (StoredTags.TryRead(text, "Bullet", owner, out var path) && path != "null")
         {
-            wuQi.Bullet = Platform.Scene.FindPath(path);
+            wuQi.Bullet = Fade.StringToSceneObject(path);
             if (wuQi.Bullet is null)
             {
                 Platform.Log.LogWarning("[PlanesMessage] {Owner}: no template at {Path}; the item keeps no bullet", owner, path);
@@ -133,21 +133,6 @@ internal static class RosterText
 
     private static void Field(StringBuilder text, string name, string value) =>
         text.Append(Indent).Append('<').Append(name).Append('>').Append(value).Append("</").Append(name).Append('>');
-
-    /// <summary>The object's path from its scene root, "null" for none.</summary>
-    private static string PathOf(SceneObject? obj)
-    {
-        if (obj is null)
-        {
-            return "null";
-        }
-        var path = obj.Name;
-        for (var parent = obj.Parent; parent is not null; parent = parent.Parent)
-        {
-            path = parent.Name + "/" + path;
-        }
-        return path;
-    }
 
     /// <summary>Reads one stored field into its place; a value that does not parse is logged and the field keeps its default.</summary>
     private sealed class FieldReader(string text, string owner)

@@ -2,15 +2,13 @@ using Korvane.Engine.Rendering.Painting;
 
 namespace Korvane.Game.Scene;
 
-/// <summary>The deep field behind the battle: tiles of stars for three parallax layers, and a faint nebula.</summary>
+/// <summary>The deep field behind the battle: tiles of stars for three parallax layers over the navy.</summary>
 public static class SpaceArt
 {
     public const float PixelsPerUnit = 24f;
 
     /// <summary>A tile's side in world units; two stacked tiles cover the view and wrap as they scroll.</summary>
     public const float TileSize = 512f / PixelsPerUnit;
-
-    public const string Nebula = "Nebula";
 
     public static string Stars(int layer) => "Stars" + layer;
 
@@ -21,7 +19,6 @@ public static class SpaceArt
         sheet.Add(StarTile(Stars(0), 11, 260, 0.5f, 1.1f, 0.35f, 0.65f));
         sheet.Add(StarTile(Stars(1), 23, 90, 0.8f, 1.6f, 0.5f, 0.85f));
         sheet.Add(StarTile(Stars(2), 37, 28, 1.1f, 2.2f, 0.75f, 1f));
-        sheet.Add(NebulaTile());
         return sheet;
     }
 
@@ -44,23 +41,5 @@ public static class SpaceArt
             p.FillCircle(centre, radius, tint);
         }
         return new Sprite(name, picture, PixelsPerUnit);
-    }
-
-    /// <summary>Soft clouds of blue and violet, barely there, so the navy is not flat.</summary>
-    private static Sprite NebulaTile()
-    {
-        var picture = new Picture(256, 256);
-        var p = new Painter(picture);
-        (Vector2 Centre, float Radius, Rgba Color)[] clouds =
-        [
-            (new(70, 80), 90f, new(0.15f, 0.25f, 0.6f, 0.16f)),
-            (new(190, 150), 110f, new(0.35f, 0.15f, 0.55f, 0.12f)),
-            (new(110, 220), 70f, new(0.1f, 0.35f, 0.55f, 0.1f)),
-        ];
-        foreach (var (centre, radius, color) in clouds)
-        {
-            p.FillCircle(centre, radius, Paint.Radial(centre, radius, color, color.WithAlpha(0f)));
-        }
-        return new Sprite(Nebula, picture, 256f / TileSize);
     }
 }

@@ -14,7 +14,6 @@ public static class BattleField
     public static void Build(GameScene scene)
     {
         var field = scene.Create(Name).With<FieldBounds>();
-        field.Add("Nebula", n => n.Drawn(BattleImages.SpaceSheet, SpaceArt.Nebula, BattleBuilding.SpaceOrder));
         field.Add("Starfield", s =>
         {
             for (var layer = 0; layer < LayerSpeeds.Length; layer++)

@@ -56,6 +56,8 @@ public class BattleTemplateTests
         Assert.All(components, type => Assert.True(template.Components.Any(type.IsInstanceOfType), path + " lacks " + type.Name));
         Assert.All(children, name => Assert.NotNull(template.Child(name)));
         Assert.Equal(path == "MyPlane" || path.StartsWith("BattleField"), template.ActiveSelf);
+        // Guns put their bullets on their own layer, so every part of a plane is on the plane's side.
+        Assert.All(template.Descendants(), part => Assert.Equal(template.Layer, part.Layer));
         Assert.All(template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.NotNull(r.Sprite));
         if (template.GetComponent<Collider>() is { } collider)
         {

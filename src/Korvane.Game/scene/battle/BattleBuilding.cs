@@ -26,6 +26,17 @@ public static class BattleBuilding
             r.Additive = additive;
         });
 
+    /// <summary>Puts the object and everything below it on one side: guns put their bullets on their own layer.</summary>
+    public static SceneObject OnSide(this SceneObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var part in obj.Descendants())
+        {
+            part.Layer = layer;
+        }
+        return obj;
+    }
+
     public static SceneObject Body(this SceneObject obj, BodyType type) => obj.With<PhysicsBody>(b => b.Type = type);
 
     /// <summary>A solid outline: what planes ram with and what bullets strike.</summary>

@@ -32,10 +32,11 @@ public static class BattleField
         // Enemies that touch the line are counted; their bullets burst on it; the player's side passes it by.
         field.Add(DefenceLine, d =>
         {
-            d.At(0, DefenceLineRow).OnLayer(CollisionLayers.PlayerSide)
+            d.At(0, DefenceLineRow)
                 .With<CheckDiPass>()
                 .With<Korvane.Engine.Physics.BoxCollider>(c => c.Size = new Vector2(4f * FieldHalfWidth, 0.3f));
             d.Add("Glow", g => g.Drawn(BattleImages.EffectSheet, EffectArt.DefenceLine, BattleBuilding.FieldOrder, additive: true));
+            d.OnSide(CollisionLayers.PlayerSide);
         });
     }
 }

@@ -79,6 +79,7 @@ public static class EnemyTemplates
             {
                 p.Exhaust(nozzle, BattleImages.EnemyColors[id].Hue);
             }
+            p.OnSide(CollisionLayers.Enemy);
         });
     }
 

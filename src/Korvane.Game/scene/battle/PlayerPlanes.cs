@@ -84,6 +84,7 @@ public static class PlayerPlanes
             {
                 mounts[i](p, fitted[i].WuQiName);
             }
+            p.OnSide(CollisionLayers.PlayerSide);
         });
     }
 

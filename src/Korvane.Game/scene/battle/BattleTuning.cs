@@ -15,14 +15,16 @@ namespace Korvane.Game.Scene;
 /// </para>
 /// <para>
 /// Damage taken. "FS_1" has 100 life and a 50-point shield that regains 1 a second and comes back after 30 s.
-/// Enemy bolts do 6, homing darts 8, boss orbs 10 and a laser 10 per touch; fighters fire one bolt every 2 s,
+/// Enemy bolts do 6, homing darts 8, boss orbs 10 and a laser 8 per touch; fighters fire one bolt every 2 s,
 /// slow enough to sidestep. At difficulty 1 a steering player takes roughly a bolt every 4 s from a busy screen,
 /// under 2 points a second, well within 150 over a level of 60 to 90 s. The bosses: "星壹舰" (800 life, 17 s of
 /// fire, 14 s with its three allies) throws a 7-bolt fan every 2.4 s, three-bolt bursts from each wing pod every
 /// 2.2 s and a homing dart every 4 s: about 8 points a second reach a steering player, 110 over the fight. At
 /// difficulty 3 the same boss has 1800 life and the fight lasts 31 s or more, about 250 points of fire: only a
-/// player who dodges well survives. "奇圆舰" has 300 life (6 s of fire, 14 s at difficulty 3) but lasers and an
-/// all-round ring of orbs make the player move out from under it between volleys.
+/// player who dodges well survives. "奇圆舰" has 300 life (6 s of fire, 14 s at difficulty 3) but two lasers (one
+/// beam each every 4.5 s, wobbling so a moving plane is missed about half the time), an all-round ring of twelve
+/// orbs every 3.2 s and homing darts make the player move out from under it between volleys: about 6 points a
+/// second land, 40 over the fight at difficulty 1 and 90 at difficulty 3.
 /// </para>
 /// </summary>
 public static class BattleTuning
@@ -38,7 +40,7 @@ public static class BattleTuning
     public const int EnemyBoltAttack = 6;
     public const int EnemyHomingAttack = 8;
     public const int EnemyOrbAttack = 10;
-    public const int LaserAttack = 10;
+    public const int LaserAttack = 8;
 
     /// <summary>Enemy speeds along their routes, in units per second before the difficulty factor.</summary>
     public const float FighterSpeed = 1.2f;

@@ -46,7 +46,7 @@ public static class EnemyTemplates
             p.Gun("Gun", 0, 0.6f, Line(dart, 3f, 2.2f)));
         Plane(models, "SQ_1", ConeSpeed, BoomType.MiddleLarge, p =>
         {
-            p.Gun("Ray", 0, 0.7f, Ray(beam, 3.6f, RayRed));
+            p.Gun("Ray", 0, 0.7f, Ray(beam, 4f, RayRed));
             p.Gun("GunL", -0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
             p.Gun("GunR", 0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
         });
@@ -129,8 +129,8 @@ public static class EnemyTemplates
                     a.PlayOnEnable = "Turn";
                 });
             });
-            p.Gun("RayL", -0.5f, 0.8f, Ray(beam, 3f, RayMagenta, count: 2, gap: 0.4f));
-            p.Gun("RayR", 0.5f, 0.8f, Ray(beam, 3f, RayMagenta, count: 2, gap: 0.4f));
+            p.Gun("RayL", -0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
+            p.Gun("RayR", 0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
             p.Gun("OrbRing", 0, 0, Fan(orb, 3.2f, 1.6f, 12, -165f, 165f));
             p.Gun("Homing", 0, 1f, Line(dart, 3.5f, 2.2f));
         }, outline: Outline.Circle(PlaneDesigns.Boos_2RingRadius + 0.1f, 16));

@@ -19,8 +19,11 @@ public static class Guns
         w.FanRadius = new Vector2(from, to);
     };
 
-    /// <summary>Laser beams at a target inside the gun's forward cone.</summary>
-    public static Action<Weapon> Ray(SceneObject? beam, float interval, Rgba color, float count = 1, float gap = 0.3f, float wobble = 0.1f) => w =>
+    /// <summary>
+    /// Laser beams at a target inside the gun's forward cone. A beam strikes the moment it appears, so the aim
+    /// wobbles (by a quarter of the distance either way at 0.5): a plane that keeps moving is missed more often than not.
+    /// </summary>
+    public static Action<Weapon> Ray(SceneObject? beam, float interval, Rgba color, float count = 1, float gap = 0.3f, float wobble = 0.5f) => w =>
     {
         w.RouteKind = RouteKind.Ray;
         Common(w, beam, interval, 0f, count, gap, 0.7f);

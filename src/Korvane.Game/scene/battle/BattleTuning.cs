@@ -51,8 +51,8 @@ public static class BattleTuning
     public const float HeavyTurtleSpeed = 0.62f;
     public const float ShuttleSpeed = 1.9f;
     public const float BirdSpeed = 1.35f;
-    public const float LeafSpeed = 1.15f;
-    public const float ConeSpeed = 0.95f;
+    public const float LeafSpeed = 1f;
+    public const float ConeSpeed = 0.85f;
     public const float CarrierSpeed = 0.9f;
     public const float WarshipSpeed = 0.8f;
 

@@ -20,6 +20,7 @@ public sealed class CombatField
     public CombatField(int seed = 1)
     {
         Host = new HeadlessHost(seed: seed, logging: Log.Factory());
+        Hosting.AuthoredBattleContent.Remove(Host);
         var eventSystem = Host.Require("EventSystem");
         eventSystem.GetComponent<FPS>()!.Enabled = false;
         FPS.FPSTime = FrameTime;

@@ -15,6 +15,13 @@ public static class LevelBuilders
         ["1_6"] = GuanQia1_6.CreateMap,
         ["1_7"] = GuanQia1_7.CreateMap,
         ["1_8"] = GuanQia1_8.CreateMap,
+        ["T_1"] = GuanQiaT_1.CreateMap,
+        ["T_2"] = GuanQiaT_2.CreateMap,
+        ["T_3"] = () => { var waves = GuanQiaT_3.CreateMap(); Special_T_3.StartDuel(); return waves; },
+        ["SuiPian_FS_1"] = GuanQia_SuiPian_FS_1.CreateMap,
+        ["SuiPian_TU_1"] = GuanQia_SuiPian_TU_1.CreateMap,
+        ["SuiPian_HZ_1"] = GuanQia_SuiPian_HZ_1.CreateMap,
+        ["SuiPian_BR_1"] = GuanQia_SuiPian_BR_1.CreateMap,
     };
 
     /// <summary>The level's wave list; its builder also appends the level's reward callback to <see cref="Map.Delegates"/>.</summary>

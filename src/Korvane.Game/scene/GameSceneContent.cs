@@ -12,6 +12,7 @@ public static class GameSceneContent
         scene.Create(SceneRoots.MyPlaneModels);
         scene.Create(SceneRoots.Music);
         BattleContent.Build(scene);
+        FragmentTemplates.Build(scene.FindPath(SceneRoots.ObjectModels)!);
         scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>().With<Host_Js>().With<OnUpdate>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
         BagScreen.Build(canvas);

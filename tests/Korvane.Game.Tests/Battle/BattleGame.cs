@@ -25,7 +25,7 @@ public sealed class BattleGame
         Player = plane.GetComponent<Inspector>() ?? plane.AddComponent<Inspector>();
         Player.ShengMing = [playerLife, playerLife];
         Player.GongJi = playerAttack;
-        Host.Frame();
+        Startup.StartUp.RunBare(Host);
     }
 
     public HeadlessHost Host { get; }

@@ -21,6 +21,7 @@ public sealed class CombatField
     {
         Host = new HeadlessHost(seed: seed, logging: Log.Factory());
         Hosting.AuthoredBattleContent.Remove(Host);
+        Startup.StartUp.RunBare(Host);
         var eventSystem = Host.Require("EventSystem");
         eventSystem.GetComponent<FPS>()!.Enabled = false;
         FPS.FPSTime = FrameTime;

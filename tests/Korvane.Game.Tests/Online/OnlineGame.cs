@@ -19,7 +19,7 @@ internal sealed class OnlineGame
     {
         Host = new HeadlessHost(logging: _log.Factory());
         Host.Require("Canvas").GetComponent<ShowMessage>()!.Show = false;
-        ShowMessage.MessageList.Clear();
+        Startup.StartUp.RunWithoutWelcome(Host);
     }
 
     public HeadlessHost Host { get; }

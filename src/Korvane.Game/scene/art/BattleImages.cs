@@ -19,6 +19,7 @@ public static class BattleImages
         ["BR_1"] = new(new Rgba(1f, 0.66f, 0.22f)),
         ["HZ_1"] = new(new Rgba(1f, 0.42f, 0.58f)),
         ["SQ_1"] = new(new Rgba(1f, 0.4f, 0.16f)),
+        ["FR_1"] = new(new Rgba(1f, 0.55f, 0.1f)),
         ["Boos_1"] = SideColors.Crimson,
         ["Boos_2"] = SideColors.Magenta,
     };

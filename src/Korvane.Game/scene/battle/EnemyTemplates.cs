@@ -58,7 +58,7 @@ public static class EnemyTemplates
     /// A plane template: picture, kinematic body, solid outline, health holder, route flight; then its guns and
     /// parts, and an exhaust at every nozzle.
     /// </summary>
-    private static SceneObject Plane(SceneObject models, string id, float speed, BoomType boom, Action<SceneObject> build,
+    internal static SceneObject Plane(SceneObject models, string id, float speed, BoomType boom, Action<SceneObject> build,
         Vector2[]? outline = null, int order = BattleBuilding.PlaneOrder)
     {
         var design = PlaneDesigns.Get(id);

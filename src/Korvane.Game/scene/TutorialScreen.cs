@@ -33,11 +33,11 @@ public static class TutorialScreen
         {
             panel.Fill()
                 .With<CanvasGroup>(g => g.Alpha = 0f)
-                .With<Image>(Styles.Backdrop)
+                .With<Image>(i => { Styles.Backdrop(i); i.Color = i.Color.WithAlpha(0.7f); })
                 .With<TeachingGuanQia>();
             panel.Add("Frame", f => f
                 .Rect(Anchors.Centre, FramePosition, FrameSize)
-                .With<Image>(i => { Styles.Panel(i); i.BorderWidth = 2f; })
+                .With<Image>(i => { Styles.Panel(i); i.Color = Palette.PanelFill.WithAlpha(0.97f); i.BorderWidth = 2f; })
                 .Add("Glow", g => g
                     .Rect(Anchors.Top, new Vector2(0, -1), new Vector2(FrameSize.X - 80, 3))
                     .With<Image>(i => { i.Color = Palette.Accent.WithAlpha(0.8f); i.CornerRadius = 1.5f; i.Additive = true; i.CatchesPointer = false; })));

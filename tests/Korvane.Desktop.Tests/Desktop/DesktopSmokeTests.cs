@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Korvane.Desktop.Text;
 using Korvane.Engine.Interface;
+using Korvane.Engine.Preferences;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Storage;
 using Korvane.Game.UI;
 using Korvane.Headless;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -18,6 +20,19 @@ public sealed class DesktopSmokeTests : IDisposable
 {
     private const int Frames = 20;
     private readonly string _folder = Directory.CreateTempSubdirectory("korvane-smoke-").FullName;
+
+    // The smoke screens are a returning player's: a first run opens the tutorial panel over everything.
+    public DesktopSmokeTests()
+    {
+        using var store = SqlitePreferenceStore.Open(DataFolder.Prepare(Path.Combine(_folder, "data")).PreferencesFile, NullLogger.Instance);
+        FinishedTutorial(store);
+    }
+
+    private static IPreferenceStore FinishedTutorial(IPreferenceStore store)
+    {
+        store.SetString("FinishedGuanQia", "<0>L_1</0>");
+        return store;
+    }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -73,8 +88,9 @@ public sealed class DesktopSmokeTests : IDisposable
     [Fact]
     public void The_welcome_notice_is_drawn_glyph_by_glyph_where_the_real_font_lays_it_out()
     {
-        // Shown in full from about a third of a second until it starts fading at about 0.7 s.
-        const int noticeFrames = 30;
+        // Queued 2 s after start-up (about 85 frames with the frame cap's sleeps), shown in full from about a third
+        // of a second later until it starts fading about 0.7 s after it came.
+        const int noticeFrames = 105;
         var host = SceneAfterFrames(noticeFrames);
         var label = host.Require(ShowMessage.NoticeLabelPath).GetComponent<Label>()!;
         Assert.Equal("欢迎来到Korvane！", label.Text);
@@ -100,7 +116,7 @@ public sealed class DesktopSmokeTests : IDisposable
 
     private static HeadlessHost SceneAfterFrames(int frames = Frames)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(FinishedTutorial(new MemoryPreferenceStore()));
         host.Frames(frames);
         return host;
     }

@@ -1,3 +1,4 @@
+using Korvane.Engine.Preferences;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
 using Korvane.Game.Tutorial;
@@ -8,6 +9,20 @@ namespace Korvane.Game.Tests.Startup;
 /// <summary>Ways for tests of other subsystems to get the start-up sequence out of their way.</summary>
 public static class StartUp
 {
+    /// <summary>
+    /// A player who has been here before: the first levels open and the tutorial finished, past start-up and
+    /// without the welcome notices.
+    /// </summary>
+    public static HeadlessHost ReturningPlayer()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("CouldStartGuanQia", "<0>1_1</0><1>T_1</1>");
+        store.SetString("FinishedGuanQia", "<0>L_1</0>");
+        var host = new HeadlessHost(store);
+        RunWithoutWelcome(host);
+        return host;
+    }
+
     /// <summary>Runs the start-up frame and stops the welcome task, for tests that read the notices they queue themselves.</summary>
     public static void RunWithoutWelcome(HeadlessHost host)
     {

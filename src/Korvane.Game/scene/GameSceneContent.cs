@@ -13,12 +13,15 @@ public static class GameSceneContent
         scene.Create(SceneRoots.Music);
         scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>().With<Host_Js>().With<OnUpdate>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
-        BagScreen.Build(canvas);
         InspectorMessageScreen.Build(canvas);
         ControlButtonsScreen.Build(canvas);
+        MainMenuScreen.Build(canvas);
+        BagScreen.Build(canvas);
+        ComingScreens.Build(canvas);
+        MapScreen.Build(canvas);
         PreStartScreen.Build(canvas);
         FinishScreen.Build(canvas);
-        canvas.With<LevelChooser>();
+        canvas.With<EscapeClose>().With<UnActiveCheck>();
 
         // Notices stay last so they are drawn over every screen.
         MessageScreen.Build(canvas);

@@ -6,5 +6,6 @@ public static class GameImages
     public static void Register(ImageLibrary images)
     {
         images.Register(ItemImages.SheetPath, ItemImages.Create);
+        images.Register(MapImages.SheetPath, MapImages.Create);
     }
 }

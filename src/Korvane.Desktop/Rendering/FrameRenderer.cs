@@ -33,7 +33,7 @@ internal sealed class FrameRenderer : IDisposable
         _pictures = new PictureTextures(device);
         _shapes = new ShapeTextures(device);
         _world = new WorldPainter(_batch, _pictures);
-        _interface = new InterfacePainter(new ImagePainter(_batch, _pictures, _shapes), new LabelPainter(_batch, fonts));
+        _interface = new InterfacePainter(_batch, new ImagePainter(_batch, _pictures, _shapes), new LabelPainter(_batch, fonts));
     }
 
     /// <summary>Draws the scene and shows it in the window.</summary>

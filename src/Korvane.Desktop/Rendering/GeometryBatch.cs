@@ -12,6 +12,7 @@ namespace Korvane.Desktop.Rendering;
 internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxVertices = 8192;
+    private static readonly RasterizerState ScissorCullNone = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxVertices * 3];
@@ -39,7 +40,26 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
     }
 
-    public void End() => Flush();
+    public void End()
+    {
+        Flush();
+        Clip(null);
+    }
+
+    /// <summary>Limits what is drawn from here on to <paramref name="pixels"/> (left, top, width, height); none lifts the limit.</summary>
+    public void Clip(Rectangle? pixels)
+    {
+        Flush();
+        if (pixels is { } area)
+        {
+            GraphicsDevice.RasterizerState = ScissorCullNone;
+            GraphicsDevice.ScissorRectangle = area;
+        }
+        else
+        {
+            GraphicsDevice.RasterizerState = RasterizerState.CullNone;
+        }
+    }
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)

@@ -7,9 +7,12 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class MainMenuScreen
 {
-    public static readonly Vector2 PanelSize = new(210, 420);
-    public static readonly Vector2 MenuButtonSize = new(170, 46);
-    public const float MenuButtonGap = 10f;
+    public static readonly Vector2 PanelSize = new(210, 376);
+    public static readonly Vector2 MenuButtonSize = new(170, 42);
+    public const float MenuButtonGap = 8f;
+
+    /// <summary>Height of the panel's centre over the screen's middle: clear of the life bar above and the steering button below.</summary>
+    public const float PanelOffset = 24f;
 
     private static readonly IReadOnlyList<(string Name, string Text)> MenuButtons =
     [
@@ -36,7 +39,7 @@ public static class MainMenuScreen
                 b.GetComponent<Image>()!.BorderColor = Palette.PanelBorder;
             });
             bar.Add("ShowMainButtons", b => b
-                .Rect(Anchors.Left, new Vector2(24, 36 + PanelSize.Y / 2f - 23f), new Vector2(120, 46))
+                .Rect(Anchors.Left, new Vector2(24, PanelOffset + PanelSize.Y / 2f - 23f), new Vector2(120, 46))
                 .With<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksInput = false; g.Interactable = false; })
                 .TextButton("☰ 菜单")
                 .With<ClickUI>()
@@ -45,7 +48,7 @@ public static class MainMenuScreen
 
         canvas.Add("MainButtons", panel =>
         {
-            panel.Rect(Anchors.Left, new Vector2(24, 36), PanelSize)
+            panel.Rect(Anchors.Left, new Vector2(24, PanelOffset), PanelSize)
                 .With<CanvasGroup>()
                 .With<Image>(Styles.Panel);
             panel.Add("Title", t => t
@@ -54,13 +57,14 @@ public static class MainMenuScreen
             panel.Add("CloseMainButtons", b => b
                 .Rect(Anchors.TopRight, new Vector2(-10, -12), new Vector2(34, 34))
                 .TextButton("‹")
-                .With<ClickUI>());
+                .With<ClickUI>()
+                .Child("Text")!.GetComponent<Label>()!.FontSize = 28f);
             for (var i = 0; i < MenuButtons.Count; i++)
             {
                 var (name, text) = MenuButtons[i];
                 var row = i;
                 panel.Add(name, b => b
-                    .Rect(Anchors.Top, new Vector2(0, -64 - row * (MenuButtonSize.Y + MenuButtonGap)), MenuButtonSize)
+                    .Rect(Anchors.Top, new Vector2(0, -60 - row * (MenuButtonSize.Y + MenuButtonGap)), MenuButtonSize)
                     .TextButton(text)
                     .With<ClickUI>());
             }

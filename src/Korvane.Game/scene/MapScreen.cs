@@ -9,10 +9,10 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class MapScreen
 {
-    public static readonly Vector2 NodeSize = new(64, 64);
+    public static readonly Vector2 NodeSize = new(76, 76);
     public static readonly Vector2 PipSize = new(14, 14);
     public const float PipGap = 18f;
-    public const float PipHeight = 44f;
+    public const float PipHeight = 46f;
 
     public static readonly Rgba LockedColor = new(0.45f, 0.5f, 0.6f, 0.35f);
     public static readonly Rgba FragmentColor = new(1f, 0.74f, 0.36f, 0.65f);
@@ -85,7 +85,7 @@ public static class MapScreen
             {
                 Styles.ButtonText(l);
                 l.Color = Palette.TextBright;
-                l.FontSize = node.Kind == MapLayout.NodeKind.Fragment ? 15f : 18f;
+                l.FontSize = node.Kind == MapLayout.NodeKind.Fragment ? 17f : 20f;
                 l.Bold = true;
                 l.Text = NodeCaption(node.Level);
             }));

@@ -8,10 +8,13 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class PreStartScreen
 {
-    public static readonly Vector2 PanelSize = new(900, 480);
+    public static readonly Vector2 PanelSize = new(900, 456);
     public const float ColumnWidth = 320f;
-    public const float LabelHeight = 32f;
-    public static readonly Vector2 QingBaoSize = new(516, 326);
+
+    /// <summary>The panel sits low enough that notices near the top of the screen do not cover its heading.</summary>
+    public const float PanelOffset = -78f;
+    public const float LabelHeight = 30f;
+    public static readonly Vector2 QingBaoSize = new(516, 292);
     public const float ScrollbarWidth = 8f;
 
     public static void Build(SceneObject canvas)
@@ -19,7 +22,7 @@ public static class PreStartScreen
         canvas.Add("PreStartGuanQia", panel =>
         {
             panel.Hidden();
-            panel.Rect(Anchors.Centre, new Vector2(0, -30), PanelSize)
+            panel.Rect(Anchors.Centre, new Vector2(0, PanelOffset), PanelSize)
                 .With<CanvasGroup>(g => g.Alpha = 0f)
                 .With<Image>(Styles.Panel);
             panel.Add("Heading", h => h
@@ -35,7 +38,7 @@ public static class PreStartScreen
 
             panel.Add("JuDianImage", pictures =>
             {
-                pictures.Rect(Anchors.TopLeft, new Vector2(24, -76), new Vector2(ColumnWidth, 150))
+                pictures.Rect(Anchors.TopLeft, new Vector2(24, -76), new Vector2(ColumnWidth, 130))
                     .With<Image>(i => { i.Color = new Rgba(0.02f, 0.04f, 0.09f, 0.8f); i.CornerRadius = 6f; i.BorderWidth = 1f; i.BorderColor = Palette.AccentDim.WithAlpha(0.6f); i.CatchesPointer = false; });
                 pictures.Add("XiaoXingJuDian", p => p
                     .Fill(4f)
@@ -48,19 +51,19 @@ public static class PreStartScreen
             {
                 var row = i;
                 panel.Add(labels[i], l => l
-                    .Rect(Anchors.TopLeft, new Vector2(30, -238 - row * LabelHeight), new Vector2(ColumnWidth, LabelHeight))
+                    .Rect(Anchors.TopLeft, new Vector2(30, -212 - row * LabelHeight), new Vector2(ColumnWidth, LabelHeight))
                     .With<Label>(t => { Styles.BodyText(t); t.FontSize = 20f; t.Alignment = TextAlignment.Left; t.Wrap = false; }));
             }
             panel.Add("NanDu", BuildDifficulty);
             panel.Add("QingBao", BuildIntelligence);
 
             panel.Add("Skip", b => b
-                .Rect(Anchors.BottomRight, new Vector2(-268, 24), new Vector2(170, 50))
+                .Rect(Anchors.BottomRight, new Vector2(-262, 20), new Vector2(170, 48))
                 .With<CanvasGroup>()
                 .TextButton("跳过关卡")
                 .With<ClickUI>());
             panel.Add("Start", b => b
-                .Rect(Anchors.BottomRight, new Vector2(-24, 24), new Vector2(220, 50))
+                .Rect(Anchors.BottomRight, new Vector2(-24, 20), new Vector2(220, 48))
                 .TextButton("出击"));
             panel.Add("Affirm", BuildAffirm);
         });
@@ -80,7 +83,7 @@ public static class PreStartScreen
             s.Rect(Anchors.Right, new Vector2(-6, 0), new Vector2(ScrollbarWidth, QingBaoSize.Y - 16))
                 .With<Image>(i => { i.Color = Palette.ButtonFill; i.CornerRadius = ScrollbarWidth / 2f; });
             var handle = s.Add("Handle", h => h
-                .With<RectTransform>()
+                .Fill()
                 .With<Image>(i => { i.Color = Palette.AccentDim; i.CornerRadius = ScrollbarWidth / 2f; }));
             s.With<ScrollBar>(bar =>
             {
@@ -99,13 +102,13 @@ public static class PreStartScreen
 
     private static void BuildDifficulty(SceneObject group)
     {
-        group.Rect(Anchors.BottomLeft, new Vector2(24, 84), new Vector2(ColumnWidth, 50)).With<CanvasGroup>();
+        group.Rect(Anchors.BottomLeft, new Vector2(24, 60), new Vector2(ColumnWidth, 50)).With<CanvasGroup>();
         group.Add("Caption", c => c
             .Rect(Anchors.Left, new Vector2(6, 0), new Vector2(60, 40))
             .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Text = "难度"; }));
         var value = group.Add("Value", v => v
-            .Rect(Anchors.Right, Vector2.Zero, new Vector2(50, 40))
-            .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Alignment = TextAlignment.Right; l.Text = "I"; }));
+            .Rect(Anchors.Left, new Vector2(278, 0), new Vector2(42, 40))
+            .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Alignment = TextAlignment.Left; l.Bold = true; l.Text = "I"; }));
         group.Add("Slider", s =>
         {
             s.Rect(Anchors.Left, new Vector2(72, 0), new Vector2(190, 14));
@@ -140,10 +143,11 @@ public static class PreStartScreen
             .With<Image>(i => { Styles.Backdrop(i); i.CornerRadius = Styles.PanelCorner; });
         affirm.Add("Box", box =>
         {
-            box.Rect(Anchors.Centre, Vector2.Zero, new Vector2(440, 210)).With<Image>(Styles.Panel);
+            box.Rect(Anchors.Centre, Vector2.Zero, new Vector2(440, 210))
+                .With<Image>(i => { Styles.Panel(i); i.Color = Palette.PanelFill.WithAlpha(0.98f); });
             box.Add("Text", t => t
                 .Rect(Anchors.Top, new Vector2(0, -24), new Vector2(400, 100))
-                .With<Label>(l => { Styles.BodyText(l); l.Text = "观看一段广告，直接完成本关？\r\n<color=#999><size=17>跳过的关卡评级为 丁</size></color>"; }));
+                .With<Label>(l => { Styles.BodyText(l); l.Text = "观看一段广告，直接完成本关？\r\n<color=#999><size=18>跳过的关卡评级为 丁</size></color>"; }));
         });
         affirm.Add("Yes", b => b
             .Rect(Anchors.Centre, new Vector2(-90, -56), new Vector2(150, 46))

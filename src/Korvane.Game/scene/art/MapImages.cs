@@ -46,15 +46,15 @@ public static class MapImages
     private static void LevelNode(Painter p)
     {
         var centre = new Vector2(64, 64);
-        var ring = new Shape().Ring(centre, 40, 35);
-        p.Glow(ring, Rgba.White, 14f, 0.9f);
-        p.FillCircle(centre, 35, Paint.Radial(centre, 35, new Rgba(1, 1, 1, 0.55f), new Rgba(1, 1, 1, 0.12f)));
+        var ring = new Shape().Ring(centre, 46, 40);
+        p.Glow(ring, Rgba.White, 12f, 0.9f);
+        p.FillCircle(centre, 40, Paint.Radial(centre, 40, new Rgba(1, 1, 1, 0.55f), new Rgba(1, 1, 1, 0.12f)));
         p.Fill(ring, Rgba.White);
-        p.FillRing(centre, 29, 27, new Rgba(1, 1, 1, 0.45f));
+        p.FillRing(centre, 34, 32, new Rgba(1, 1, 1, 0.45f));
         foreach (var angle in new[] { 0f, 90f, 180f, 270f })
         {
             var direction = new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f));
-            p.StrokeLine(centre + direction * 44, centre + direction * 54, 3f, new Rgba(1, 1, 1, 0.85f));
+            p.StrokeLine(centre + direction * 50, centre + direction * 60, 3f, new Rgba(1, 1, 1, 0.85f));
         }
     }
 
@@ -137,7 +137,7 @@ public static class MapImages
         }
         foreach (var at in nodes.Values)
         {
-            p.StrokeCircle(at, 30, 1f, new Rgba(0.5f, 0.8f, 1f, 0.18f));
+            p.StrokeCircle(at, 25, 1f, new Rgba(0.5f, 0.8f, 1f, 0.16f));
         }
     }
 

@@ -43,11 +43,16 @@ public sealed class EscapeClose : Component
             return false;
         }
         var drawOrder = canvas.Descendants().Select((obj, index) => (obj, index)).ToDictionary(p => p.obj, p => p.index);
-        var top = Panels
-            .Select(p => (Panel: Fade.StringToSceneObject(p.Panel), p.Closer))
-            .Where(p => p.Panel is not null && IsOpen(p.Panel))
-            .MaxBy(p => drawOrder.GetValueOrDefault(p.Panel!, -1));
-        if (top.Panel is null || Fade.StringToSceneObject(top.Closer) is not { } closer || !TakesInput(closer))
+        (int Order, string Closer)? top = null;
+        foreach (var (panelPath, closerPath) in Panels)
+        {
+            if (Fade.StringToSceneObject(panelPath) is { } panel && IsOpen(panel)
+                && drawOrder.GetValueOrDefault(panel, -1) is var order && (top is null || order > top.Value.Order))
+            {
+                top = (order, closerPath);
+            }
+        }
+        if (top is null || Fade.StringToSceneObject(top.Value.Closer) is not { } closer || !TakesInput(closer))
         {
             return false;
         }

@@ -88,7 +88,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             _lastKeyboard = keyboard;
         }
         _session.Runtime.RunFrame();
-        _audio?.SetVolume(_session.Runtime.AudioVolume);
+        _audio?.Update(_session.Runtime);
         base.Update(gameTime);
     }
 
@@ -109,6 +109,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     {
         _renderer?.Dispose();
         _fonts?.Dispose();
+        _audio?.Dispose();
         base.UnloadContent();
     }
 

@@ -10,10 +10,10 @@ namespace Korvane.Game.Audio;
 public static class BackgroundMusic
 {
     public const int SampleRate = 16000;
+    public const string ClipName = "BackgroundMusic";
 
     // Pads and bass stay far below 2 kHz, so they are made at half the rate and drawn up to the full one.
     private const int SoftRate = SampleRate / 2;
-    public const string ClipName = "BackgroundMusic";
 
     // 75 beats a minute, four beats a chord; the arpeggio moves in eighths.
     private const double BeatSeconds = 0.8;

@@ -11,7 +11,8 @@ public static class SettingsScreen
     private const float RowHeight = 58f;
     private const float NameWidth = 150f;
     private const float SliderWidth = 300f;
-    private const float ValueWidth = 96f;
+    private const float Gap = 20f;
+    private const float ValueWidth = 80f;
     private const float TrackHeight = 6f;
     private const float HandleSize = 18f;
 
@@ -32,7 +33,7 @@ public static class SettingsScreen
                     .With<Label>(l => { Styles.TitleText(l); l.Text = "设置"; }));
                 main.Add("Content", content =>
                 {
-                    content.Rect(Anchors.Top, new Vector2(0, -84), new Vector2(NameWidth + SliderWidth + ValueWidth + 48, 6 * RowHeight));
+                    content.Rect(Anchors.Top, new Vector2(0, -84), new Vector2(NameWidth + SliderWidth + ValueWidth + 2 * Gap, 6 * RowHeight));
                     Row(content, 0, "HuaZhi", "画质", 0, Setting.MaxGraphicQuality, whole: true, Setting.GraphicQuality);
                     Row(content, 1, "JingDu", "渲染精度", Setting.ToPrecisionSlider(Setting.MinRendererQuality),
                         Setting.ToPrecisionSlider(Setting.MaxRendererQuality), whole: true, Setting.ToPrecisionSlider(Setting.RendererQuality));
@@ -66,7 +67,7 @@ public static class SettingsScreen
                 .With<Label>(l =>
                 {
                     Styles.BodyText(l);
-                    l.Alignment = TextAlignment.Right;
+                    l.Alignment = TextAlignment.Left;
                     l.Color = Palette.Accent;
                     l.RichText = false;
                     l.Wrap = false;
@@ -76,7 +77,7 @@ public static class SettingsScreen
     private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value)
     {
         // The slider's own rectangle is the pointer's track: taller than the drawn bar so it is easy to catch.
-        obj.Rect(Anchors.Left, new Vector2(NameWidth + 16, 0), new Vector2(SliderWidth, RowHeight - 20))
+        obj.Rect(Anchors.Left, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20))
             .With<Image>(i => i.Color = Rgba.Clear);
         RectTransform? fill = null;
         RectTransform? handle = null;

@@ -2,7 +2,7 @@ namespace Korvane.Game.Battle;
 
 /// <summary>The battle-state record, and starting, feeding and finishing a battle.</summary>
 [StaticState]
-public static class Map
+public static partial class Map
 {
     public static string GuanQiaChoosed = "";
     public static int GuanQiaNanDuChoosed = 1;
@@ -18,17 +18,40 @@ public static class Map
     public static float Fortune;
     public static bool HasFailed;
 
-    /// <summary>Ends the battle of <paramref name="GuanQiaName"/>, won or lost.</summary>
-    public static void FinishGuanQia(string GuanQiaName, string thisGuanQiaID, bool IsSuccess)
-    {
-        _ = (GuanQiaName, thisGuanQiaID, IsSuccess);
-    }
-
     /// <summary>A wave formula read against a new wave entry.</summary>
     public static float Eval(string Str) => Formula.Evaluate(Str, new Planes());
 
     /// <summary>A wave formula read against the given object's fields.</summary>
     public static float Eval(string Str, object Class) => Formula.Evaluate(Str, Class);
+
+    /// <summary>The camera as battles normally see the field.</summary>
+    public static void ResetCamera()
+    {
+        if (Fade.StringToSceneObject(SceneRoots.MainCamera) is { } camera)
+        {
+            camera.LocalPosition = new Vector3(0f, 0f, -10f);
+            if (camera.GetComponent<Camera>() is { } lens)
+            {
+                lens.OrthographicSize = 5.25f;
+            }
+        }
+    }
+
+    /// <summary>Writes the three level lists to the save store, each as a tag list under its own name.</summary>
+    public static void SaveCouldStartMap()
+    {
+        Save.SetString(nameof(ControlCenter.CouldStartGuanQia), TagList.Write(ControlCenter.CouldStartGuanQia));
+        Save.SetString(nameof(ControlCenter.FinishedGuanQia), TagList.Write(ControlCenter.FinishedGuanQia));
+        Save.SetString(nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage), TagList.Write(ControlCenter.FinishedAppendGuanQiaAppendMessage));
+    }
+
+    /// <summary>
+    /// Redraws the level map from the level lists. The map screen "Canvas/Map" paints its buttons itself; while
+    /// the scene has no map there is nothing to redraw.
+    /// </summary>
+    public static void ReloadMap()
+    {
+    }
 
     internal static void ResetState()
     {

@@ -11,4 +11,7 @@ public struct ObjectMes
 public sealed class MapSpecial : Component
 {
     public List<ObjectMes> ObjsNeed = new();
+
+    /// <summary>True when the bag holds every item of the list, tested in order up to the first one missing.</summary>
+    public bool CheckStartNeed() => ObjsNeed.TrueForAll(item => ObjectSystem.HasObject(item.Name, item.Num, ""));
 }

@@ -1,12 +1,28 @@
+using System.Collections;
+using Korvane.Engine.Routines;
 using Korvane.Game.Combat;
 using Korvane.Game.Hangar;
+using Korvane.Game.Research;
 
 namespace Korvane.Game.Core;
 
-/// <summary>The start-up component: the battle display every frame, and the player's life recovery.</summary>
+/// <summary>
+/// The start-up component: the battle display every frame (the research bonus on the player's maximum life, the
+/// life and shield bars of the player and of the enemy last hit, the interface scale), and the player's life
+/// recovery for the whole run.
+/// </summary>
 [StaticState]
 public sealed class OnUpdate : Component
 {
+    public const string JiShengMingPath = "Canvas/InspectorMessage/JiShengMing";
+    public const string DiShengMingPath = "Canvas/InspectorMessage/DiShengMing";
+
+    /// <summary>How fast a bar closes on its target, per second of frame time.</summary>
+    public const float BarSpeed = 7.5f;
+
+    /// <summary>Seconds the bars stay on an enemy once it is picked.</summary>
+    public const float AimLockSeconds = 4f;
+
     public static SceneObject? LastMingZhongDiObject;
     public static bool CouldChangeAim = true;
     public static float ChangeAimTimeCount;
@@ -14,6 +30,177 @@ public sealed class OnUpdate : Component
     public static SceneObject? DiHuDun;
 
     public List<PlaneData> P = new();
+
+    /// <summary>The "Basic" research bonus per grade, by plane in battle; planes not listed get none.</summary>
+    public static int PlaneFactor(string plane) => plane switch
+    {
+        "FS_1" => 10,
+        "TU_1" => 20,
+        "HZ_1" => 5,
+        "BR_1" => 20,
+        "FR_1" => 15,
+        _ => 0,
+    };
+
+    /// <summary>The player's maximum life from the plane's base maximum and the research grades.</summary>
+    public static int MaxShengMing(int baseMax, int shengMing, int extraShengMing, int planeFactor, int basic) =>
+        (int)((baseMax + 8 * shengMing) * (1f + 0.02f * extraShengMing)) + planeFactor * basic;
+
+    /// <summary>One frame of a bar closing on its target; a long frame lands on it, never past it.</summary>
+    public static float Approach(float size, float target, float frameTime) =>
+        size + (target - size) * Math.Clamp(frameTime * BarSpeed, 0f, 1f);
+
+    /// <summary>
+    /// The interface scale for a screen of <paramref name="width"/> × <paramref name="height"/> pixels, 1 at
+    /// the 1152 × 648 reference.
+    /// </summary>
+    public static float CanvasScale(float width, float height)
+    {
+        var w = width / 1152f;
+        var h = height / 648f;
+        return MathF.Min(w, h) * 0.8f + w * 0.1f + h * 0.1f;
+    }
+
+    /// <summary>Where a shield bar heads: the share of life left, 0 with no shield or a shield that is down.</summary>
+    public static float ShieldShare(HuDun? shield) =>
+        shield is { IsHuDunExist: true } ? shield.HuDunShengMingNow / (shield.HuDunMaxShengMing + 0.0001f) : 0f;
+
+    protected override void Start()
+    {
+        StartRoutine(MyPlaneRecover());
+        StartRoutine(MyPlaneRecover2());
+    }
+
+    protected override void Update()
+    {
+        P = PlanesMessage.Planes;
+        if (PlayerHolder() is { } player)
+        {
+            ApplyMaxShengMing(player);
+            ShowPlayer(player);
+        }
+        ShowEnemy();
+        ScaleInterface();
+    }
+
+    /// <summary>Out of battle the plane refills, a fiftieth of its maximum every 0.1 s.</summary>
+    public IEnumerator MyPlaneRecover()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.1f);
+            if (!Map.IsZhanDou && PlayerHolder() is { } player && player.ShengMing[0] < player.ShengMing[1])
+            {
+                player.ShengMing[0] += player.ShengMing[1] / 50;
+                player.IsDestroyed = false;
+            }
+        }
+    }
+
+    /// <summary>In battle or not, the "ShengMingHuiFu" research adds its grade every 2 s.</summary>
+    public IEnumerator MyPlaneRecover2()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(2f);
+            if (PlayerHolder() is { } player && player.ShengMing[0] < player.ShengMing[1])
+            {
+                player.ShengMing[0] += KeJiFun.GetKeJiKeyGrade("ShengMingHuiFu");
+            }
+        }
+    }
+
+    /// <summary>The lock on the shown enemy: every running timer counts the one shared count down at each physics step.</summary>
+    public static IEnumerator ResetCouldChangeAim()
+    {
+        ChangeAimTimeCount = AimLockSeconds;
+        while (true)
+        {
+            yield return Wait.NextPhysicsStep;
+            ChangeAimTimeCount -= FPS.FPSTime;
+            if (ChangeAimTimeCount <= 0f)
+            {
+                CouldChangeAim = true;
+                yield break;
+            }
+        }
+    }
+
+    private static Inspector? PlayerHolder() => Fade.StringToSceneObject("MyPlane")?.GetComponent<Inspector>();
+
+    private static void ApplyMaxShengMing(Inspector player)
+    {
+        var chosen = PlaneUIClick.OnChosenPlane;
+        if (PlanesMessage.GetPlaneDataByName(chosen) is not { } record)
+        {
+            return;
+        }
+        player.ShengMing[1] = MaxShengMing(
+            record.MaxShengMing,
+            KeJiFun.GetKeJiKeyGrade("ShengMing"),
+            KeJiFun.GetKeJiKeyGrade("ExtraShengMing"),
+            PlaneFactor(PlanesMessage.ChuZhanPlane),
+            KeJiFun.GetKeJiKeyGrade(chosen + "Basic"));
+    }
+
+    private static void ShowPlayer(Inspector player)
+    {
+        ShowBars(JiShengMingPath, player, "JiHuDun", MyHuDun);
+    }
+
+    private static void ShowEnemy()
+    {
+        var panel = Fade.StringToSceneObject(DiShengMingPath);
+        if (panel is null)
+        {
+            return;
+        }
+        var enemy = LastMingZhongDiObject;
+        if (enemy is null || enemy.IsDestroyed || enemy.GetComponent<Bullet>() is not null || enemy.GetComponent<Inspector>() is not { } holder)
+        {
+            panel.SetActive(false);
+            return;
+        }
+        panel.SetActive(true);
+        var shield = DiHuDun is { IsDestroyed: false } carrier ? carrier.GetComponent<HuDun>() : null;
+        ShowBars(DiShengMingPath, holder, "DiHuDun", shield);
+    }
+
+    private static void ShowBars(string barPath, Inspector holder, string shieldBarName, HuDun? shield)
+    {
+        var bar = Fade.StringToSceneObject(barPath);
+        if (bar is null)
+        {
+            return;
+        }
+        if (bar.Child("Text")?.GetComponent<Label>() is { } label)
+        {
+            label.Text = holder.ShengMing[0] + " / " + holder.ShengMing[1];
+        }
+        var life = holder.ShengMing[1] > 0 ? (float)holder.ShengMing[0] / holder.ShengMing[1] : 0f;
+        MoveBar(bar.GetComponent<Image>(), life);
+        MoveBar(bar.Child(shieldBarName)?.GetComponent<Image>(), ShieldShare(shield));
+    }
+
+    private static void MoveBar(Image? bar, float target)
+    {
+        if (bar is not null)
+        {
+            bar.FillAmount = Approach(bar.FillAmount, Math.Clamp(target, 0f, 1f), FPS.FPSTime);
+        }
+    }
+
+    // The desktop host letterboxes the fixed design size into the window, so the interface always meets the
+    // formula at the design size; the scale it gives there is 1.
+    private void ScaleInterface()
+    {
+        if (Fade.StringToSceneObject(SceneRoots.Canvas) is { } canvas)
+        {
+            var size = Runtime.DesignSize;
+            var k = CanvasScale(size.X, size.Y);
+            canvas.LocalScale = new Vector3(k, k, 1f);
+        }
+    }
 
     internal static void ResetState()
     {

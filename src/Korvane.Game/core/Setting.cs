@@ -112,11 +112,12 @@ public static class Setting
         store.SetFloat("Setting_BackMusicStrength", BackMusicStrength);
     }
 
-    /// <summary>The panel's close button: store the settings and fade the panel out.</summary>
+    /// <summary>The panel's close button: store the settings, fade the panel out and bring the battle's buttons back.</summary>
     public static void OnSettingClose()
     {
         SaveSettings();
         Fade.NewFade(Panel, 1f, 0f, 0.2f, false, true);
+        BattleControls.ChangeShowButtons(true);
     }
 
     /// <summary>The precision slider moves in quarter steps from the lowest precision.</summary>

@@ -15,10 +15,15 @@ public static class GameSceneContent
         scene.Create(SceneRoots.ObjectModels);
         scene.Create(SceneRoots.MyPlaneModels);
         scene.Create(SceneRoots.Music).With<AudioSource>(BackgroundMusic.Play);
-        scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>();
+        scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>().With<Host_Js>().With<OnUpdate>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
         BagScreen.Build(canvas);
+        InspectorMessageScreen.Build(canvas);
+        ControlButtonsScreen.Build(canvas);
+        PreStartScreen.Build(canvas);
+        FinishScreen.Build(canvas);
         SettingsScreen.Build(canvas);
+        canvas.With<LevelChooser>();
 
         // Notices stay last so they are drawn over every screen.
         MessageScreen.Build(canvas);

@@ -27,7 +27,8 @@ public static class SettingsScreen
             screen.Fill().With<CanvasGroup>().With<Image>(Styles.Backdrop);
             screen.Add("Main", main =>
             {
-                main.Rect(Anchors.Centre, Vector2.Zero, PanelSize).With<Image>(Styles.Panel);
+                // Nearly opaque: the sliders are read against whatever screen lies under the panel.
+                main.Rect(Anchors.Centre, Vector2.Zero, PanelSize).With<Image>(i => { Styles.Panel(i); i.Color = Palette.PanelFill.WithAlpha(0.97f); });
                 main.Add("Title", title => title
                     .Rect(Anchors.Top, new Vector2(0, -Styles.Padding - 8), new Vector2(PanelSize.X - 2 * Styles.Padding, 44))
                     .With<Label>(l => { Styles.TitleText(l); l.Text = "设置"; }));

@@ -95,9 +95,11 @@ public sealed class MessageCenter : Component
         ObjectSystem.AddThings(ChestItem, AdvertChests(random.Value()), "");
     }
 
-    // Becomes Map.IsSkip = true and Map.StartMap for the chosen level once battles can be started.
-    private static void SkipChosenGuanQia() =>
-        DeveloperLog.Current.LogWarning("Level skip not carried out: battles cannot be started yet.");
+    private static void SkipChosenGuanQia()
+    {
+        Map.IsSkip = true;
+        Map.StartMap();
+    }
 
     private static TaggedMessage[] EmptySlots() => Enumerable.Repeat(TaggedMessage.Empty, Capacity).ToArray();
 

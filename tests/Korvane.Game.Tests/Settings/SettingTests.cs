@@ -2,6 +2,7 @@ using Korvane.Engine.Audio;
 using Korvane.Engine.Interface;
 using Korvane.Engine.Preferences;
 using Korvane.Game.Audio;
+using Korvane.Game.Battle;
 using Korvane.Game.Core;
 using Korvane.Game.Saving;
 using Korvane.Game.Tests.Core;
@@ -152,10 +153,12 @@ public class SettingTests
     }
 
     [Fact]
-    public void Closing_the_panel_stores_all_six_settings_directly_and_fades_it_out()
+    public void Closing_the_panel_stores_all_six_settings_directly_fades_it_out_and_brings_the_buttons_back()
     {
         var host = GameFixture.WithFixedFrameTime();
         Setting.ReadSettings();
+        BattleControls.ChangeShowButtons(false);
+        host.Frames(12);
         host.Require(Setting.Panel).SetActive(true);
 
         host.Click(Setting.Panel + "/Main/CloseButton");
@@ -167,7 +170,10 @@ public class SettingTests
         var saved = Save.IntSave.Select(e => e.Name).Concat(Save.FloatSave.Select(e => e.Name)).Concat(Save.StringSave.Select(e => e.Name));
         Assert.Empty(saved.Intersect(Keys));
 
-        host.Frames(5);
+        host.Frames(12);
         Assert.False(host.Require(Setting.Panel).ActiveSelf);
+        var buttons = host.Require(Map.ControlButtonsPath);
+        Assert.True(buttons.ActiveSelf);
+        Assert.Equal((1f, true), (buttons.GetComponent<CanvasGroup>()!.Alpha, buttons.GetComponent<CanvasGroup>()!.BlocksInput));
     }
 }

@@ -1,0 +1,84 @@
+using Korvane.Game.Combat;
+using Microsoft.Extensions.Logging;
+
+namespace Korvane.Game.Battle;
+
+public static partial class Map
+{
+    public const string PreStartPath = "Canvas/PreStartGuanQia";
+    public const string StartButtonPath = "Canvas/PreStartGuanQia/Start";
+    public const string DifficultySliderPath = "Canvas/PreStartGuanQia/NanDu/Slider";
+    public const string ControlButtonsPath = "Canvas/ControlButtons";
+
+    /// <summary>Starts a battle of <see cref="GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the waves and runs the spawner.</summary>
+    public static void StartMap()
+    {
+        if (!TakeItemsNeeded())
+        {
+            return;
+        }
+        Fade.StringToSceneObject(StartButtonPath)?.GetComponent<Button>()?.OnClick.RemoveAll();
+
+        Fade.NewFade(ControlButtonsPath, 0f, 1f, 0.5f, false, true);
+        if (Fade.StringToSceneObject(ControlButtonsPath)?.GetComponent<CanvasGroup>() is { } controls)
+        {
+            controls.BlocksInput = true;
+            controls.Interactable = true;
+        }
+
+        CheckDiPass.DiPass = 0;
+        HasFailed = false;
+        ShiLiBi = 1f;
+        ResetStatistics();
+
+        if (Fade.StringToSceneObject(DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
+        {
+            GuanQiaNanDuChoosed = (int)slider.Value;
+        }
+        if (Fade.StringToSceneObject(PreStartPath) is { ActiveInHierarchy: true })
+        {
+            Fade.NewFade(PreStartPath, 1f, 0f, 0.5f, false, true);
+        }
+
+        var waves = LevelBuilders.CreateMap(GuanQiaChoosed);
+        if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner)
+        {
+            runner.StartRoutine(PutPlanes(waves, GuanQiaNanDuChoosed));
+        }
+        else
+        {
+            Platform.Log.LogWarning("No message center on \"EventSystem\": the waves of {Level} cannot run.", GuanQiaChoosed);
+        }
+        IsZhanDou = true;
+    }
+
+    // The result panel shows one battle's shooting, not the whole run's.
+    private static void ResetStatistics()
+    {
+        MyPlane.TotalBulletUse = 0;
+        MyPlane.TotalBulletHit = 0;
+        MyPlane.MyPlaneWasHit = 0;
+        MyPlane.DestroyDiPlane = 0;
+    }
+
+    /// <summary>False, with the notice shown and the briefing closed, when an item is missing; then nothing is taken.</summary>
+    private static bool TakeItemsNeeded()
+    {
+        if (ObjsNeed is not { } need)
+        {
+            return true;
+        }
+        if (!need.CheckStartNeed())
+        {
+            ShowMessage.Message("开启关卡所需物品不足");
+            Fade.NewFade(PreStartPath, 1f, 0f, 0.3f, false, true);
+            BattleControls.ChangeShowButtons(true);
+            return false;
+        }
+        foreach (var item in need.ObjsNeed)
+        {
+            ObjectSystem.DeleteThings(item.Name, item.Num, "");
+        }
+        return true;
+    }
+}

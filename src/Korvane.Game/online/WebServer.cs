@@ -1,0 +1,59 @@
+namespace Korvane.Game.Online;
+
+/// <summary>
+/// Requests to the game's web server at "http://" + <see cref="ControlCenter.WebServerUrl"/>. Requests run off
+/// the frame thread and never fault: a routine yields the task and reads a <see cref="WebAnswer"/>, which says
+/// whether the request failed, so nothing a server does can throw into the frame loop.
+/// </summary>
+public static class WebServer
+{
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
+
+    private static readonly HttpClient Client = new() { Timeout = RequestTimeout };
+
+    /// <summary>
+    /// The address of <paramref name="relativePath"/> under the configured server folder, or null when the
+    /// configuration does not make a plain http address. Callers escape what outside input they put in the path.
+    /// </summary>
+    public static Uri? Address(string relativePath) =>
+        Uri.TryCreate("http://" + ControlCenter.WebServerUrl + relativePath, UriKind.Absolute, out var address)
+        && address.Scheme == Uri.UriSchemeHttp
+            ? address
+            : null;
+
+    public static Task<WebAnswer> Get(string relativePath) =>
+        Send(relativePath, address => new HttpRequestMessage(HttpMethod.Get, address));
+
+    /// <summary>Posts the fields, in their order, as an HTML form (UTF-8, url-encoded).</summary>
+    public static Task<WebAnswer> PostForm(string relativePath, IEnumerable<KeyValuePair<string, string>> fields) =>
+        Send(relativePath, address => new HttpRequestMessage(HttpMethod.Post, address) { Content = new FormUrlEncodedContent(fields) });
+
+    private static Task<WebAnswer> Send(string relativePath, Func<Uri, HttpRequestMessage> request)
+    {
+        var address = Address(relativePath);
+        return address is null
+            ? Task.FromResult(WebAnswer.Failed($"\"http://{ControlCenter.WebServerUrl}{relativePath}\" is not a web address"))
+            : Send(request(address));
+    }
+
+    private static async Task<WebAnswer> Send(HttpRequestMessage request)
+    {
+        using (request)
+        {
+            try
+            {
+                using var response = await Client.SendAsync(request).ConfigureAwait(false);
+                if (!response.IsSuccessStatusCode)
+                {
+                    return WebAnswer.Failed($"{request.RequestUri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
+                }
+                return WebAnswer.Answered(await response.Content.ReadAsStringAsync().ConfigureAwait(false));
+            }
+            catch (Exception e)
+            {
+                // Whatever the network or the server does (refusal, timeout, a broken answer) is a failed request.
+                return WebAnswer.Failed($"{request.RequestUri}: {e.Message}");
+            }
+        }
+    }
+}

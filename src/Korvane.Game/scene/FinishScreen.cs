@@ -1,0 +1,59 @@
+using Korvane.Game.Battle;
+
+namespace Korvane.Game.Scene;
+
+/// <summary>
+/// The battle result panel "Canvas/FinishGuanQia": the title, the grade, the statistics labels and the close
+/// button. The battle's end paints the title, the "Background" images and the labels in the victory or defeat
+/// colours; the layout here only places them.
+/// </summary>
+public static class FinishScreen
+{
+    public static readonly Vector2 PanelSize = new(580, 440);
+    public const float RowHeight = 32f;
+
+    private static readonly IReadOnlyList<string> StatisticsLabels =
+        ["GuanQia", "YongShi", "MingZhongPercent", "MingZhongNum", "BeiMingZhongNum", "JiHui", "DiRenTongGuo", "ShiLiBi"];
+
+    public static void Build(SceneObject canvas)
+    {
+        canvas.Add("FinishGuanQia", panel =>
+        {
+            panel.Rect(Anchors.Centre, Vector2.Zero, PanelSize)
+                .With<CanvasGroup>(g => g.Alpha = 0f);
+            panel.Add("Background", back =>
+            {
+                back.Fill().With<Image>(Styles.Panel);
+                // An accent line under the title, a soft disc behind the grade, and a line above the close button.
+                back.Add("Image0", line => line
+                    .Rect(Anchors.Top, new Vector2(0, -66), new Vector2(PanelSize.X - 2 * Styles.Padding, 3))
+                    .With<Image>(i => { i.CornerRadius = 1.5f; i.CatchesPointer = false; }));
+                back.Add("Image1", glow => glow
+                    .Rect(Anchors.Right, new Vector2(-40, 10), new Vector2(170, 170))
+                    .With<Image>(i => { i.CornerRadius = 85f; i.CatchesPointer = false; }));
+                back.Add("Image2", line => line
+                    .Rect(Anchors.Bottom, new Vector2(0, 78), new Vector2(PanelSize.X - 2 * Styles.Padding, 2))
+                    .With<Image>(i => i.CatchesPointer = false));
+            });
+
+            panel.Add("Title", title => title
+                .Rect(Anchors.Top, new Vector2(0, -14), new Vector2(PanelSize.X, 40))
+                .With<Label>(Styles.TitleText));
+            panel.Add("Grade", grade => grade
+                .Rect(Anchors.Right, new Vector2(-40, 10), new Vector2(170, 170))
+                .With<Label>(l => { Styles.TitleText(l); l.FontSize = 112f; l.Glow = Rgba.Clear; }));
+
+            for (var i = 0; i < StatisticsLabels.Count; i++)
+            {
+                var row = i;
+                panel.Add(StatisticsLabels[i], label => label
+                    .Rect(Anchors.TopLeft, new Vector2(44, -84 - row * RowHeight), new Vector2(330, RowHeight))
+                    .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.FontSize = 20f; l.Wrap = false; }));
+            }
+
+            panel.Add("CloseButton", button => button
+                .Rect(Anchors.Bottom, new Vector2(0, 20), new Vector2(180, 46))
+                .TextButton("确定", click => click.Add(BattleControls.CloseFinishGuanQia)));
+        }).Hidden();
+    }
+}

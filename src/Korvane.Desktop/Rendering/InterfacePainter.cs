@@ -4,60 +4,44 @@ using Korvane.Engine.Scene;
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws the interface over the world: every root that is an interface rectangle, in scene order, depth first
-/// and parents before children, so later siblings cover earlier ones. Opacity groups multiply down the tree.
+/// Draws the interface over the world in the engine's interface order (the order the pointer hits it in), each
+/// object at the opacity its groups give it and cut to the masks above it.
 /// </summary>
 internal sealed class InterfacePainter
 {
+    private readonly GeometryBatch _batch;
     private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
+    private readonly List<InterfaceNode> _nodes = new();
 
-    public InterfacePainter(ImagePainter images, LabelPainter labels)
+    public InterfacePainter(GeometryBatch batch, ImagePainter images, LabelPainter labels)
     {
+        _batch = batch;
         _images = images;
         _labels = labels;
     }
 
     public void Draw(GameScene scene, CanvasSpace space)
     {
-        foreach (var root in scene.Roots)
+        InterfaceTraversal.Collect(scene, _nodes);
+        foreach (var (obj, transform, state) in _nodes)
         {
-            if (root.GetComponent<RectTransform>() is not null)
+            var opacity = Math.Clamp(state.Alpha, 0f, 1f);
+            if (opacity <= 0f || !_batch.SetClip(state.Clip is { } clip ? space.ToClip(clip) : null))
             {
-                Visit(root, 1f, space);
+                continue;
             }
-        }
-    }
-
-    private void Visit(SceneObject obj, float opacity, CanvasSpace space)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
-        {
-            opacity *= Math.Clamp(group.Alpha, 0f, 1f);
-        }
-        if (opacity <= 0f)
-        {
-            return;
-        }
-        if (obj.GetComponent<RectTransform>() is { } transform)
-        {
-            var rect = transform.CanvasRect;
             if (obj.GetComponent<Image>() is { Enabled: true } image)
             {
-                _images.Draw(image, rect, opacity, space);
+                _images.Draw(image, transform.CanvasRect, opacity, space);
             }
             if (obj.GetComponent<Label>() is { Enabled: true } label)
             {
-                _labels.Draw(label, rect, opacity, space);
+                _labels.Draw(label, opacity, space);
             }
         }
-        foreach (var child in obj.Children)
-        {
-            Visit(child, opacity, space);
-        }
+        _batch.SetClip(null);
+        // The nodes hold scene objects; do not keep destroyed ones alive until the next frame.
+        _nodes.Clear();
     }
 }

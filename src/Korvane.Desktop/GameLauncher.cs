@@ -22,9 +22,10 @@ public static class GameLauncher
                 Console.Error.WriteLine(FontLocator.InstallAdvice());
                 return NoChineseFont;
             }
+            using var interfaceFonts = new InterfaceFonts(fonts);
             using var preferences = HostComposition.OpenPreferences(data, logging);
-            var session = HostComposition.Build(options, data, preferences, logging);
-            using var window = new KorvaneWindow(session, fonts, options);
+            var session = HostComposition.Build(options, data, preferences, logging, interfaceFonts);
+            using var window = new KorvaneWindow(session, fonts, interfaceFonts, options);
             window.Run();
             return window.ExitCode;
         }

@@ -1,4 +1,5 @@
 using Korvane.Engine;
+using Korvane.Engine.Interface;
 using Korvane.Engine.Logging;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
@@ -15,8 +16,8 @@ namespace Korvane.Desktop;
 internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
 
 /// <summary>
-/// Where the program's services are chosen: the clock, the random source, the preference store, the log and
-/// the data folder. Everything the game runs on is put together here and nowhere else.
+/// Where the program's services are chosen: the clock, the random source, the preference store, the log, the
+/// data folder and the text layout. Everything the game runs on is put together here and nowhere else.
 /// </summary>
 internal static class HostComposition
 {
@@ -35,12 +36,13 @@ internal static class HostComposition
     public static SqlitePreferenceStore OpenPreferences(DataFolder data, ILoggerFactory logging) =>
         SqlitePreferenceStore.Open(data.PreferencesFile, logging.CreateLogger("Korvane.Preferences"));
 
-    public static GameSession Build(HostOptions options, DataFolder data, IPreferenceStore preferences, ILoggerFactory logging)
+    /// <param name="glyphs">The widths of the font the interface is drawn with, so the game lays out text as it is drawn.</param>
+    public static GameSession Build(HostOptions options, DataFolder data, IPreferenceStore preferences, ILoggerFactory logging, IGlyphMetrics glyphs)
     {
         var steppedClock = options.IsScreenshot ? new ManualClock(ScreenshotStart) : null;
         IClock clock = steppedClock is null ? new SystemClock() : steppedClock;
         var random = options.IsScreenshot ? new SeededRandom(1) : new SeededRandom();
-        var runtime = new Runtime(clock, random, preferences, logging);
+        var runtime = new Runtime(clock, random, preferences, logging) { TextLayout = new MetricsTextLayout(glyphs) };
         runtime.Log.LogInformation("Data folder {Folder}", data.Path);
         WriteMessage.BaseFolder = data.Path;
         KorvaneGame.Build(runtime);

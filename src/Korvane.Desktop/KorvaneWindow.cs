@@ -19,20 +19,22 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
     private readonly FontChoice _fontChoice;
+    private readonly InterfaceFonts _fonts;
     private readonly HostOptions _options;
     private readonly InputFeeder _input;
     private readonly ILogger _log;
-    private InterfaceFonts? _fonts;
+    private readonly DrawCost _drawCost = new();
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private KeyboardState _lastKeyboard;
     private Point _windowedSize;
     private int _framesDrawn;
 
-    public KorvaneWindow(GameSession session, FontChoice fonts, HostOptions options)
+    public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options)
     {
         _session = session;
-        _fontChoice = fonts;
+        _fontChoice = fontChoice;
+        _fonts = fonts;
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
         _input = new InputFeeder(session.Runtime.Input);
@@ -65,7 +67,6 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = new InterfaceFonts(_fontChoice);
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
         _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
             _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");
@@ -88,18 +89,21 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             _lastKeyboard = keyboard;
         }
         _session.Runtime.RunFrame();
-        _audio?.SetVolume(_session.Runtime.AudioVolume);
+        _audio?.Update(_session.Runtime);
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox();
+        _drawCost.Begin();
         _renderer!.Draw(box);
+        _drawCost.End();
         base.Draw(gameTime);
         _framesDrawn++;
         if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
         {
+            LogDrawCost();
             SaveScreenshot(box, path);
             Exit();
         }
@@ -108,7 +112,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _renderer?.Dispose();
-        _fonts?.Dispose();
+        _audio?.Dispose();
         base.UnloadContent();
     }
 
@@ -123,6 +127,15 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         {
             _log.LogError("Cannot save the screenshot to {Path}: {Reason}", path, e.Message);
             ExitCode = 1;
+        }
+    }
+
+    private void LogDrawCost()
+    {
+        if (_drawCost.Summary() is { } cost)
+        {
+            _log.LogInformation("Drawing took {Median:0.00} ms a frame (median; slowest {Slowest:0.00} ms) and allocated {Bytes} bytes a frame over {Frames} frames",
+                cost.MedianMilliseconds, cost.SlowestMilliseconds, cost.BytesPerFrame, cost.Frames);
         }
     }
 

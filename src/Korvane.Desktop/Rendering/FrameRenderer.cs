@@ -1,20 +1,26 @@
+using Korvane.Desktop.Rendering.PostEffects;
 using Korvane.Desktop.Text;
 using Korvane.Engine;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Rendering.PostEffects;
+using Korvane.Engine.Scene;
+using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the scene. The frame is drawn at the window's scale into a multisampled image the size of
-/// the letterboxed canvas (so text and edges stay crisp at any size), then placed in the window between black
-/// bars. Order: camera background, world, camera post-effects (their place is marked below), interface.
+/// Draws one frame of the scene. The frame is drawn at the window's scale into an image the size of the
+/// letterboxed canvas (so text and edges stay crisp at any size), multisampled as the quality level says, then
+/// placed in the window between black bars. Order: camera background, world, the camera's post-effects, interface.
+/// With post-effects the world goes into a multisampled image of its own, which they draw onto a canvas without
+/// multisampling: the interface's edges are antialiased by its textures, and full-screen passes into a
+/// multisampled image cost several times as much.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private const string CameraName = "MainCamera";
-    private const int Multisampling = 4;
 
     private readonly GraphicsDevice _device;
     private readonly Runtime _runtime;
@@ -23,17 +29,21 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ShapeTextures _shapes;
     private readonly WorldPainter _world;
     private readonly InterfacePainter _interface;
-    private RenderTarget2D? _canvas;
+    private readonly TargetRenderContext _effects;
+    private TargetImage? _canvas;
+    private TargetImage? _scene;
 
     public FrameRenderer(GraphicsDevice device, Runtime runtime, InterfaceFonts fonts)
     {
         _device = device;
         _runtime = runtime;
+        var log = runtime.LoggerFactory.CreateLogger("Korvane.Desktop.Rendering");
         _batch = new GeometryBatch(device);
         _pictures = new PictureTextures(device);
         _shapes = new ShapeTextures(device);
         _world = new WorldPainter(_batch, _pictures);
-        _interface = new InterfacePainter(_batch, new ImagePainter(_batch, _pictures, _shapes), new LabelPainter(_batch, fonts));
+        _interface = new InterfacePainter(_batch, new ImagePainter(_batch, _pictures, _shapes), new LabelPainter(_batch, fonts, _pictures, log));
+        _effects = new TargetRenderContext(device, _batch, _shapes.White, log);
     }
 
     /// <summary>Draws the scene and shows it in the window.</summary>
@@ -67,7 +77,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        _canvas?.Dispose();
+        _canvas?.Target.Dispose();
+        _scene?.Target.Dispose();
+        _effects.Dispose();
         _batch.Dispose();
         _pictures.Dispose();
         _shapes.Dispose();
@@ -75,26 +87,61 @@ internal sealed class FrameRenderer : IDisposable
 
     private void DrawCanvas(Letterbox box)
     {
-        if (_canvas is null || _canvas.Width != box.Width || _canvas.Height != box.Height)
-        {
-            _canvas?.Dispose();
-            _canvas = new RenderTarget2D(_device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None,
-                Multisampling, RenderTargetUsage.PreserveContents);
-        }
-        _device.SetRenderTarget(_canvas);
-        var space = new CanvasSpace(box.Scale, box.Height);
+        var multisampling = DrawQuality.Multisampling(_runtime.QualityLevel);
         var camera = _runtime.Scene.Find(CameraName)?.GetComponent<Camera>();
+        var withEffects = camera is { IsActiveAndEnabled: true } && HasEffects(camera.Owner);
+        var canvas = Fitted(ref _canvas, box, withEffects ? 0 : multisampling, "canvas");
+        var space = new CanvasSpace(box.Scale, box.Height);
+        if (!withEffects && _scene is not null)
+        {
+            _scene.Target.Dispose();
+            _scene = null;
+        }
+
+        _device.SetRenderTarget(withEffects ? Fitted(ref _scene, box, multisampling, "scene").Target : canvas.Target);
         _device.Clear(camera is { IsActiveAndEnabled: true } ? Colors.Premultiplied(camera.Background with { A = 1f }) : Color.Black);
         _batch.Begin(box.Width, box.Height);
         if (camera is { IsActiveAndEnabled: true, OrthographicSize: > 0f })
         {
             _world.Draw(_runtime.Scene, camera, _runtime.DesignSize, space);
-            // Camera post-effects take the world drawn so far, here, before the interface goes over it.
         }
+        if (withEffects)
+        {
+            _batch.End();
+            PostEffectChain.Render(camera!.Owner, _effects, _scene!, canvas);
+            _device.SetRenderTarget(canvas.Target);
+            _batch.Begin(box.Width, box.Height);
+        }
+        _effects.EndFrame();
         _interface.Draw(_runtime.Scene, space);
         _batch.End();
         _device.SetRenderTarget(null);
         _pictures.EndFrame();
+    }
+
+    private static bool HasEffects(SceneObject camera)
+    {
+        var components = camera.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is PostEffect { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The image in <paramref name="image"/>, made anew when the canvas size or the multisampling changed.</summary>
+    private TargetImage Fitted(ref TargetImage? image, Letterbox box, int multisampling, string name)
+    {
+        if (image is null || image.Width != box.Width || image.Height != box.Height || image.Multisampling != multisampling)
+        {
+            image?.Target.Dispose();
+            image = new TargetImage(new RenderTarget2D(_device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None,
+                multisampling, RenderTargetUsage.PreserveContents), name, multisampling);
+        }
+        return image;
     }
 
     private void Present(Letterbox box, RenderTarget2D? target)
@@ -102,9 +149,9 @@ internal sealed class FrameRenderer : IDisposable
         _device.SetRenderTarget(target);
         _device.Clear(Color.Black);
         _batch.Begin(box.WindowWidth, box.WindowHeight);
-        _device.BlendState = BlendState.Opaque;
+        _batch.SetBlend(BlendState.Opaque);
         _device.SamplerStates[0] = SamplerState.PointClamp;
-        _batch.Rectangle(_canvas!, box.X, box.Y, box.Width, box.Height, Vector2.Zero, Vector2.One, Color.White);
+        _batch.Rectangle(_canvas!.Target, box.X, box.Y, box.Width, box.Height, Vector2.Zero, Vector2.One, Color.White);
         _batch.End();
         _device.SetRenderTarget(null);
     }

@@ -6,19 +6,24 @@ namespace Korvane.Desktop.Rendering;
 
 /// <summary>
 /// Collects textured, coloured triangles in pixel coordinates and draws them a texture at a time, with
-/// premultiplied alpha blending. Text comes in through FontStashSharp's quad interface, so sprites, shapes and
-/// glyphs share one batch and one order. A colour with zero alpha adds light instead of covering.
+/// premultiplied alpha blending unless told otherwise. Text comes in through FontStashSharp's quad interface, so
+/// sprites, shapes and glyphs share one batch and one order. A colour with zero alpha adds light instead of
+/// covering. A clip rectangle (a scissor) cuts everything drawn until it is lifted.
 /// </summary>
 internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxVertices = 8192;
-    private static readonly RasterizerState ScissorCullNone = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxVertices * 3];
     private int _vertexCount;
     private int _indexCount;
     private Texture2D? _texture;
+    private BlendState _blend = BlendState.AlphaBlend;
+    private Microsoft.Xna.Framework.Rectangle? _clip;
+    private int _width;
+    private int _height;
 
     public GeometryBatch(GraphicsDevice device)
     {
@@ -31,10 +36,14 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     /// <summary>Starts drawing onto the current target, <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Begin(int width, int height)
     {
+        _width = width;
+        _height = height;
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, -1);
-        GraphicsDevice.BlendState = BlendState.AlphaBlend;
+        _blend = BlendState.AlphaBlend;
+        _clip = null;
+        GraphicsDevice.BlendState = _blend;
         GraphicsDevice.DepthStencilState = DepthStencilState.None;
         GraphicsDevice.RasterizerState = RasterizerState.CullNone;
         GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
@@ -43,22 +52,42 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     public void End()
     {
         Flush();
-        Clip(null);
+        SetClip(null);
     }
 
-    /// <summary>Limits what is drawn from here on to <paramref name="pixels"/> (left, top, width, height); none lifts the limit.</summary>
-    public void Clip(Rectangle? pixels)
+    /// <summary>How what follows is blended with what is below; the batch starts with premultiplied alpha blending.</summary>
+    public void SetBlend(BlendState blend)
     {
+        if (blend == _blend)
+        {
+            return;
+        }
         Flush();
-        if (pixels is { } area)
+        _blend = blend;
+        GraphicsDevice.BlendState = blend;
+    }
+
+    /// <summary>
+    /// Cuts what follows to a rectangle of pixels, or lifts the cut with null. Returns false when the rectangle
+    /// leaves nothing of the target to draw on.
+    /// </summary>
+    public bool SetClip(Microsoft.Xna.Framework.Rectangle? clip)
+    {
+        if (clip is { } wanted)
         {
-            GraphicsDevice.RasterizerState = ScissorCullNone;
-            GraphicsDevice.ScissorRectangle = area;
+            clip = Microsoft.Xna.Framework.Rectangle.Intersect(wanted, new Microsoft.Xna.Framework.Rectangle(0, 0, _width, _height));
         }
-        else
+        if (clip != _clip)
         {
-            GraphicsDevice.RasterizerState = RasterizerState.CullNone;
+            Flush();
+            _clip = clip;
+            GraphicsDevice.RasterizerState = clip is null ? RasterizerState.CullNone : Clipped;
+            if (clip is { } rectangle)
+            {
+                GraphicsDevice.ScissorRectangle = rectangle;
+            }
         }
+        return clip is not { } kept || (kept.Width > 0 && kept.Height > 0);
     }
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
@@ -69,7 +98,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         _vertices[start + 1] = topRight;
         _vertices[start + 2] = bottomLeft;
         _vertices[start + 3] = bottomRight;
-        AddIndices(start, 0, 1, 2, 1, 3, 2);
+        AddQuadIndices(start);
     }
 
     /// <summary>A quad given by its corners, with the texture area <paramref name="uvMin"/>..<paramref name="uvMax"/>.</summary>
@@ -81,7 +110,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         _vertices[start + 1] = new VertexPositionColorTexture(new Vector3(topRight, 0), color, new Vector2(uvMax.X, uvMin.Y));
         _vertices[start + 2] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0), color, new Vector2(uvMin.X, uvMax.Y));
         _vertices[start + 3] = new VertexPositionColorTexture(new Vector3(bottomRight, 0), color, uvMax);
-        AddIndices(start, 0, 1, 2, 1, 3, 2);
+        AddQuadIndices(start);
     }
 
     /// <summary>An axis-aligned quad: left, top, width, height in pixels.</summary>
@@ -100,7 +129,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         polygon.CopyTo(_vertices.AsSpan(start));
         for (var i = 1; i < polygon.Length - 1; i++)
         {
-            AddIndices(start, 0, i, i + 1);
+            AddTriangle(start, start + i, start + i + 1);
         }
     }
 
@@ -118,12 +147,19 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         return start;
     }
 
-    private void AddIndices(int start, params ReadOnlySpan<int> offsets)
+    /// <summary>Two triangles over corners stored top-left, top-right, bottom-left, bottom-right.</summary>
+    private void AddQuadIndices(int start)
     {
-        foreach (var offset in offsets)
-        {
-            _indices[_indexCount++] = (short)(start + offset);
-        }
+        AddTriangle(start, start + 1, start + 2);
+        AddTriangle(start + 1, start + 3, start + 2);
+    }
+
+    private void AddTriangle(int a, int b, int c)
+    {
+        _indices[_indexCount] = (short)a;
+        _indices[_indexCount + 1] = (short)b;
+        _indices[_indexCount + 2] = (short)c;
+        _indexCount += 3;
     }
 
     private void Flush()

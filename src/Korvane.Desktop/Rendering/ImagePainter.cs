@@ -88,11 +88,11 @@ internal sealed class ImagePainter
     {
         var size = mask.Texture.Width;
         var corner = MathF.Min(mask.Corner, MathF.Min(box.Width, box.Height) / 2f);
-        float[] xs = [box.Left, box.Left + corner, box.Left + box.Width - corner, box.Left + box.Width];
-        float[] ys = [box.Top, box.Top + corner, box.Top + box.Height - corner, box.Top + box.Height];
+        ReadOnlySpan<float> xs = [box.Left, box.Left + corner, box.Left + box.Width - corner, box.Left + box.Width];
+        ReadOnlySpan<float> ys = [box.Top, box.Top + corner, box.Top + box.Height - corner, box.Top + box.Height];
         // Corners come from the mask's corners; the stretched middle samples its flat centre texels.
         var middle = (mask.Corner + 1f) / size;
-        float[] us = [0, mask.Corner / (float)size, middle, middle, (size - mask.Corner) / (float)size, 1];
+        ReadOnlySpan<float> us = [0, mask.Corner / (float)size, middle, middle, (size - mask.Corner) / (float)size, 1];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -141,7 +141,8 @@ internal sealed class ImagePainter
         }
         Add(centre);
         Add(Edge(0));
-        foreach (var corner in (float[])[cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle])
+        ReadOnlySpan<float> corners = [cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle];
+        foreach (var corner in corners)
         {
             if (corner < sweep)
             {

@@ -4,15 +4,15 @@ using Korvane.Engine.Scene;
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws the interface over the world: every root that is an interface rectangle, in scene order, depth first
-/// and parents before children, so later siblings cover earlier ones. Opacity groups multiply down the tree; a
-/// mask clips its object and everything below it to its rectangle.
+/// Draws the interface over the world in the engine's interface order (the order the pointer hits it in), each
+/// object at the opacity its groups give it and cut to the masks above it.
 /// </summary>
 internal sealed class InterfacePainter
 {
     private readonly GeometryBatch _batch;
     private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
+    private readonly List<InterfaceNode> _nodes = new();
 
     public InterfacePainter(GeometryBatch batch, ImagePainter images, LabelPainter labels)
     {
@@ -23,67 +23,25 @@ internal sealed class InterfacePainter
 
     public void Draw(GameScene scene, CanvasSpace space)
     {
-        foreach (var root in scene.Roots)
+        InterfaceTraversal.Collect(scene, _nodes);
+        foreach (var (obj, transform, state) in _nodes)
         {
-            if (root.GetComponent<RectTransform>() is not null)
+            var opacity = Math.Clamp(state.Alpha, 0f, 1f);
+            if (opacity <= 0f || !_batch.SetClip(state.Clip is { } clip ? space.ToClip(clip) : null))
             {
-                Visit(root, 1f, null, space);
+                continue;
             }
-        }
-    }
-
-    private void Visit(SceneObject obj, float opacity, Rect? clip, CanvasSpace space)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
-        {
-            opacity *= Math.Clamp(group.Alpha, 0f, 1f);
-        }
-        if (opacity <= 0f)
-        {
-            return;
-        }
-        var outerClip = clip;
-        if (obj.GetComponent<Mask>() is { Enabled: true, ClipRect: { } maskRect })
-        {
-            clip = clip is { } outer ? outer.Intersect(maskRect) : maskRect;
-            _batch.Clip(ToScissor(clip, space));
-        }
-        if (obj.GetComponent<RectTransform>() is { } transform)
-        {
-            var rect = transform.CanvasRect;
             if (obj.GetComponent<Image>() is { Enabled: true } image)
             {
-                _images.Draw(image, rect, opacity, space);
+                _images.Draw(image, transform.CanvasRect, opacity, space);
             }
             if (obj.GetComponent<Label>() is { Enabled: true } label)
             {
-                _labels.Draw(label, rect, opacity, space);
+                _labels.Draw(label, opacity, space);
             }
         }
-        foreach (var child in obj.Children)
-        {
-            Visit(child, opacity, clip, space);
-        }
-        if (clip != outerClip)
-        {
-            _batch.Clip(ToScissor(outerClip, space));
-        }
-    }
-
-    /// <summary>A mask's clip in whole pixels of the image being drawn.</summary>
-    private static Microsoft.Xna.Framework.Rectangle? ToScissor(Rect? clip, CanvasSpace space)
-    {
-        if (clip is not { } rect)
-        {
-            return null;
-        }
-        var (left, top, width, height) = space.ToPixels(rect);
-        var x = (int)MathF.Floor(left);
-        var y = (int)MathF.Floor(top);
-        return new Microsoft.Xna.Framework.Rectangle(x, y, Math.Max(0, (int)MathF.Ceiling(left + width) - x), Math.Max(0, (int)MathF.Ceiling(top + height) - y));
+        _batch.SetClip(null);
+        // The nodes hold scene objects; do not keep destroyed ones alive until the next frame.
+        _nodes.Clear();
     }
 }

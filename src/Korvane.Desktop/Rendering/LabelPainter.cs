@@ -1,101 +1,115 @@
-using System.Runtime.CompilerServices;
 using Korvane.Desktop.Text;
-using TextLine = Korvane.Desktop.Text.TextLine;
 using Korvane.Engine.Interface;
 using Korvane.Engine.Rendering;
+using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws labels: rich-text runs laid out in the label's rectangle (wrapping, alignment, line spacing), mixed
-/// sizes on one baseline, glow behind the glyphs. A label's layout is kept until its text, look or size changes.
+/// Draws a label from its mesh: each glyph quad, as the layout and the label's mesh modifiers left it, shows its
+/// character (or its inline picture from the label's sprite sheet) carried onto the quad, in the quad's colour.
+/// A glow goes behind all of the label's glyphs.
 /// </summary>
 internal sealed class LabelPainter
 {
-    /// <summary>Sizes beyond this come from mistyped tags; drawing them would only fill the glyph atlas.</summary>
-    private const float MaxSize = 400f;
-
     private readonly GeometryBatch _batch;
     private readonly InterfaceFonts _fonts;
-    private readonly ConditionalWeakTable<Label, Layout> _layouts = new();
+    private readonly PictureTextures _pictures;
+    private readonly MappedGlyphRenderer _glyphs;
+    private readonly ILogger _log;
+    private readonly HashSet<(ImageSheet?, int)> _missingSprites = new();
 
-    public LabelPainter(GeometryBatch batch, InterfaceFonts fonts)
+    public LabelPainter(GeometryBatch batch, InterfaceFonts fonts, PictureTextures pictures, ILogger log)
     {
         _batch = batch;
         _fonts = fonts;
+        _pictures = pictures;
+        _glyphs = new MappedGlyphRenderer(batch);
+        _log = log;
     }
 
-    public void Draw(Label label, Rect rect, float opacity, CanvasSpace space)
+    public void Draw(Label label, float opacity, CanvasSpace space)
     {
-        if (label.Text.Length == 0 || opacity <= 0f || !float.IsFinite(label.FontSize) || label.FontSize <= 0f)
+        var glyphs = label.Mesh.Glyphs;
+        if (glyphs.Count == 0)
         {
             return;
         }
-        var layout = LayoutOf(label, rect.Width, space.Scale);
-        var (horizontal, vertical) = Fractions(label.Alignment);
-        var spacing = label.LineSpacing * label.FontSize;
-        var blockHeight = layout.Lines.Sum(l => l.Size) + spacing * (layout.Lines.Count - 1);
-        var lineTop = rect.Max.Y - (rect.Height - blockHeight) * vertical;
-        var glow = Colors.Premultiplied(label.Glow, opacity);
-        foreach (var line in layout.Lines)
+        if (label.Glow.A > 0f)
         {
-            var lineLeft = rect.Min.X + (rect.Width - line.Width) * horizontal;
-            foreach (var piece in line.Pieces)
+            foreach (var glyph in glyphs)
             {
-                var style = layout.Styles[piece.Style];
-                var top = lineTop - (line.Size - piece.Size) * _fonts.BaselineFraction;
-                var position = space.ToPixels(new System.Numerics.Vector2(lineLeft + piece.X, top));
-                position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-                _fonts.Draw(_batch, piece.Text, position, piece.Size * space.Scale, style.Bold,
-                    Colors.Premultiplied(style.Color, opacity), glow);
+                DrawCharacter(glyph, label.Glow.WithAlpha(label.Glow.A * glyph.Color.A), opacity, space, glow: true);
             }
-            lineTop -= line.Size + spacing;
+        }
+        foreach (var glyph in glyphs)
+        {
+            if (glyph.IsSprite)
+            {
+                DrawSprite(label, glyph, opacity, space);
+            }
+            else
+            {
+                DrawCharacter(glyph, glyph.Color, opacity, space, glow: false);
+            }
         }
     }
 
-    private Layout LayoutOf(Label label, float width, float scale)
+    private void DrawCharacter(in GlyphQuad glyph, Rgba colour, float opacity, CanvasSpace space, bool glow)
     {
-        var key = new LayoutKey(label.Text, label.RichText, label.FontSize, label.Bold, label.Color, label.Wrap ? width : null, scale);
-        if (_layouts.TryGetValue(label, out var cached) && cached.Key == key)
+        if (glyph.IsSprite || char.IsWhiteSpace(glyph.Character) || char.IsControl(glyph.Character) || !HasSize(glyph))
         {
-            return cached;
+            return;
         }
-        var runs = label.RichText ? RichTextParser.Parse(label.Text) : [new TextRun(label.Text, null, false, null)];
-        var styles = new List<Style>();
-        var layoutRuns = new List<LayoutRun>();
-        foreach (var run in runs)
+        var color = Colors.Premultiplied(colour, opacity);
+        if (!Colors.IsVisible(color))
         {
-            // Inline sprites have no picture source in labels yet; they take no space.
-            if (run.IsSprite)
-            {
-                continue;
-            }
-            var style = new Style(run.Color ?? label.Color, run.Bold || label.Bold, Math.Clamp(run.Size ?? label.FontSize, 1f, MaxSize));
-            var index = styles.IndexOf(style);
-            if (index < 0)
-            {
-                index = styles.Count;
-                styles.Add(style);
-            }
-            layoutRuns.Add(new LayoutRun(run.Text, index, style.Size));
+            return;
         }
-        var lines = TextLayout.Break(layoutRuns, key.WrapWidth,
-            (text, styleIndex) => _fonts.Measure(text, styles[styleIndex].Size * scale, styles[styleIndex].Bold) / scale, label.FontSize);
-        var layout = new Layout(key, styles, lines);
-        _layouts.AddOrUpdate(label, layout);
-        return layout;
+        var pixelSize = glyph.Size * space.Scale;
+        var cellWidth = _fonts.Advance(glyph.Character, glyph.Size, glyph.Bold) * space.Scale;
+        _glyphs.Mapping = MappingOf(glyph, cellWidth, pixelSize, space).Snapped();
+        _fonts.Draw(_glyphs, glyph.Character, Vector2.Zero, pixelSize, glyph.Bold, color, glow);
     }
 
-    private static (float Horizontal, float Vertical) Fractions(TextAlignment alignment)
+    /// <summary>The picture fills its square cell as far as its shape allows, centred, in its own colours.</summary>
+    private void DrawSprite(Label label, in GlyphQuad glyph, float opacity, CanvasSpace space)
     {
-        var index = (int)alignment;
-        return ((index % 3) / 2f, (index / 3) / 2f);
+        if (!HasSize(glyph))
+        {
+            return;
+        }
+        var sheet = label.SpriteSheet;
+        if (sheet is null || glyph.SpriteIndex >= sheet.Sprites.Count)
+        {
+            if (_missingSprites.Add((sheet, glyph.SpriteIndex)))
+            {
+                _log.LogWarning("Label {Label} shows sprite {Index}, which {Sheet} does not have", label.Owner.Name, glyph.SpriteIndex,
+                    sheet is null ? "its missing sprite sheet" : $"sheet {sheet.Path} of {sheet.Sprites.Count}");
+            }
+            return;
+        }
+        var color = Colors.Premultiplied(Rgba.White, glyph.Color.A * opacity);
+        var picture = sheet[glyph.SpriteIndex].Picture;
+        var cell = glyph.Size * space.Scale;
+        var aspect = picture.Width / (float)Math.Max(1, picture.Height);
+        var (width, height) = aspect >= 1f ? (cell, cell / aspect) : (cell * aspect, cell);
+        var left = (cell - width) / 2f;
+        var top = (cell - height) / 2f;
+        var mapping = MappingOf(glyph, cell, cell, space);
+        Vector2 At(float x, float y)
+        {
+            var p = mapping.Map(new Vector3(x, y, 0));
+            return new Vector2(p.X, p.Y);
+        }
+        _batch.Quad(_pictures.Get(picture), At(left, top), At(left + width, top), At(left, top + height), At(left + width, top + height),
+            Vector2.Zero, Vector2.One, color);
     }
 
-    private readonly record struct LayoutKey(string Text, bool Rich, float Size, bool Bold, Rgba Color, float? WrapWidth, float Scale);
+    private static bool HasSize(in GlyphQuad glyph) => float.IsFinite(glyph.Size) && glyph.Size > 0f;
 
-    private readonly record struct Style(Rgba Color, bool Bold, float Size);
-
-    private sealed record Layout(LayoutKey Key, List<Style> Styles, List<TextLine> Lines);
+    private static QuadMapping MappingOf(in GlyphQuad glyph, float cellWidth, float cellHeight, CanvasSpace space) =>
+        new(space.ToPixels(glyph.TopLeft), space.ToPixels(glyph.TopRight), space.ToPixels(glyph.BottomRight),
+            space.ToPixels(glyph.BottomLeft), cellWidth, cellHeight);
 }

@@ -1,19 +1,21 @@
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Rendering.Particles;
 using Korvane.Engine.Scene;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world as the camera sees it: every active sprite renderer, lower sorting orders first and scene
-/// order within one sorting order. Anything else drawn in world space joins the same sorted list.
+/// Draws the world as the camera sees it: every active sprite renderer and particle emitter, lower sorting
+/// orders first and scene order within one sorting order. An emitter draws its live particles in world space,
+/// each its sprite or a soft dot, sized and coloured by its age.
 /// </summary>
 internal sealed class WorldPainter
 {
     private readonly GeometryBatch _batch;
     private readonly PictureTextures _pictures;
-    private readonly List<(SpriteRenderer Renderer, int SceneOrder)> _items = new();
+    private readonly Picture _softDot = SoftDot.Create();
+    private readonly List<WorldItem> _items = new();
 
     public WorldPainter(GeometryBatch batch, PictureTextures pictures)
     {
@@ -24,23 +26,34 @@ internal sealed class WorldPainter
     public void Draw(GameScene scene, Camera camera, System.Numerics.Vector2 designSize, CanvasSpace space)
     {
         _items.Clear();
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Collect(root);
+            Collect(roots[i]);
         }
-        _items.Sort((a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
-            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
-            : a.SceneOrder.CompareTo(b.SceneOrder));
+        if (_items.Count > 1)
+        {
+            _items.Sort(WorldItem.DrawOrder);
+        }
 
         // World to canvas is a uniform scale about the camera: the view is 2 * OrthographicSize high.
         var canvasPerWorld = designSize.Y / (2f * camera.OrthographicSize);
         var toCanvas = System.Numerics.Matrix3x2.CreateTranslation(-camera.Owner.Position)
             * System.Numerics.Matrix3x2.CreateScale(canvasPerWorld)
             * System.Numerics.Matrix3x2.CreateTranslation(designSize / 2f);
-        foreach (var (renderer, _) in _items)
+        foreach (var item in _items)
         {
-            DrawSprite(renderer, renderer.Owner.WorldMatrix * toCanvas, space);
+            if (item.Component is SpriteRenderer renderer)
+            {
+                DrawSprite(renderer, renderer.Owner.WorldMatrix * toCanvas, space);
+            }
+            else if (item.Component is ParticleEmitter emitter)
+            {
+                DrawParticles(emitter, toCanvas, canvasPerWorld * space.Scale, space);
+            }
         }
+        // The list holds components; do not keep destroyed ones alive until the next frame.
+        _items.Clear();
     }
 
     private void Collect(SceneObject obj)
@@ -49,16 +62,23 @@ internal sealed class WorldPainter
         {
             return;
         }
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } renderer)
+            switch (components[i])
             {
-                _items.Add((renderer, _items.Count));
+                case SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } renderer:
+                    _items.Add(new WorldItem(renderer, renderer.SortingOrder, _items.Count));
+                    break;
+                case ParticleEmitter { IsActiveAndEnabled: true, ParticleCount: > 0 } emitter:
+                    _items.Add(new WorldItem(emitter, emitter.SortingOrder, _items.Count));
+                    break;
             }
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child);
+            Collect(children[i]);
         }
     }
 
@@ -78,5 +98,32 @@ internal sealed class WorldPainter
         var (uvLeft, uvRight) = renderer.FlipX ? (1f, 0f) : (0f, 1f);
         _batch.Quad(_pictures.Get(sprite.Picture), Corner(min.X, max.Y), Corner(max.X, max.Y), Corner(min.X, min.Y), Corner(max.X, min.Y),
             new Vector2(uvLeft, 0), new Vector2(uvRight, 1), color);
+    }
+
+    /// <summary>Particles stand upright; a sprite keeps its shape, its width the particle's size.</summary>
+    private void DrawParticles(ParticleEmitter emitter, System.Numerics.Matrix3x2 worldToCanvas, float pixelsPerWorld, CanvasSpace space)
+    {
+        var picture = emitter.Sprite?.Picture ?? _softDot;
+        var texture = _pictures.Get(picture);
+        var aspect = picture.Height / (float)Math.Max(1, picture.Width);
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var color = Colors.Premultiplied(emitter.ColorOf(particle), 1f, emitter.Additive);
+            var width = emitter.SizeOf(particle) * pixelsPerWorld;
+            if (!Colors.IsVisible(color) || !(width > 0f))
+            {
+                continue;
+            }
+            var centre = space.ToPixels(System.Numerics.Vector2.Transform(emitter.WorldPosition(particle), worldToCanvas));
+            var height = width * aspect;
+            _batch.Rectangle(texture, centre.X - width / 2f, centre.Y - height / 2f, width, height, Vector2.Zero, Vector2.One, color);
+        }
+    }
+
+    /// <summary>Something drawn in world space, with what orders it.</summary>
+    private readonly record struct WorldItem(Component Component, int SortingOrder, int SceneOrder)
+    {
+        public static readonly IComparer<WorldItem> DrawOrder = Comparer<WorldItem>.Create((a, b) =>
+            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.SceneOrder.CompareTo(b.SceneOrder));
     }
 }

@@ -6,6 +6,9 @@ public static class CharacterClass
     // Closing punctuation never starts a line.
     private const string NoBreakBefore = "，。、；：？！）》」』】〉,.;:?!)]}%…";
 
+    // Opening punctuation never ends a line.
+    private const string NoBreakAfter = "（《「『【〈“‘([{";
+
     /// <summary>CJK ideographs, kana, Hangul and full-width forms: one size across.</summary>
     public static bool IsWide(char c) =>
         c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uAC00' and <= '\uD7AF') or (>= '\uF900' and <= '\uFAFF')
@@ -16,6 +19,6 @@ public static class CharacterClass
 
     /// <summary>Whether a line may break between <paramref name="before"/> and <paramref name="after"/>.</summary>
     public static bool CanBreakBetween(char before, char after) =>
-        !NoBreakBefore.Contains(after) && !IsBreakingSpace(after)
+        !NoBreakBefore.Contains(after) && !NoBreakAfter.Contains(before) && !IsBreakingSpace(after)
         && (IsBreakingSpace(before) || IsWide(before) || IsWide(after));
 }

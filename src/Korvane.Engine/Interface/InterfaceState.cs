@@ -26,8 +26,10 @@ public readonly record struct InterfaceState(float Alpha, Rect? Clip, bool Block
     public InterfaceState Under(SceneObject obj)
     {
         var state = this;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Enabled || component.IsDestroyed)
             {
                 continue;

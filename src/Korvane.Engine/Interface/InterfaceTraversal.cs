@@ -15,9 +15,11 @@ public static class InterfaceTraversal
     public static void Collect(GameScene scene, List<InterfaceNode> into)
     {
         into.Clear();
-        foreach (var root in scene.Roots)
+        // Indexed loops: the renderer collects every frame, and enumerating read-only lists would box.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Visit(root, InterfaceState.Root, into);
+            Visit(roots[i], InterfaceState.Root, into);
         }
     }
 
@@ -39,9 +41,10 @@ public static class InterfaceTraversal
         {
             into.Add(new InterfaceNode(obj, rect, state));
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child, state, into);
+            Visit(children[i], state, into);
         }
     }
 }

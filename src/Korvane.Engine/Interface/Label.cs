@@ -134,9 +134,11 @@ public sealed class Label : Component
     private MeshInputs CurrentInputs()
     {
         var modifiers = 0;
-        foreach (var component in Owner.Components)
+        // Checked on every read of the mesh, so an indexed loop: enumerating the read-only list would box.
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is ILabelMeshModifier && component.IsActiveAndEnabled)
+            if (components[i] is ILabelMeshModifier && components[i].IsActiveAndEnabled)
             {
                 modifiers++;
             }

@@ -74,6 +74,7 @@ public static partial class Map
 
         Fade.NewFade(FinishPath, 0f, 1f, 0.6f, false, true);
         GuanQiaID.Remove(thisGuanQiaID);
+        Weapon.StopAll();
         if (Fade.StringToSceneObject(SceneRoots.Space) is { } space)
         {
             foreach (var battleObject in space.Children.ToList())
@@ -93,11 +94,19 @@ public static partial class Map
     public static IEnumerator newMyHuDun()
     {
         yield return Wait.Seconds(1.5f);
+        if (OnUpdate.MyHuDun is { IsHuDunExist: false } shield)
+        {
+            shield.CreateNewHuDun(1);
+        }
     }
 
     /// <summary>Raises the player's shield at full life when it is down.</summary>
     public static void MyHuDunRecover()
     {
+        if (OnUpdate.MyHuDun is { IsHuDunExist: false } shield)
+        {
+            shield.CreateNewHuDun(-1);
+        }
     }
 
     private static void ShowLook(ResultLook look)

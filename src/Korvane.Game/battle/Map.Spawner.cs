@@ -27,6 +27,7 @@ public static partial class Map
         }
 
         StartTime = Platform.Clock.Now;
+        Weapon.StartAll();
         var battleId = BattleIds.NewBattleId(level);
         GuanQiaID.Add(battleId);
         var (playerLife, playerAttack) = PlayerFigures();

@@ -20,7 +20,7 @@ public sealed class EscapeClose : Component
         ("Canvas/KeJi", "Canvas/KeJi/CloseButton"),
         ("Canvas/JiaoYi", "Canvas/JiaoYi/CloseButton"),
         ("Canvas/HuoDong", "Canvas/HuoDong/CloseButton"),
-        ("Canvas/Setting", "Canvas/Setting/CloseButton"),
+        ("Canvas/Setting", "Canvas/Setting/Main/CloseButton"),
         (Map.PreStartPath, Map.PreStartPath + "/CloseButton"),
         (ClickUI.AffirmPath, ClickUI.AffirmPath + "/No"),
         (Map.FinishPath, Map.FinishPath + "/CloseButton"),

@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using Korvane.Desktop.Text;
 using Korvane.Engine.Interface;
 using Korvane.Engine.Rendering;
+using Korvane.Game.UI;
 using Korvane.Headless;
+using Microsoft.Extensions.Logging.Abstractions;
 using StbImageSharp;
 
 namespace Korvane.Desktop.Tests.Desktop;
@@ -67,17 +70,69 @@ public sealed class DesktopSmokeTests : IDisposable
         }
     }
 
-    private static HeadlessHost SceneAfterFrames()
+    [Fact]
+    public void The_welcome_notice_is_drawn_glyph_by_glyph_where_the_real_font_lays_it_out()
+    {
+        // Shown in full from about a third of a second until it starts fading at about 0.7 s.
+        const int noticeFrames = 30;
+        var host = SceneAfterFrames(noticeFrames);
+        var label = host.Require(ShowMessage.NoticeLabelPath).GetComponent<Label>()!;
+        Assert.Equal("欢迎来到Korvane！", label.Text);
+        Assert.Equal(1f, InterfaceState.Of(label.Owner).Alpha, 3);
+        using var fonts = new InterfaceFonts(new FontLocator(NullLogger.Instance).Locate(null)!);
+        host.Runtime.TextLayout = new MetricsTextLayout(fonts);
+        var cells = label.Mesh.Glyphs.Select(g => PixelBox(g.TopLeft, g.BottomRight)).ToList();
+
+        var shot = Screenshot("notice.png", noticeFrames);
+
+        var area = PixelBox(label.Owner.GetComponent<RectTransform>()!.CanvasRect.Min, label.Owner.GetComponent<RectTransform>()!.CanvasRect.Max);
+        var panel = shot.MostCommonColourIn(area.Left, area.Top, area.Width, area.Height);
+        foreach (var (cell, glyph) in cells.Zip(label.Mesh.Glyphs))
+        {
+            var ink = shot.CountBrighterThan(panel, cell.Left, cell.Top, cell.Width, cell.Height, 0.25f);
+            Assert.True(ink >= 4, $"'{glyph.Character}' shows {ink} text pixels in its cell {cell}");
+        }
+        var text = cells.Aggregate((a, b) => a.Union(b)).Grown(2);
+        var stray = shot.CountBrighterThan(panel, area.Left, area.Top, area.Width, area.Height, 0.25f)
+            - shot.CountBrighterThan(panel, text.Left, text.Top, text.Width, text.Height, 0.25f);
+        Assert.True(stray == 0, $"{stray} text pixels lie outside the laid-out glyphs {text}");
+    }
+
+    private static HeadlessHost SceneAfterFrames(int frames = Frames)
     {
         var host = new HeadlessHost();
-        host.Frames(Frames);
+        host.Frames(frames);
         return host;
+    }
+
+    /// <summary>The pixels of a 1152x648 screenshot between two canvas corners.</summary>
+    private static PixelRect PixelBox(System.Numerics.Vector2 a, System.Numerics.Vector2 b)
+    {
+        var left = (int)MathF.Floor(MathF.Min(a.X, b.X));
+        var right = (int)MathF.Ceiling(MathF.Max(a.X, b.X));
+        var top = (int)MathF.Floor(648 - MathF.Max(a.Y, b.Y));
+        var bottom = (int)MathF.Ceiling(648 - MathF.Min(a.Y, b.Y));
+        return new PixelRect(left, top, right - left, bottom - top);
+    }
+
+    private readonly record struct PixelRect(int Left, int Top, int Width, int Height)
+    {
+        public PixelRect Union(PixelRect other)
+        {
+            var left = Math.Min(Left, other.Left);
+            var top = Math.Min(Top, other.Top);
+            return new PixelRect(left, top, Math.Max(Left + Width, other.Left + other.Width) - left, Math.Max(Top + Height, other.Top + other.Height) - top);
+        }
+
+        public PixelRect Grown(int by) => new(Left - by, Top - by, Width + 2 * by, Height + 2 * by);
     }
 
     private static bool Near((int R, int G, int B) pixel, Rgba colour) =>
         Math.Abs(pixel.R - colour.R * 255) <= 2 && Math.Abs(pixel.G - colour.G * 255) <= 2 && Math.Abs(pixel.B - colour.B * 255) <= 2;
 
-    private Shot Screenshot(string name, params string[] extra)
+    private Shot Screenshot(string name, params string[] extra) => Screenshot(name, Frames, extra);
+
+    private Shot Screenshot(string name, int frames, params string[] extra)
     {
         var path = Path.Combine(_folder, name);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -87,7 +142,7 @@ public sealed class DesktopSmokeTests : IDisposable
             UseShellExecute = false,
         };
         foreach (var argument in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Korvane.dll"), "--screenshot", path,
-            "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data") }.Concat(extra))
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data") }.Concat(extra))
         {
             start.ArgumentList.Add(argument);
         }

@@ -22,6 +22,11 @@ public class TextLayoutTests
     [InlineData("aa bb cc", 50f, true, new[] { "aa bb ", "cc" })] // spaces hang past the edge
     [InlineData("aa\u00A0bb", 30f, true, new[] { "aa\u00A0", "bb" })] // no place to break: cut at the edge
     [InlineData("你好，", 40f, true, new[] { "你", "好，" })] // closing punctuation never starts a line
+    [InlineData("获得金（币）", 80f, true, new[] { "获得金", "（币）" })] // opening punctuation never ends one
+    [InlineData("材料不足。请先", 80f, true, new[] { "材料不", "足。请先" })]
+    [InlineData("a verylongword", 50f, true, new[] { "a ", "veryl", "ongwo", "rd" })] // a word wider than a line is cut
+    [InlineData("按 Space 开火", 90f, true, new[] { "按 Space ", "开火" })] // Latin words break at spaces, CJK anywhere
+    [InlineData("一\n\n三", 500f, true, new[] { "一\n", "\n", "三" })]
     [InlineData("a\r\nb", 500f, true, new[] { "a\r\n", "b" })]
     [InlineData("你好世界朋友", 60f, false, new[] { "你好世界朋友" })]
     public void Lines_break_where_the_rules_allow(string text, float width, bool wrap, string[] lines)

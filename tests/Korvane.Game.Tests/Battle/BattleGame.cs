@@ -20,7 +20,8 @@ public sealed class BattleGame
     public BattleGame(int playerLife = 200, int playerAttack = 22)
     {
         Host = new HeadlessHost();
-        var plane = Host.Scene.Find("MyPlane") ?? Host.Scene.Create("MyPlane").OnLayer(9);
+        Hosting.AuthoredBattleContent.Remove(Host);
+        var plane = Host.Scene.Create("MyPlane").OnLayer(9);
         Player = plane.GetComponent<Inspector>() ?? plane.AddComponent<Inspector>();
         Player.ShengMing = [playerLife, playerLife];
         Player.GongJi = playerAttack;

@@ -146,8 +146,10 @@ public class SpawnerTests
         Assert.Empty(game.Spawned);
         game.Host.Seconds(0.2f);
         var plane = Assert.Single(game.Spawned);
-        Assert.Equal(new System.Numerics.Vector3(2f, 4f, 0f), plane.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector2(2f, 4f), entry.Road.Points[0]);
         Assert.Same(entry.Road, plane.GetComponent<DiMove>()!.Road);
+        // Placed on the first control point, it has started along its route since.
+        Assert.InRange(System.Numerics.Vector2.Distance(new(2f, 4f), plane.Position), 0f, 0.2f);
     }
 
     [Fact]

@@ -65,6 +65,8 @@ public class StartTests
         var start = game.Host.Require(Map.StartButtonPath).GetComponent<Button>()!;
         Assert.Equal(1, start.OnClick.Count);
         game.Host.Require(Map.DifficultySliderPath).GetComponent<Slider>()!.Value = 2.6f;
+        // Skipped, so the level's waves stay out and the result follows at once.
+        Map.IsSkip = true;
 
         game.Host.Click(Map.StartButtonPath);
         Assert.True(Map.IsZhanDou);
@@ -76,7 +78,6 @@ public class StartTests
         Assert.False(game.Host.Require(Map.PreStartPath).ActiveSelf);
         Assert.Equal(1f, game.Host.Require(Map.ControlButtonsPath).GetComponent<CanvasGroup>()!.Alpha);
 
-        // Until the level has waves of its own it is won once the field is found empty.
         game.Host.Seconds(1.6f);
         Assert.True(game.ResultShown);
         Assert.Equal("关卡：<color=#D4D4D4>1-2</color>", game.Text("Canvas/FinishGuanQia/GuanQia"));

@@ -3,6 +3,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.Preferences;
 using Korvane.Game.Battle;
 using Korvane.Game.Core;
+using Korvane.Game.Levels;
 using Korvane.Game.Online;
 using Korvane.Game.Scene;
 using Korvane.Game.Tests.Hangar;
@@ -67,34 +68,37 @@ public class LevelMapTests
         Assert.True(HasSign(game, "SuiPian_FS_1"));
     }
 
+    // Level 1-1's own reward callback; the training level's win is written into the lists as its callback will.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Chapter_two_of_the_first_page_opens_only_once_both_1_1_and_T_1_are_won_in_either_order(bool chapterFirst)
+    public void Level_1_2_opens_only_once_both_1_1_and_T_1_are_won_in_either_order(bool chapterFirst)
     {
         var game = new CampaignGame();
+        void WinTraining(bool bothWon) => game.Win("T_1", bothWon ? ["T_2", "1_2"] : ["T_2"]);
         if (chapterFirst)
         {
-            game.Win("1_1");
+            GuanQia1_1.Prizing();
         }
         else
         {
-            game.Win("T_1", "T_2");
+            WinTraining(bothWon: false);
         }
         Assert.Equal(MapScreen.LockedColor, game.ImageColor(ButtonPath("1_2")));
         Assert.False(HasSign(game, "1_2"));
 
         if (chapterFirst)
         {
-            game.Win("T_1", "T_2", "1_2");
+            WinTraining(bothWon: true);
         }
         else
         {
-            game.Win("1_1", "1_2");
+            GuanQia1_1.Prizing();
         }
         Assert.Equal(Map.ChapterColor, game.ImageColor(ButtonPath("1_2")));
         Assert.True(HasSign(game, "1_2"));
         Assert.False(HasSign(game, "1_1") || HasSign(game, "T_1"));
+        Assert.Single(ControlCenter.CouldStartGuanQia, "1_2");
     }
 
     [Theory]

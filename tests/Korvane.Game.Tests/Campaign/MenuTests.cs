@@ -131,10 +131,10 @@ public class MenuTests
     public void Esc_closes_the_result_panel_and_brings_the_bars_back()
     {
         var game = new CampaignGame();
-        Map.GuanQiaChoosed = "1_1";
-        Map.StartMap();
-        Assert.True(game.Host.RunUntil(() => game.IsShown(Map.FinishPath), 5f));
+        ClickUI.ChangeShowButtons(false);
+        Map.FinishGuanQia("1_1", "", false);
         game.Host.Seconds(0.7f);
+        Assert.True(game.IsShown(Map.FinishPath));
 
         game.Host.KeyDown(Key.Escape);
         game.Host.Seconds(0.6f);

@@ -7,5 +7,6 @@ public static class GameImages
     {
         images.Register(ItemImages.SheetPath, ItemImages.Create);
         images.Register(MapImages.SheetPath, MapImages.Create);
+        BattleImages.Register(images);
     }
 }

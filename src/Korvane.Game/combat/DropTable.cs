@@ -1,0 +1,33 @@
+namespace Korvane.Game.Combat;
+
+/// <summary>What each enemy template drops when destroyed: items in order, each with its count from a fresh draw.</summary>
+public static class DropTable
+{
+    /// <summary>One item of a drop and how a uniform draw r in [0, 1] becomes its count.</summary>
+    public sealed record Drop(string Item, Func<float, int> Count);
+
+    /// <summary>trunc(r × factor): below a factor of 2 that is one item with probability 1 − 1/factor.</summary>
+    private static Drop Factor(string item, float factor) => new(item, r => (int)(r * factor));
+
+    /// <summary>The drops of a template, in the order they are granted; none for a template that drops nothing.</summary>
+    public static IReadOnlyList<Drop> For(string planeNameId) => planeNameId switch
+    {
+        "FS_1" => [Factor("晶石", 1.25f), Factor("冲子板", 1.1f), Factor("FS-1碎片", 1.012f)],
+        "FS_2" => [Factor("晶石", 2.25f), Factor("冲子板", 1.5f), Factor("硅-30", 1.1f)],
+        "TU_1" => [Factor("晶石", 1.33f), Factor("冲子板", 1.075f), Factor("抵子板", 1.166f), Factor("TU-1碎片", 1.01f)],
+        "TU_2" => [Factor("晶石", 2.75f), Factor("抵子板", 1.33f), Factor("构架铁", 1.125f)],
+        "HZ_1" => [Factor("晶石", 1.75f), Factor("冲子板", 1.125f), Factor("抵子板", 1.125f), Factor("HZ-1碎片", 1.005f)],
+        "BR_1" => [Factor("晶石", 1.33f), Factor("抵子板", 1.2f), Factor("冲子板", 1.05f)],
+        "FR_1" => [Factor("晶石", 1.33f), Factor("冲子板", 1.18f)],
+        "JA_1" => [Factor("晶石", 1.33f), Factor("冲子板", 1.18f)],
+        "LS_1" => [Factor("晶石", 2.25f), Factor("冲子板", 1.33f)],
+        "JY_1" => [Factor("晶石", 1.25f), Factor("冲子板", 1.15f)],
+        "JY_2" => [Factor("晶石", 1.25f), Factor("冲子板", 1.15f)],
+        "SQ_1" => [Factor("晶石", 1.25f), Factor("冲子板", 1.15f)],
+        "Boos_1" => [new("晶石", r => (int)(2.75f * r + 2.5f)), new("冲子板", r => (int)(1.125f * r + 1f))],
+        "Boos_2" => [Factor("晶石", 2.25f), new("冲子板", r => (int)(1.3f * r) + 1), Factor("抵子板", 1.3f)],
+        "Boos_3" => [Factor("晶石", 1.66f), Factor("冲子板", 1.25f), Factor("抵子板", 1.25f)],
+        "Boos_4" => [Factor("晶石", 2.66f), Factor("冲子板", 1.33f), Factor("抵子板", 1.33f)],
+        _ => [],
+    };
+}

@@ -1,0 +1,137 @@
+using Korvane.Engine.Physics;
+using static Korvane.Game.Scene.BattleTuning;
+using static Korvane.Game.Scene.Guns;
+
+namespace Korvane.Game.Scene;
+
+/// <summary>
+/// The enemy plane templates under "ObjectModels": warm silhouettes on kinematic bodies that the spawner copies,
+/// each with its speed, its guns, its exhaust and, where its waves give it one, its shield.
+/// </summary>
+public static class EnemyTemplates
+{
+    private static readonly Rgba RayRed = new(1f, 0.3f, 0.2f);
+    private static readonly Rgba RayMagenta = new(1f, 0.3f, 0.8f);
+
+    public static void Build(SceneObject models)
+    {
+        var bolt = models.Child("DI_ATS0");
+        var dart = models.Child("DI_Z0");
+        var orb = models.Child("DI_Ball");
+        var beam = models.Child(BulletTemplates.Laser);
+        var bubble = models.Child(EffectTemplates.Bubble);
+
+        Plane(models, "FS_1", FighterSpeed, BoomType.Normal, p =>
+            p.Gun("Gun", 0, 0.45f, Line(bolt, 2f, 2.4f, spread: 0.01f)));
+        Plane(models, "FS_2", HeavyFighterSpeed, BoomType.Normal, p =>
+        {
+            p.Gun("GunL", -0.24f, 0.3f, Line(bolt, 2.2f, 2.6f, count: 2, gap: 0.15f));
+            p.Gun("GunR", 0.24f, 0.3f, Line(bolt, 2.2f, 2.6f, count: 2, gap: 0.15f));
+        });
+        Plane(models, "TU_1", TurtleSpeed, BoomType.MiddleLarge, p =>
+            p.Gun("Gun", 0, 0.5f, Fan(bolt, 2.6f, 2f, 3, -20f, 20f)));
+        Plane(models, "TU_2", HeavyTurtleSpeed, BoomType.MiddleLarge, p =>
+        {
+            p.Gun("Gun", 0, 0.6f, Fan(bolt, 2.8f, 2f, 5, -30f, 30f));
+            p.Gun("Mortar", 0, 0.2f, Line(orb, 4.2f, 1.5f));
+        });
+        Plane(models, "LS_1", ShuttleSpeed, BoomType.Normal, p =>
+            p.Gun("Gun", 0, 0.7f, Line(bolt, 1.4f, 3f)));
+        Plane(models, "BR_1", BirdSpeed, BoomType.Normal, p =>
+        {
+            p.Gun("Gun", 0, 0.35f, Line(bolt, 2.2f, 2.6f, count: 2, gap: 0.12f));
+            Shield(p, bubble, 1.15f);
+        });
+        Plane(models, "HZ_1", LeafSpeed, BoomType.Normal, p =>
+            p.Gun("Gun", 0, 0.6f, Line(dart, 3f, 2.2f)));
+        Plane(models, "SQ_1", ConeSpeed, BoomType.MiddleLarge, p =>
+        {
+            p.Gun("Ray", 0, 0.7f, Ray(beam, 4f, RayRed));
+            p.Gun("GunL", -0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
+            p.Gun("GunR", 0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
+        });
+        Carrier(models, bolt, dart);
+        Warship(models, orb, dart, beam);
+    }
+
+    /// <summary>
+    /// A plane template: picture, kinematic body, solid outline, health holder, route flight; then its guns and
+    /// parts, and an exhaust at every nozzle.
+    /// </summary>
+    private static SceneObject Plane(SceneObject models, string id, float speed, BoomType boom, Action<SceneObject> build,
+        Vector2[]? outline = null, int order = BattleBuilding.PlaneOrder)
+    {
+        var design = PlaneDesigns.Get(id);
+        return models.Add(id, p =>
+        {
+            p.Hidden().OnLayer(CollisionLayers.Enemy)
+                .Drawn(BattleImages.PlaneSheet, BattleImages.Enemy(id), order)
+                .Body(BodyType.Kinematic)
+                .Outlined(outline ?? design.Outline)
+                .With<Inspector>(i =>
+                {
+                    i.DestroyedBoom = boom;
+                    i.DestroyedTime = 0.8f;
+                })
+                .With<DiMove>(m => m.Velocity = speed);
+            build(p);
+            foreach (var nozzle in design.Engines)
+            {
+                p.Exhaust(nozzle, BattleImages.EnemyColors[id].Hue);
+            }
+            p.OnSide(CollisionLayers.Enemy);
+        });
+    }
+
+    private static void Shield(SceneObject plane, SceneObject? bubble, float scale) =>
+        plane.Add("HuDun", h => h.With<HuDun>(s =>
+        {
+            s.ModelObject = bubble;
+            s.HuDunScale = scale;
+            s.HuDunChongZhiShiJian = 20f;
+        }));
+
+    /// <summary>"星壹舰": a hull over a swept wing, with a gun pod at each wing tip.</summary>
+    private static void Carrier(SceneObject models, SceneObject? bolt, SceneObject? dart) =>
+        Plane(models, "Boos_1", CarrierSpeed, BoomType.Huge, p =>
+        {
+            p.Add("Wing", w => w.Drawn(BattleImages.PlaneSheet, BattleImages.Boos1Wing, BattleBuilding.PlaneOrder - 1));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                p.Add(side < 0 ? "PodL" : "PodR", pod =>
+                {
+                    pod.At(side * 1.32f, -0.15f).Drawn(BattleImages.PlaneSheet, BattleImages.Boos1Pod, BattleBuilding.PlaneOrder + 1);
+                    pod.Gun("Gun", 0, 0.6f, Line(bolt, 2.2f, 2.6f, count: 3, gap: 0.12f));
+                });
+            }
+            p.Gun("Fan", 0, 1.4f, Fan(bolt, 2.4f, 2f, 7, -45f, 45f));
+            p.Gun("Homing", 0, 0.5f, Line(dart, 4f, 2.2f));
+        }, outline: PlaneDesigns.Boos_1Hull);
+
+    /// <summary>"奇圆舰": a core disc inside a turning ring that carries four turrets.</summary>
+    private static void Warship(SceneObject models, SceneObject? orb, SceneObject? dart, SceneObject? beam) =>
+        Plane(models, "Boos_2", WarshipSpeed, BoomType.Huge, p =>
+        {
+            p.Add("Ring", r =>
+            {
+                r.Drawn(BattleImages.PlaneSheet, BattleImages.Boos2Ring, BattleBuilding.PlaneOrder - 1);
+                for (var i = 0; i < 4; i++)
+                {
+                    var angle = 45f + 90f * i;
+                    var a = angle * MathF.PI / 180f;
+                    r.Add("Turret" + i, t => t.At(MathF.Cos(a) * PlaneDesigns.Boos_2RingRadius, MathF.Sin(a) * PlaneDesigns.Boos_2RingRadius)
+                        .Turned(angle - 90f)
+                        .Drawn(BattleImages.PlaneSheet, BattleImages.Boos2Turret, BattleBuilding.PlaneOrder + 1));
+                }
+                r.With<AnimationPlayer>(a =>
+                {
+                    a.Add(new AnimationClip("Turn", true, AnimationTrack.Rotation("", (0f, 0f), (24f, 360f))));
+                    a.PlayOnEnable = "Turn";
+                });
+            });
+            p.Gun("RayL", -0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
+            p.Gun("RayR", 0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
+            p.Gun("OrbRing", 0, 0, Fan(orb, 3.2f, 1.6f, 12, -165f, 165f));
+            p.Gun("Homing", 0, 1f, Line(dart, 3.5f, 2.2f));
+        }, outline: Outline.Circle(PlaneDesigns.Boos_2RingRadius + 0.1f, 16));
+}

@@ -89,7 +89,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             _lastKeyboard = keyboard;
         }
         _session.Runtime.RunFrame();
-        _audio?.SetVolume(_session.Runtime.AudioVolume);
+        _audio?.Update(_session.Runtime);
         base.Update(gameTime);
     }
 
@@ -112,6 +112,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _renderer?.Dispose();
+        _audio?.Dispose();
         base.UnloadContent();
     }
 

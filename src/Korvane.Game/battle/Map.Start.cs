@@ -72,7 +72,7 @@ public static partial class Map
         {
             ShowMessage.Message("开启关卡所需物品不足");
             Fade.NewFade(PreStartPath, 1f, 0f, 0.3f, false, true);
-            BattleControls.ChangeShowButtons(true);
+            ClickUI.ChangeShowButtons(true);
             return false;
         }
         foreach (var item in need.ObjsNeed)

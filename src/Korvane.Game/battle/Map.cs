@@ -45,14 +45,6 @@ public static partial class Map
         Save.SetString(nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage), TagList.Write(ControlCenter.FinishedAppendGuanQiaAppendMessage));
     }
 
-    /// <summary>
-    /// Redraws the level map from the level lists. The map screen "Canvas/Map" paints its buttons itself; while
-    /// the scene has no map there is nothing to redraw.
-    /// </summary>
-    public static void ReloadMap()
-    {
-    }
-
     internal static void ResetState()
     {
         GuanQiaChoosed = "";

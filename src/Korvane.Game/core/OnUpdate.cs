@@ -88,6 +88,7 @@ public sealed class OnUpdate : Component
 
     protected override void Start()
     {
+        Setting.ReadSettings();
         var preferences = Platform.Preferences;
         Save.SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
         if (preferences.GetString(ProductVersionKey, "") != ControlCenter.ProductVersion)

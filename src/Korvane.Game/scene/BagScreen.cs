@@ -34,6 +34,11 @@ public static class BagScreen
                     new Vector2(PanelSize.X - 2 * Padding - CellShift, ObjectsHeight)));
                 main.Add("Model", BuildCellModel).Hidden();
             });
+            // Over the panel's top right corner; the main menu closes the bag by this button's path.
+            screen.Add("CloseButton", b => b
+                .Rect(Anchors.Left, new Vector2(48 + PanelSize.X - 46, PanelSize.Y / 2f - 46), new Vector2(36, 36), Anchors.BottomLeft)
+                .TextButton("✕")
+                .With<ClickUI>());
         }).Hidden();
 
     private static void BuildCellModel(SceneObject cell)

@@ -1,8 +1,9 @@
-using Korvane.Game.Battle;
-
 namespace Korvane.Game.Scene;
 
-/// <summary>The two steering buttons in the bottom corners, "GoLeft" and "GoRight"; hidden until a battle starts.</summary>
+/// <summary>
+/// The two steering buttons in the bottom corners, "GoLeft" and "GoRight": a touch that slides onto one steers
+/// that way. Shown with the function bar out of battle, and on their own in battle.
+/// </summary>
 public static class ControlButtonsScreen
 {
     public static readonly Vector2 ButtonSize = new(120, 120);
@@ -12,17 +13,17 @@ public static class ControlButtonsScreen
     {
         canvas.Add("ControlButtons", bar =>
         {
-            bar.Fill().With<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksInput = false; g.Interactable = false; });
+            bar.Fill().With<CanvasGroup>();
             Steering(bar, "GoLeft", "◀", Anchors.BottomLeft, new Vector2(Margin, Margin));
             Steering(bar, "GoRight", "▶", Anchors.BottomRight, new Vector2(-Margin, Margin));
-        }).Hidden();
+        });
     }
 
     private static void Steering(SceneObject bar, string name, string arrow, Vector2 corner, Vector2 position) =>
         bar.Add(name, button => button
             .Rect(corner, position, ButtonSize)
             .With<Image>(i => { Styles.ButtonFace(i); i.Color = Palette.ButtonFill.WithAlpha(0.55f); i.CornerRadius = ButtonSize.X / 2f; })
-            .With<SteeringButton>(s => s.Button = name)
+            .With<ClickUI>()
             .Add("Arrow", a => a
                 .Fill()
                 .With<Label>(l => { Styles.ButtonText(l); l.FontSize = 44f; l.Text = arrow; })));

@@ -1,5 +1,3 @@
-using Korvane.Game.Battle;
-
 namespace Korvane.Game.Scene;
 
 /// <summary>
@@ -53,7 +51,8 @@ public static class FinishScreen
 
             panel.Add("CloseButton", button => button
                 .Rect(Anchors.Bottom, new Vector2(0, 20), new Vector2(180, 46))
-                .TextButton("确定", click => click.Add(BattleControls.CloseFinishGuanQia)));
+                .TextButton("确定")
+                .With<ClickUI>());
         }).Hidden();
     }
 }

@@ -1,3 +1,6 @@
+using Korvane.Engine.Audio;
+using Korvane.Game.Audio;
+
 namespace Korvane.Game.Scene;
 
 /// <summary>Builds the whole authored scene: the fixed roots, then every screen and template under them.</summary>
@@ -6,22 +9,34 @@ public static class GameSceneContent
     public static void Build(GameScene scene)
     {
         scene.Create(SceneRoots.MainCamera).At(0, 0)
-            .With<Camera>(c => { c.OrthographicSize = 5.25f; c.Background = Palette.Space; });
+            .With<Camera>(c => { c.OrthographicSize = 5.25f; c.Background = Palette.Space; })
+            .With<Bloom>(b =>
+            {
+                b.DownSample = new Vector2(0.25f, 0.25f);
+                b.AverageBlur = true;
+                b.IterativeTimes = Setting.BloomTimes;
+                b.BloomStrength = Setting.BloomStrength;
+                b.BloomWidth = Setting.BloomWidth;
+            });
         scene.Create(SceneRoots.Space);
         scene.Create(SceneRoots.ObjectModels);
         scene.Create(SceneRoots.MyPlaneModels);
-        scene.Create(SceneRoots.Music);
+        scene.Create(SceneRoots.Music).With<AudioSource>(BackgroundMusic.Play);
         BattleContent.Build(scene);
         FragmentTemplates.Build(scene.FindPath(SceneRoots.ObjectModels)!);
         scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>().With<Host_Js>().With<OnUpdate>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
-        BagScreen.Build(canvas);
         InspectorMessageScreen.Build(canvas);
         ControlButtonsScreen.Build(canvas);
+        MainMenuScreen.Build(canvas);
+        BagScreen.Build(canvas);
+        ComingScreens.Build(canvas);
+        MapScreen.Build(canvas);
         PreStartScreen.Build(canvas);
         FinishScreen.Build(canvas);
+        SettingsScreen.Build(canvas);
         TutorialScreen.Build(canvas);
-        canvas.With<LevelChooser>();
+        canvas.With<EscapeClose>().With<UnActiveCheck>();
 
         // Notices stay last so they are drawn over every screen.
         MessageScreen.Build(canvas);

@@ -1,62 +1,117 @@
-using Korvane.Game.Battle;
-
 namespace Korvane.Game.Scene;
 
 /// <summary>
-/// The briefing panel "Canvas/PreStartGuanQia" with its difficulty slider "NanDu/Slider" (1 to 3, whole numbers)
-/// and its start button "Start". Until the level map exists it is also the start screen: the row "Levels"
-/// holds one button per chapter-one level, and the panel opens at start-up.
+/// The briefing panel "Canvas/PreStartGuanQia": the enemy outpost picture "JuDianImage/XiaoXingJuDian", the labels
+/// "Type", "ShouWeiGrade", "WenMing" and "RenWu", the intelligence text "QingBao/Text" scrolled by the wheel and by
+/// "QingBao/Scrollbar" (1 at the top), the difficulty group "NanDu" with its slider (1 to 3), the skip-by-advert
+/// button "Skip" with its confirmation "Affirm", "Start" and "CloseButton".
 /// </summary>
 public static class PreStartScreen
 {
-    public static readonly Vector2 PanelSize = new(660, 400);
-    public static readonly Vector2 LevelButtonSize = new(66, 46);
-    public const float LevelGap = 10f;
+    public static readonly Vector2 PanelSize = new(900, 456);
+    public const float ColumnWidth = 320f;
+
+    /// <summary>The panel sits low enough that notices near the top of the screen do not cover its heading.</summary>
+    public const float PanelOffset = -78f;
+    public const float LabelHeight = 30f;
+    public static readonly Vector2 QingBaoSize = new(516, 292);
+    public const float ScrollbarWidth = 8f;
 
     public static void Build(SceneObject canvas)
     {
         canvas.Add("PreStartGuanQia", panel =>
         {
-            panel.Rect(Anchors.Centre, new Vector2(0, -50), PanelSize)
-                .With<CanvasGroup>()
+            panel.Hidden();
+            panel.Rect(Anchors.Centre, new Vector2(0, PanelOffset), PanelSize)
+                .With<CanvasGroup>(g => g.Alpha = 0f)
                 .With<Image>(Styles.Panel);
             panel.Add("Heading", h => h
-                .Rect(Anchors.Top, new Vector2(0, -20), new Vector2(PanelSize.X, 40))
-                .With<Label>(l => { Styles.TitleText(l); l.Text = "出击准备"; }));
-            panel.Add("Levels", row =>
+                .Rect(Anchors.Top, new Vector2(0, -14), new Vector2(PanelSize.X - 200, 40))
+                .With<Label>(l => { Styles.TitleText(l); l.Text = "作战简报"; }));
+            panel.Add("CloseButton", b => b
+                .Rect(Anchors.TopRight, new Vector2(-14, -14), new Vector2(40, 40))
+                .TextButton("✕")
+                .With<ClickUI>());
+            panel.Add("Rule", r => r
+                .Rect(Anchors.Top, new Vector2(0, -62), new Vector2(PanelSize.X - 2 * Styles.Padding, 1.5f))
+                .With<Image>(i => { i.Color = Palette.AccentDim.WithAlpha(0.8f); i.CatchesPointer = false; }));
+
+            panel.Add("JuDianImage", pictures =>
             {
-                var width = LevelChooser.Levels.Count * (LevelButtonSize.X + LevelGap) - LevelGap;
-                row.Rect(Anchors.Top, new Vector2(0, -96), new Vector2(width, LevelButtonSize.Y));
-                for (var i = 0; i < LevelChooser.Levels.Count; i++)
-                {
-                    var level = LevelChooser.Levels[i];
-                    row.Add(level, b => b
-                        .Rect(Anchors.Left, new Vector2(i * (LevelButtonSize.X + LevelGap), 0), LevelButtonSize)
-                        .TextButton(ResultTexts.LevelName(level), click => click.Add(() => LevelChooser.Choose(level))));
-                }
+                pictures.Rect(Anchors.TopLeft, new Vector2(24, -76), new Vector2(ColumnWidth, 130))
+                    .With<Image>(i => { i.Color = new Rgba(0.02f, 0.04f, 0.09f, 0.8f); i.CornerRadius = 6f; i.BorderWidth = 1f; i.BorderColor = Palette.AccentDim.WithAlpha(0.6f); i.CatchesPointer = false; });
+                pictures.Add("XiaoXingJuDian", p => p
+                    .Fill(4f)
+                    .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
+                    .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.OutpostName; }))
+                    .Hidden();
             });
-            panel.Add("Chosen", c => c
-                .Rect(Anchors.Top, new Vector2(0, -168), new Vector2(PanelSize.X, 30))
-                .With<Label>(l => { Styles.BodyText(l); l.Text = "<color=#999>请选择关卡</color>"; }));
+            string[] labels = ["Type", "ShouWeiGrade", "WenMing", "RenWu"];
+            for (var i = 0; i < labels.Length; i++)
+            {
+                var row = i;
+                panel.Add(labels[i], l => l
+                    .Rect(Anchors.TopLeft, new Vector2(30, -212 - row * LabelHeight), new Vector2(ColumnWidth, LabelHeight))
+                    .With<Label>(t => { Styles.BodyText(t); t.FontSize = 20f; t.Alignment = TextAlignment.Left; t.Wrap = false; }));
+            }
             panel.Add("NanDu", BuildDifficulty);
+            panel.Add("QingBao", BuildIntelligence);
+
+            panel.Add("Skip", b => b
+                .Rect(Anchors.BottomRight, new Vector2(-262, 20), new Vector2(170, 48))
+                .With<CanvasGroup>()
+                .TextButton("跳过关卡")
+                .With<ClickUI>());
             panel.Add("Start", b => b
-                .Rect(Anchors.Bottom, new Vector2(0, 28), new Vector2(220, 54))
+                .Rect(Anchors.BottomRight, new Vector2(-24, 20), new Vector2(220, 48))
                 .TextButton("出击"));
+            panel.Add("Affirm", BuildAffirm);
+        });
+    }
+
+    private static void BuildIntelligence(SceneObject qingBao)
+    {
+        qingBao.Rect(Anchors.TopRight, new Vector2(-24, -76), QingBaoSize)
+            .With<Image>(i => { i.Color = new Rgba(0.02f, 0.04f, 0.09f, 0.7f); i.CornerRadius = 6f; i.BorderWidth = 1f; i.BorderColor = Palette.AccentDim.WithAlpha(0.6f); })
+            .With<Mask>();
+        var text = qingBao.Add("Text", t => t
+            .Rect(Anchors.Top, new Vector2(-ScrollbarWidth, -12), new Vector2(QingBaoSize.X - 40, 0), new Vector2(0.5f, 1f))
+            .With<Label>(l => { Styles.BodyText(l); l.FontSize = 19f; l.Alignment = TextAlignment.TopLeft; l.LineSpacing = 0.35f; })
+            .With<FitHeightToText>());
+        var scrollbar = qingBao.Add("Scrollbar", s =>
+        {
+            s.Rect(Anchors.Right, new Vector2(-6, 0), new Vector2(ScrollbarWidth, QingBaoSize.Y - 16))
+                .With<Image>(i => { i.Color = Palette.ButtonFill; i.CornerRadius = ScrollbarWidth / 2f; });
+            var handle = s.Add("Handle", h => h
+                .Fill()
+                .With<Image>(i => { i.Color = Palette.AccentDim; i.CornerRadius = ScrollbarWidth / 2f; }));
+            s.With<ScrollBar>(bar =>
+            {
+                bar.Direction = SlideDirection.BottomToTop;
+                bar.Handle = handle.GetComponent<RectTransform>();
+                bar.Value = 1f;
+            });
+        });
+        qingBao.With<ScrollView>(view =>
+        {
+            view.Content = text.GetComponent<RectTransform>();
+            view.VerticalBar = scrollbar.GetComponent<ScrollBar>();
+            view.WheelStep = 48f;
         });
     }
 
     private static void BuildDifficulty(SceneObject group)
     {
-        group.Rect(Anchors.Bottom, new Vector2(0, 118), new Vector2(420, 50)).With<CanvasGroup>();
+        group.Rect(Anchors.BottomLeft, new Vector2(24, 60), new Vector2(ColumnWidth, 50)).With<CanvasGroup>();
         group.Add("Caption", c => c
-            .Rect(Anchors.Left, Vector2.Zero, new Vector2(80, 40))
+            .Rect(Anchors.Left, new Vector2(6, 0), new Vector2(60, 40))
             .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Text = "难度"; }));
         var value = group.Add("Value", v => v
-            .Rect(Anchors.Right, Vector2.Zero, new Vector2(50, 40))
-            .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Alignment = TextAlignment.Right; l.Text = "I"; }));
+            .Rect(Anchors.Left, new Vector2(278, 0), new Vector2(42, 40))
+            .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Alignment = TextAlignment.Left; l.Bold = true; l.Text = "I"; }));
         group.Add("Slider", s =>
         {
-            s.Rect(Anchors.Centre, new Vector2(0, 0), new Vector2(240, 14));
+            s.Rect(Anchors.Left, new Vector2(72, 0), new Vector2(190, 14));
             s.Add("Background", t => t.Fill().With<Image>(i => { i.Color = Palette.ButtonFill; i.CornerRadius = 7f; i.BorderColor = Palette.AccentDim; i.BorderWidth = 1f; }));
             var fill = s.Add("Fill", f => f
                 .With<RectTransform>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(0, 1); r.Size = Vector2.Zero; })
@@ -74,5 +129,33 @@ public static class PreStartScreen
                 slider.ValueChanged.Add(v => value.GetComponent<Label>()!.Text = GradeRecords.Numeral((int)v));
             });
         });
+        group.Add("Hint", h => h
+            .Rect(Anchors.Bottom, new Vector2(0, -22), new Vector2(ColumnWidth, 22))
+            .With<Label>(l => { Styles.SmallText(l); l.FontSize = 15f; l.Text = "通关后可选择更高难度"; }));
+    }
+
+    /// <summary>The skip offer over the whole panel: a dimmed backdrop and a small box asking to watch an advert.</summary>
+    private static void BuildAffirm(SceneObject affirm)
+    {
+        affirm.Hidden();
+        affirm.Fill()
+            .With<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksInput = false; g.Interactable = false; })
+            .With<Image>(i => { Styles.Backdrop(i); i.CornerRadius = Styles.PanelCorner; });
+        affirm.Add("Box", box =>
+        {
+            box.Rect(Anchors.Centre, Vector2.Zero, new Vector2(440, 210))
+                .With<Image>(i => { Styles.Panel(i); i.Color = Palette.PanelFill.WithAlpha(0.98f); });
+            box.Add("Text", t => t
+                .Rect(Anchors.Top, new Vector2(0, -24), new Vector2(400, 100))
+                .With<Label>(l => { Styles.BodyText(l); l.Text = "观看一段广告，直接完成本关？\r\n<color=#999><size=18>跳过的关卡评级为 丁</size></color>"; }));
+        });
+        affirm.Add("Yes", b => b
+            .Rect(Anchors.Centre, new Vector2(-90, -56), new Vector2(150, 46))
+            .TextButton("观看广告")
+            .With<ClickUI>());
+        affirm.Add("No", b => b
+            .Rect(Anchors.Centre, new Vector2(90, -56), new Vector2(150, 46))
+            .TextButton("取消")
+            .With<ClickUI>());
     }
 }

@@ -50,7 +50,8 @@ public static class TutorialScreen
             panel.Add("CloseButton", b => b
                 .Rect(Anchors.Centre, new Vector2(rowEdge - CloseSize.X / 2f, rowY), CloseSize)
                 .With<CanvasGroup>()
-                .TextButton("知道了", click => click.Add(TeachingPanelClose.Click)));
+                .With<ClickUI>()
+                .TextButton("知道了"));
             Pager(panel, TeachingGuanQia.LastTipButtonName, "◀ 上一页", new Vector2(-rowEdge + PagerSize.X / 2f, rowY));
             Pager(panel, TeachingGuanQia.NextTipButtonName, "下一页 ▶", new Vector2(-rowEdge + PagerSize.X * 1.5f + 12f, rowY));
         }).Hidden();

@@ -57,7 +57,7 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
         {
             Fade.StringToSceneObject(path)?.SetActive(false);
         }
-        BattleControls.ChangeShowButtons(false);
+        ClickUI.ChangeShowButtons(false);
     }
 
     /// <summary>Shows the tip group of a training level (named as the level) and makes it current.</summary>
@@ -106,7 +106,7 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
         ObjectSystem.AddThings("晶钻", 1, "");
         Map.SaveCouldStartMap();
         Map.ReloadMap();
-        BattleControls.ChangeShowButtons(true);
+        ClickUI.ChangeShowButtons(true);
         OnChosedGuanQia = Fade.StringToSceneObject(QuestionsPath);
         SetTipButtons(true);
         Fade.StringToSceneObject(CloseButtonPath)?.SetActive(true);

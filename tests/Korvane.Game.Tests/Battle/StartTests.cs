@@ -53,13 +53,14 @@ public class StartTests
     }
 
     [Fact]
-    public void The_start_screen_starts_the_chosen_level_at_the_slider_difficulty_and_comes_back_after_the_result()
+    public void The_briefing_starts_the_chosen_level_at_the_slider_difficulty_and_the_menu_comes_back_after_the_result()
     {
         var game = new BattleGame();
         CheckDiPass.DiPass = 2;
         MyPlane.TotalBulletUse = 40;
-        game.Host.Click("Canvas/PreStartGuanQia/Levels/1_3");
-        game.Host.Click("Canvas/PreStartGuanQia/Levels/1_2");
+        ControlCenter.CouldStartGuanQia.AddRange(["1_2", "1_3"]);
+        Map.PreStart("1_3", null);
+        Map.PreStart("1_2", null);
         Assert.Equal("1_2", Map.GuanQiaChoosed);
         var start = game.Host.Require(Map.StartButtonPath).GetComponent<Button>()!;
         Assert.Equal(1, start.OnClick.Count);
@@ -85,8 +86,8 @@ public class StartTests
         game.Host.Click("Canvas/FinishGuanQia/CloseButton");
         game.Host.Seconds(1f);
         Assert.False(game.ResultShown);
-        Assert.True(game.Host.Require(Map.PreStartPath).ActiveSelf);
-        Assert.Equal("<color=#999>请选择关卡</color>", game.Text(LevelChooser.ChosenLabelPath));
+        Assert.False(game.Host.Require(Map.PreStartPath).ActiveSelf);
+        Assert.Equal(1f, game.Host.Require(ClickUI.FunctionButtonsPath).GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Korvane.Game.Core;
+using Korvane.Game.UI;
 using Korvane.Headless;
 
 namespace Korvane.Game.Tests.Core;
@@ -68,6 +69,8 @@ public class FrameTimeTests
     public void An_away_player_sleeps_a_second_a_frame_and_nothing_moves()
     {
         var host = new HeadlessHost();
+        // The index is held where the test puts it, not measured.
+        host.Require("Canvas").GetComponent<UnActiveCheck>()!.Enabled = false;
         host.Frames(5);
         ControlCenter.UnActive = 256;
         host.Frames(2);

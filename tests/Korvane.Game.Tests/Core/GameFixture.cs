@@ -14,8 +14,8 @@ internal static class GameFixture
         var host = new HeadlessHost();
         host.Require("EventSystem").GetComponent<FPS>()!.Enabled = false;
         FPS.FPSTime = frameTime;
-        // The welcome notices are not part of what these tests look at.
-        Startup.StartUp.RunWithoutWelcome(host);
+        // The welcome notices and the tutorial panel are not part of what these tests look at.
+        Startup.StartUp.RunQuietly(host);
         return host;
     }
 }

@@ -107,6 +107,8 @@ public sealed class ServerMessageTests : IDisposable
     [InlineData(10)]
     public void The_check_waits_the_inactivity_index_plus_a_second_and_a_half_of_real_time(int unActive)
     {
+        // The index is held where the test puts it, not measured.
+        _game.Host.Require("Canvas").GetComponent<UnActiveCheck>()!.Enabled = false;
         ControlCenter.UnActive = unActive;
         // A stopped game clock shows the wait is measured in real time.
         _game.Host.Runtime.Time.TimeScale = 0f;

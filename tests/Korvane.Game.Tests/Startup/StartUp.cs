@@ -1,12 +1,14 @@
+using Korvane.Engine.Interface;
 using Korvane.Engine.Preferences;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
 using Korvane.Game.Tutorial;
+using Korvane.Game.UI;
 using Korvane.Headless;
 
 namespace Korvane.Game.Tests.Startup;
 
-/// <summary>Ways for tests of other subsystems to get the start-up sequence out of their way.</summary>
+/// <summary>Ways for tests to get the start-up sequence over with, or out of their way.</summary>
 public static class StartUp
 {
     /// <summary>
@@ -32,14 +34,33 @@ public static class StartUp
     }
 
     /// <summary>
-    /// Runs start-up, then takes back what a first run brings: the granted levels, the starting plane's record
-    /// and the tutorial panel; for tests that set up the campaign and the roster themselves.
+    /// Runs start-up without the welcome notices and puts the tutorial panel away as if it had never opened: the
+    /// panel off, the function bar it hid back as the scene built it. For tests of the screens under it.
+    /// </summary>
+    public static void RunQuietly(HeadlessHost host)
+    {
+        RunWithoutWelcome(host);
+        host.Require(TeachingGuanQia.PanelPath).SetActive(false);
+        if (host.Find(ClickUI.FunctionButtonsPath) is { } bar)
+        {
+            foreach (var fade in bar.GetComponents<Fade>())
+            {
+                host.Scene.DestroyImmediate(fade);
+            }
+            bar.SetActive(true);
+            var group = bar.GetComponent<CanvasGroup>()!;
+            (group.Alpha, group.BlocksInput, group.Interactable) = (1f, true, true);
+        }
+    }
+
+    /// <summary>
+    /// Runs start-up quietly, then also takes back the first run's granted levels and the starting plane's
+    /// record, for tests that set up the campaign and the roster themselves.
     /// </summary>
     public static void RunBare(HeadlessHost host)
     {
-        RunWithoutWelcome(host);
+        RunQuietly(host);
         ControlCenter.CouldStartGuanQia.Clear();
         PlanesMessage.Planes.Clear();
-        host.Require(TeachingGuanQia.PanelPath).SetActive(false);
     }
 }

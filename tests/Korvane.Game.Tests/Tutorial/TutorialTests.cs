@@ -94,7 +94,9 @@ public class TutorialTests
         Assert.True(Map.IsZhanDou);
         Assert.True(On(host, Panel + "/T_1"));
         Assert.Same(host.Require(Panel + "/T_1"), TeachingGuanQia.OnChosedGuanQia);
-        Assert.Equal(1, host.Require(Close).GetComponent<Button>()!.OnClick.Count);
+        // The listeners of the tip path are gone; the menu's own close handler stays.
+        Assert.Equal(0, host.Require(Close).GetComponent<Button>()!.OnClick.Count);
+        Assert.NotNull(host.Require(Close).GetComponent<ClickUI>());
         host.Seconds(1f);
         Assert.True(Map.StopPutPlanes);
         Assert.Equal(0, Enemies(host));
@@ -105,6 +107,24 @@ public class TutorialTests
         Assert.False(On(host, Panel));
         Assert.False(On(host, Panel + "/T_1"));
         Assert.Equal(6, ObjectSystem.GetThingNum("晶石"));
+    }
+
+    [Fact]
+    public void Esc_on_the_first_tip_page_closes_it_as_the_close_button_does_and_the_second_tips_stay_up()
+    {
+        var host = FirstRun();
+        Assert.False(EscapeClose.CloseTop());
+        host.Click(Questions + "/0/Yes");
+        host.Seconds(0.6f);
+        host.Click(Questions + "/2/No");
+        host.Seconds(0.6f);
+
+        host.KeyDown(Korvane.Engine.Input.Key.Escape);
+        host.KeyUp(Korvane.Engine.Input.Key.Escape);
+        host.Seconds(0.6f);
+        Assert.Equal(1f, Opacity(host, Panel));
+        Assert.True(On(host, TeachingGuanQia.SecondTipsPath));
+        Assert.Equal(3, ObjectSystem.GetThingNum("晶石"));
     }
 
     [Fact]

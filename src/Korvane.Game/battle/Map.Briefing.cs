@@ -1,0 +1,102 @@
+using Microsoft.Extensions.Logging;
+
+namespace Korvane.Game.Battle;
+
+public static partial class Map
+{
+    public const string JuDianImagePath = PreStartPath + "/JuDianImage";
+    public const string XiaoXingJuDianPath = JuDianImagePath + "/XiaoXingJuDian";
+    public const string QingBaoTextPath = PreStartPath + "/QingBao/Text";
+    public const string QingBaoScrollbarPath = PreStartPath + "/QingBao/Scrollbar";
+    public const string NanDuPath = PreStartPath + "/NanDu";
+    public const string SkipButtonPath = PreStartPath + "/Skip";
+    public const string BriefingHeadingPath = PreStartPath + "/Heading";
+
+    /// <summary>Difficulty group opacity of a level not yet won: shown, but only difficulty 1 can be played.</summary>
+    public const float LockedNanDuAlpha = 0.5f;
+
+    /// <summary>
+    /// Fills and opens the briefing of <paramref name="GuanQia"/> and wires the start button to it. A level that is
+    /// not unlocked opens nothing. Difficulties 2 and 3 are offered only for a level already won.
+    /// </summary>
+    public static void PreStart(string GuanQia, MapSpecial? ObjectsNeed)
+    {
+        ObjsNeed = ObjectsNeed;
+        IsSkip = false;
+        if (Fade.StringToSceneObject(JuDianImagePath) is { } pictures)
+        {
+            foreach (var picture in pictures.Children)
+            {
+                picture.SetActive(false);
+            }
+        }
+        var won = ControlCenter.FinishedGuanQia.Contains(GuanQia);
+        // An invisible skip button must not take the press either.
+        SetGroup(SkipButtonPath, won ? 0f : 1f, interactable: !won, blocksInput: !won);
+
+        if (!ControlCenter.CouldStartGuanQia.Contains(GuanQia))
+        {
+            ShowMessage.Message("关卡未开启");
+            return;
+        }
+        GuanQiaChoosed = GuanQia;
+
+        if (BriefingLabels.For(GuanQia) is { } labels)
+        {
+            Fade.StringToSceneObject(XiaoXingJuDianPath)?.SetActive(true);
+            SetLabel(PreStartPath + "/Type", labels.Type);
+            SetLabel(PreStartPath + "/ShouWeiGrade", labels.ShouWeiGrade);
+            SetLabel(PreStartPath + "/WenMing", labels.WenMing);
+            SetLabel(PreStartPath + "/RenWu", labels.RenWu);
+            SetLabel(QingBaoTextPath, IntelligenceTexts.For(GuanQia));
+            SetLabel(BriefingHeadingPath, "作战简报 · " + ResultTexts.LevelName(GuanQia));
+        }
+        else
+        {
+            Platform.Log.LogWarning("Level {Level} has no briefing; the previous one's labels stay.", GuanQia);
+        }
+
+        SetGroup(NanDuPath, won ? 1f : LockedNanDuAlpha, interactable: won, blocksInput: true);
+        if (!won && Fade.StringToSceneObject(DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
+        {
+            slider.Value = 1f;
+        }
+
+        if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner
+            && Fade.StringToSceneObject(QingBaoScrollbarPath) is { } scrollbar)
+        {
+            runner.StartRoutine(SetScrollbar(scrollbar, 1f));
+        }
+
+        Fade.NewFade(PreStartPath, 0f, 1f, 0.4f, false, true);
+        // A map that is not open would flash up for the length of its fade.
+        if (Fade.StringToSceneObject(MapPath) is { ActiveInHierarchy: true })
+        {
+            Fade.NewFade(MapPath, 1f, 0f, 0.25f, false, true);
+        }
+
+        if (Fade.StringToSceneObject(StartButtonPath)?.GetComponent<Button>() is { } start)
+        {
+            start.OnClick.RemoveAll();
+            start.OnClick.Add(StartMap);
+        }
+    }
+
+    private static void SetLabel(string path, string text)
+    {
+        if (Fade.StringToSceneObject(path)?.GetComponent<Label>() is { } label)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static void SetGroup(string path, float alpha, bool interactable, bool blocksInput)
+    {
+        if (Fade.StringToSceneObject(path)?.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = alpha;
+            group.Interactable = interactable;
+            group.BlocksInput = blocksInput;
+        }
+    }
+}

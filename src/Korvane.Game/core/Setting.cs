@@ -1,0 +1,170 @@
+using System.Globalization;
+using Korvane.Engine.Audio;
+using Microsoft.Extensions.Logging;
+
+namespace Korvane.Game.Core;
+
+/// <summary>
+/// The player's settings: quality level, render precision, the glow's passes, strength and width, and the music
+/// volume. Read once at start-up, kept in step with the settings panel's sliders and value labels, applied to
+/// the platform, the main camera's glow and the music, and written straight to the preference store (never
+/// through the save store, so they stay on this device) when the panel is closed.
+/// </summary>
+[StaticState]
+public static class Setting
+{
+    public const string Panel = "Canvas/Setting";
+    public const string Content = "Canvas/Setting/Main/Content/";
+
+    public const int MaxGraphicQuality = 5;
+    public const float MinRendererQuality = 0.5f;
+    public const float MaxRendererQuality = 1.5f;
+    public const int MaxBloomTimes = 6;
+    public const float MaxBloomStrength = 1.5f;
+    public const int MaxBloomWidth = 40;
+
+    public static readonly IReadOnlyList<string> QualityNames = ["极低", "低", "中", "较高", "高", "最高"];
+
+    public static int GraphicQuality;
+    public static float RendererQuality = 1f;
+    public static int BloomTimes = 2;
+    public static float BloomStrength = 0.7f;
+    public static int BloomWidth = 18;
+    public static float BackMusicStrength = 1f;
+    private static bool ChangeValue = true;
+
+    /// <summary>Reads the settings, replacing any stored value the panel could not show by its default, and pushes them into the panel.</summary>
+    public static void ReadSettings()
+    {
+        GraphicQuality = ReadInt("Setting_GraphicQuality", 1, MaxGraphicQuality);
+        RendererQuality = ReadFloat("Setting_RendererQuality", 1f, MinRendererQuality, MaxRendererQuality);
+        BloomTimes = ReadInt("Setting_BloomTimes", 2, MaxBloomTimes);
+        BloomStrength = ReadFloat("Setting_BloomStrength", 0.7f, 0f, MaxBloomStrength);
+        BloomWidth = ReadInt("Setting_BloomWidth", 18, MaxBloomWidth);
+        BackMusicStrength = ReadFloat("Setting_BackMusicStrength", 1f, 0f, 1f);
+        ChangeValue = false;
+        Reload();
+        ChangeValue = true;
+    }
+
+    /// <summary>
+    /// The sliders' value-changed handler: takes the settings from the sliders, or, while the settings are being
+    /// pushed into the sliders, pushes them; then shows and applies them.
+    /// </summary>
+    public static void Reload()
+    {
+        var quality = SliderAt("HuaZhi");
+        var precision = SliderAt("JingDu");
+        var times = SliderAt("BloomTimes");
+        var strength = SliderAt("BloomStrength");
+        var width = SliderAt("BloomWidth");
+        var music = SliderAt("BeiJingYinLiang");
+        if (ChangeValue)
+        {
+            GraphicQuality = quality is null ? GraphicQuality : (int)quality.Value;
+            RendererQuality = precision is null ? RendererQuality : FromPrecisionSlider(precision.Value);
+            BloomTimes = times is null ? BloomTimes : (int)times.Value;
+            BloomStrength = strength?.Value ?? BloomStrength;
+            BloomWidth = width is null ? BloomWidth : (int)width.Value;
+            BackMusicStrength = music?.Value ?? BackMusicStrength;
+        }
+        else
+        {
+            // Each of these calls back into Reload through the slider, which with ChangeValue cleared only pushes again.
+            quality?.Value = GraphicQuality;
+            precision?.Value = ToPrecisionSlider(RendererQuality);
+            times?.Value = BloomTimes;
+            strength?.Value = BloomStrength;
+            width?.Value = BloomWidth;
+            music?.Value = BackMusicStrength;
+        }
+
+        Platform.Runtime.QualityLevel = GraphicQuality;
+        Show("HuaZhi", QualityNames[GraphicQuality] + "(" + GraphicQuality.ToString(CultureInfo.InvariantCulture) + ")");
+        Show("JingDu", RendererQuality.ToString(CultureInfo.InvariantCulture));
+
+        if (Fade.StringToSceneObject(SceneRoots.MainCamera)?.GetComponent<Bloom>() is { } bloom)
+        {
+            bloom.IterativeTimes = BloomTimes;
+            bloom.BloomStrength = BloomStrength;
+            bloom.BloomWidth = BloomWidth;
+        }
+        Show("BloomTimes", BloomTimes.ToString(CultureInfo.InvariantCulture));
+        Show("BloomStrength", BloomStrength.ToString("#0.00", CultureInfo.InvariantCulture));
+        Show("BloomWidth", BloomWidth.ToString(CultureInfo.InvariantCulture));
+
+        if (Fade.StringToSceneObject(SceneRoots.Music)?.GetComponent<AudioSource>() is { } source)
+        {
+            source.Volume = BackMusicStrength;
+        }
+        Show("BeiJingYinLiang", BackMusicStrength.ToString("#0.00", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Stores all six settings, changed or not.</summary>
+    public static void SaveSettings()
+    {
+        var store = Platform.Preferences;
+        store.SetInt("Setting_GraphicQuality", GraphicQuality);
+        store.SetFloat("Setting_RendererQuality", RendererQuality);
+        store.SetInt("Setting_BloomTimes", BloomTimes);
+        store.SetFloat("Setting_BloomStrength", BloomStrength);
+        store.SetInt("Setting_BloomWidth", BloomWidth);
+        store.SetFloat("Setting_BackMusicStrength", BackMusicStrength);
+    }
+
+    /// <summary>The panel's close button: store the settings, fade the panel out and bring the battle's buttons back.</summary>
+    public static void OnSettingClose()
+    {
+        SaveSettings();
+        Fade.NewFade(Panel, 1f, 0f, 0.2f, false, true);
+        ClickUI.ChangeShowButtons(true);
+    }
+
+    /// <summary>The precision slider moves in quarter steps from the lowest precision.</summary>
+    public static float FromPrecisionSlider(float slider) => slider * 0.25f + 0.5f;
+
+    public static float ToPrecisionSlider(float precision) => (precision - 0.5f) * 4f;
+
+    private static Slider? SliderAt(string row) => Fade.StringToSceneObject(Content + row + "/Slider")?.GetComponent<Slider>();
+
+    private static void Show(string row, string text)
+    {
+        if (Fade.StringToSceneObject(Content + row + "/Value")?.GetComponent<Label>() is { } label)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static int ReadInt(string key, int fallback, int max)
+    {
+        var value = Platform.Preferences.GetInt(key, fallback);
+        if (value >= 0 && value <= max)
+        {
+            return value;
+        }
+        Platform.Log.LogWarning("Setting {Key} holds {Value}, outside 0 to {Max}; using {Default}", key, value, max, fallback);
+        return fallback;
+    }
+
+    private static float ReadFloat(string key, float fallback, float min, float max)
+    {
+        var value = Platform.Preferences.GetFloat(key, fallback);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+        Platform.Log.LogWarning("Setting {Key} holds {Value}, outside {Min} to {Max}; using {Default}", key, value, min, max, fallback);
+        return fallback;
+    }
+
+    internal static void ResetState()
+    {
+        GraphicQuality = 0;
+        RendererQuality = 1f;
+        BloomTimes = 2;
+        BloomStrength = 0.7f;
+        BloomWidth = 18;
+        BackMusicStrength = 1f;
+        ChangeValue = true;
+    }
+}

@@ -1,0 +1,154 @@
+namespace Korvane.Game.Scene;
+
+/// <summary>
+/// The level map "Canvas/Map": a star chart in three pages ("0" the fragment levels, "1" chapter one with the
+/// training levels, "2" chapter two), one glowing node per level (named after the level, tagged
+/// "ChooseGuanQia", its "PassState" pips "I", "II", "III" above it), the arrow sign template "Sign_Jian", the
+/// page buttons "LastMapButton" and "NextMapButton", and "CloseButton". Nodes start dim; the map paints the
+/// unlocked ones. Page "1" is shown first.
+/// </summary>
+public static class MapScreen
+{
+    public static readonly Vector2 NodeSize = new(76, 76);
+    public static readonly Vector2 PipSize = new(14, 14);
+    public const float PipGap = 18f;
+    public const float PipHeight = 46f;
+
+    public static readonly Rgba LockedColor = new(0.45f, 0.5f, 0.6f, 0.35f);
+    public static readonly Rgba FragmentColor = new(1f, 0.74f, 0.36f, 0.65f);
+    public static readonly Rgba UngradedPip = new(0.32f, 0.38f, 0.48f, 0.55f);
+
+    /// <summary>What a fragment level takes to start.</summary>
+    public const string FragmentPass = "通行凭证";
+
+    public static void Build(SceneObject canvas)
+    {
+        canvas.Add("Map", map =>
+        {
+            // Hidden before anything is added, so the pictures are only drawn when the map is first opened.
+            map.Hidden();
+            map.Fill()
+                .With<CanvasGroup>(g => g.Alpha = 0f)
+                .With<Image>(i => i.Color = Palette.Space.WithAlpha(0.97f));
+            foreach (var page in MapLayout.Pages)
+            {
+                map.Add(page.Name, p => BuildPage(p, page));
+                if (page.Name != ClickUI.MapPageNow.ToString())
+                {
+                    map.Child(page.Name)!.Hidden();
+                }
+            }
+            map.Add(Map.SignName, BuildSign).Hidden();
+            map.Add("Legend", BuildLegend);
+            map.Add("CloseButton", b => b
+                .Rect(Anchors.TopRight, new Vector2(-24, -22), new Vector2(120, 44))
+                .TextButton("返回")
+                .With<ClickUI>());
+            map.Add("LastMapButton", b => PageButton(b, Anchors.Left, new Vector2(18, 0), "‹"));
+            map.Add("NextMapButton", b => PageButton(b, Anchors.Right, new Vector2(-18, 0), "›"));
+        });
+    }
+
+    private static void BuildPage(SceneObject pageObject, MapLayout.Page page)
+    {
+        pageObject.Fill().With<CanvasGroup>();
+        pageObject.Add("Chart", c => c
+            .Fill()
+            .With<Image>(i => i.CatchesPointer = false)
+            .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.ChartName(page.Name); }));
+        pageObject.Add("Title", t => t
+            .Rect(Anchors.Top, new Vector2(0, -24), new Vector2(640, 44))
+            .With<Label>(l => { Styles.TitleText(l); l.Text = page.Title; }));
+        pageObject.Add("Subtitle", t => t
+            .Rect(Anchors.Top, new Vector2(0, -70), new Vector2(700, 26))
+            .With<Label>(l => { Styles.SmallText(l); l.Text = page.Subtitle; }));
+        foreach (var node in page.Nodes)
+        {
+            pageObject.Add(node.Level, b => BuildLevelButton(b, node));
+        }
+    }
+
+    private static void BuildLevelButton(SceneObject button, MapLayout.Node node)
+    {
+        button.Rect(Anchors.BottomLeft, node.At, NodeSize, Anchors.Centre)
+            .Tagged(Map.LevelButtonTag)
+            .With<Image>(i => i.Color = node.Kind == MapLayout.NodeKind.Fragment ? FragmentColor : LockedColor)
+            .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.NodeName; })
+            .With<ClickUI>();
+        if (node.Kind == MapLayout.NodeKind.Fragment)
+        {
+            button.With<MapSpecial>(m => m.ObjsNeed.Add(new ObjectMes { Name = FragmentPass, Num = 1 }));
+        }
+        button.Add("Name", n => n
+            .Fill()
+            .With<Label>(l =>
+            {
+                Styles.ButtonText(l);
+                l.Color = Palette.TextBright;
+                l.FontSize = node.Kind == MapLayout.NodeKind.Fragment ? 17f : 20f;
+                l.Bold = true;
+                l.Text = NodeCaption(node.Level);
+            }));
+        button.Add(Map.PassStateName, pass =>
+        {
+            pass.Rect(Anchors.Centre, new Vector2(0, PipHeight), new Vector2(PipGap * 2 + PipSize.X, PipSize.Y));
+            string[] difficulties = ["I", "II", "III"];
+            for (var i = 0; i < difficulties.Length; i++)
+            {
+                var x = (i - 1) * PipGap;
+                pass.Add(difficulties[i], pip => pip
+                    .Rect(Anchors.Centre, new Vector2(x, 0), PipSize)
+                    .With<Image>(im => { im.Color = UngradedPip; im.CatchesPointer = false; })
+                    .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.PipName; }));
+            }
+        });
+    }
+
+    /// <summary>The short name inside a node: "1-1", "T-1", "FS-1".</summary>
+    public static string NodeCaption(string level) =>
+        level.Replace("SuiPian_", "", StringComparison.Ordinal).Replace('_', '-');
+
+    private static void BuildSign(SceneObject sign)
+    {
+        sign.Rect(Anchors.Centre, Map.SignOffset, new Vector2(30, 30)).With<SignBob>();
+        sign.Add(Map.SignName, arrow => arrow
+            .Rect(Anchors.Centre, Vector2.Zero, new Vector2(26, 26))
+            .With<Image>(i => i.CatchesPointer = false)
+            .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.ArrowName; }));
+    }
+
+    private static void BuildLegend(SceneObject legend)
+    {
+        (string Text, Rgba Color)[] entries =
+        [
+            ("可出击", Map.ChapterColor), ("训练", Map.TrainingColor), ("碎片关卡", FragmentColor), ("未开启", LockedColor),
+        ];
+        const float width = 130f;
+        const float marksWidth = 170f;
+        legend.Rect(Anchors.Bottom, new Vector2(0, 22), new Vector2(width * entries.Length + marksWidth, 28));
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (text, color) = entries[i];
+            legend.Add("Entry" + i, e =>
+            {
+                e.Rect(Anchors.Left, new Vector2(i * width, 0), new Vector2(width, 28));
+                e.Add("Dot", d => d
+                    .Rect(Anchors.Left, new Vector2(8, 0), new Vector2(22, 22))
+                    .With<Image>(im => { im.Color = color; im.CatchesPointer = false; })
+                    .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.NodeName; }));
+                e.Add("Text", t => t
+                    .Rect(Anchors.Left, new Vector2(38, 0), new Vector2(width - 40, 28))
+                    .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = text; }));
+            });
+        }
+        legend.Add("Marks", e => e
+            .Rect(Anchors.Right, Vector2.Zero, new Vector2(marksWidth, 28))
+            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = "▲ 新关卡   ◆ 评级"; }));
+    }
+
+    private static void PageButton(SceneObject button, Vector2 side, Vector2 position, string arrow)
+    {
+        button.Rect(side, position, new Vector2(54, 120)).TextButton(arrow).With<ClickUI>();
+        button.Child("Text")!.GetComponent<Label>()!.FontSize = 44f;
+    }
+}

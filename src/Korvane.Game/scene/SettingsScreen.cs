@@ -1,0 +1,134 @@
+namespace Korvane.Game.Scene;
+
+/// <summary>
+/// The settings panel "Canvas/Setting": over a dimmed backdrop, a panel "Main" with its title, the six rows under
+/// "Main/Content" (each a name, a "Slider" and a "Value" label beside it) and the close button "CloseButton".
+/// The sliders start at the settings' current values and call <see cref="Setting.Reload"/> on every change.
+/// Hidden until the main menu fades it in.
+/// </summary>
+public static class SettingsScreen
+{
+    private const float RowHeight = 58f;
+    private const float NameWidth = 150f;
+    private const float SliderWidth = 300f;
+    private const float Gap = 20f;
+    private const float ValueWidth = 80f;
+    private const float TrackHeight = 6f;
+    private const float HandleSize = 18f;
+
+    private static readonly Vector2 PanelSize = new(660, 540);
+
+    private static readonly ControlColors CloseColors =
+        new(Palette.ButtonFill, Palette.ButtonHover, Palette.ButtonPressed, Palette.ButtonFill.WithAlpha(0.4f));
+
+    public static void Build(SceneObject canvas) =>
+        canvas.Add("Setting", screen =>
+        {
+            screen.Fill().With<CanvasGroup>().With<Image>(Styles.Backdrop);
+            screen.Add("Main", main =>
+            {
+                // Nearly opaque: the sliders are read against whatever screen lies under the panel.
+                main.Rect(Anchors.Centre, Vector2.Zero, PanelSize).With<Image>(i => { Styles.Panel(i); i.Color = Palette.PanelFill.WithAlpha(0.97f); });
+                main.Add("Title", title => title
+                    .Rect(Anchors.Top, new Vector2(0, -Styles.Padding - 8), new Vector2(PanelSize.X - 2 * Styles.Padding, 44))
+                    .With<Label>(l => { Styles.TitleText(l); l.Text = "设置"; }));
+                main.Add("Content", content =>
+                {
+                    content.Rect(Anchors.Top, new Vector2(0, -84), new Vector2(NameWidth + SliderWidth + ValueWidth + 2 * Gap, 6 * RowHeight));
+                    Row(content, 0, "HuaZhi", "画质", 0, Setting.MaxGraphicQuality, whole: true, Setting.GraphicQuality);
+                    Row(content, 1, "JingDu", "渲染精度", Setting.ToPrecisionSlider(Setting.MinRendererQuality),
+                        Setting.ToPrecisionSlider(Setting.MaxRendererQuality), whole: true, Setting.ToPrecisionSlider(Setting.RendererQuality));
+                    Row(content, 2, "BloomTimes", "泛光次数", 0, Setting.MaxBloomTimes, whole: true, Setting.BloomTimes);
+                    Row(content, 3, "BloomStrength", "泛光强度", 0, Setting.MaxBloomStrength, whole: false, Setting.BloomStrength);
+                    Row(content, 4, "BloomWidth", "泛光宽度", 0, Setting.MaxBloomWidth, whole: true, Setting.BloomWidth);
+                    Row(content, 5, "BeiJingYinLiang", "背景音乐", 0, 1, whole: false, Setting.BackMusicStrength);
+                });
+                main.Add("CloseButton", close =>
+                {
+                    close.Rect(Anchors.Bottom, new Vector2(0, Styles.Padding + 12), new Vector2(180, 48))
+                        .With<Image>(Styles.ButtonFace)
+                        .With<Button>(b => { b.Colors = CloseColors; b.OnClick.Add(Setting.OnSettingClose); });
+                    close.Add("Text", text => text
+                        .Fill()
+                        .With<Label>(l => { Styles.ButtonText(l); l.Text = "关闭"; }));
+                });
+            });
+        }).Hidden();
+
+    private static void Row(SceneObject content, int index, string name, string title, float min, float max, bool whole, float value) =>
+        content.Add(name, row =>
+        {
+            row.Rect(Anchors.Top, new Vector2(0, -index * RowHeight), new Vector2(content.GetComponent<RectTransform>()!.Size.X, RowHeight));
+            row.Add("Name", label => label
+                .Rect(Anchors.Left, Vector2.Zero, new Vector2(NameWidth, RowHeight))
+                .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Text = title; }));
+            row.Add("Slider", slider => BuildSlider(slider, min, max, whole, value));
+            row.Add("Value", label => label
+                .Rect(Anchors.Right, Vector2.Zero, new Vector2(ValueWidth, RowHeight))
+                .With<Label>(l =>
+                {
+                    Styles.BodyText(l);
+                    l.Alignment = TextAlignment.Left;
+                    l.Color = Palette.Accent;
+                    l.RichText = false;
+                    l.Wrap = false;
+                }));
+        });
+
+    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value)
+    {
+        // The slider's own rectangle is the pointer's track: taller than the drawn bar so it is easy to catch.
+        obj.Rect(Anchors.Left, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20))
+            .With<Image>(i => i.Color = Rgba.Clear);
+        RectTransform? fill = null;
+        RectTransform? handle = null;
+        obj.Add("Track", track =>
+        {
+            // As wide as the slider, only as tall as the drawn bar.
+            var rect = track.Fill().GetComponent<RectTransform>()!;
+            rect.AnchorMin = new Vector2(0, 0.5f);
+            rect.AnchorMax = new Vector2(1, 0.5f);
+            rect.Size = new Vector2(0, TrackHeight);
+            track.With<Image>(i =>
+            {
+                i.Color = new Rgba(0.02f, 0.04f, 0.08f, 0.9f);
+                i.BorderColor = Palette.AccentDim;
+                i.BorderWidth = 1f;
+                i.CornerRadius = TrackHeight / 2;
+                i.CatchesPointer = false;
+            });
+            track.Add("Fill", bar =>
+            {
+                fill = bar.Fill().GetComponent<RectTransform>();
+                bar.With<Image>(i =>
+                {
+                    i.Color = Palette.Accent.WithAlpha(0.85f);
+                    i.CornerRadius = TrackHeight / 2;
+                    i.CatchesPointer = false;
+                });
+            });
+        });
+        obj.Add("Handle", knob =>
+        {
+            handle = knob.Rect(Anchors.Left, Vector2.Zero, new Vector2(HandleSize, HandleSize), Anchors.Centre).GetComponent<RectTransform>();
+            knob.With<Image>(i =>
+            {
+                i.Color = Palette.TextBright;
+                i.BorderColor = Palette.Accent;
+                i.BorderWidth = 2f;
+                i.CornerRadius = HandleSize / 2;
+                i.CatchesPointer = false;
+            });
+        });
+        obj.With<Slider>(s =>
+        {
+            s.Fill = fill;
+            s.Handle = handle;
+            s.MinValue = min;
+            s.MaxValue = max;
+            s.WholeNumbers = whole;
+            s.Value = value;
+            s.ValueChanged.Add(_ => Setting.Reload());
+        });
+    }
+}

@@ -1,0 +1,229 @@
+namespace Korvane.Game.UI;
+
+/// <summary>
+/// The main menu's navigation. One component sits on every button of the main interface; when a button is
+/// released it is told apart by its scene path (a level button by its tag) and opens or closes its screen with
+/// fades. It also steers with the two on-screen steering buttons.
+/// </summary>
+[StaticState]
+public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    public const string FunctionButtonsPath = "Canvas/FunctionButtons";
+    public const string MainButtonsPath = "Canvas/MainButtons";
+    public const string OpenerPath = FunctionButtonsPath + "/ShowMainButtons";
+    public const string CloseMainButtonsPath = MainButtonsPath + "/CloseMainButtons";
+    public const string AffirmPath = Map.PreStartPath + "/Affirm";
+    public const string TeachingPath = "Canvas/TeachingGuanQiaShow";
+    public const string GoLeftPath = Map.ControlButtonsPath + "/GoLeft";
+    public const string GoRightPath = Map.ControlButtonsPath + "/GoRight";
+
+    public const float OpenSeconds = 0.3f;
+    public const float MapOpenSeconds = 0.4f;
+    public const float BarsSeconds = 0.5f;
+
+    /// <summary>The chapter page of the level map on show: 0, 1 or 2.</summary>
+    public static int MapPageNow = 1;
+
+    private static readonly IReadOnlyDictionary<string, Action> Releases = new Dictionary<string, Action>
+    {
+        [FunctionButtonsPath + "/Map"] = OpenMap,
+        [Map.MapPath + "/CloseButton"] = () => CloseScreen(Map.MapPath, 0.3f),
+        [Map.MapPath + "/LastMapButton"] = LastMapPage,
+        [Map.MapPath + "/NextMapButton"] = NextMapPage,
+        [Map.PreStartPath + "/CloseButton"] = () => CloseScreen(Map.PreStartPath, 0.3f),
+        [Map.FinishPath + "/CloseButton"] = () => CloseScreen(Map.FinishPath, 0.3f),
+        [OpenerPath] = () => ShowMainButtons(true),
+        [CloseMainButtonsPath] = () => ShowMainButtons(false),
+        [MainButtonsPath + "/ObjectButton"] = () => OpenScreen("Canvas/Object"),
+        ["Canvas/Object/CloseButton"] = () => CloseScreen("Canvas/Object", 0.2f),
+        [MainButtonsPath + "/PlanesButton"] = () => OpenScreen("Canvas/Planes"),
+        ["Canvas/Planes/CloseButton"] = ClosePlanes,
+        [MainButtonsPath + "/SettingButton"] = () => OpenScreen("Canvas/Setting"),
+        [MainButtonsPath + "/JiaoYiButton"] = () => OpenScreen("Canvas/JiaoYi"),
+        ["Canvas/JiaoYi/CloseButton"] = () => CloseScreen("Canvas/JiaoYi", 0.2f),
+        [MainButtonsPath + "/HuoDongButton"] = () => OpenScreen("Canvas/HuoDong"),
+        ["Canvas/HuoDong/CloseButton"] = () => CloseScreen("Canvas/HuoDong", 0.2f),
+        [MainButtonsPath + "/KeJiButton"] = () => OpenScreen("Canvas/KeJi"),
+        ["Canvas/KeJi/CloseButton"] = () => CloseScreen("Canvas/KeJi", 0.2f),
+        [TeachingPath + "/CloseButton"] = CloseTeaching,
+        [Map.SkipButtonPath] = ShowSkipOffer,
+        [AffirmPath + "/Yes"] = SkipGuanQiaAffirmYes,
+        [AffirmPath + "/No"] = SkipGuanQiaAffirmNo,
+    };
+
+    public void OnPointerUp(PointerEvent pointer) => Release(Owner);
+
+    /// <summary>What releasing <paramref name="button"/> does; a button that matches nothing does nothing.</summary>
+    public static void Release(SceneObject button)
+    {
+        if (button.Tag == Map.LevelButtonTag)
+        {
+            ChooseGuanQia(button);
+        }
+        else if (Releases.TryGetValue(Fade.SceneObjectToString(button), out var effect))
+        {
+            effect();
+        }
+    }
+
+    /// <summary>Whether releasing the button at <paramref name="path"/> does something here.</summary>
+    public static bool Handles(string path) => Releases.ContainsKey(path);
+
+    /// <summary>Shows or hides the steering buttons and the function bar; they take input only while shown.</summary>
+    public static void ChangeShowButtons(bool IsShow)
+    {
+        foreach (var path in new[] { Map.ControlButtonsPath, FunctionButtonsPath })
+        {
+            FadeBetween(path, IsShow, BarsSeconds, BarsSeconds);
+            SetInput(path, IsShow);
+        }
+    }
+
+    /// <summary>Shows or hides the main menu panel; its opener on the function bar does the opposite.</summary>
+    public static void ShowMainButtons(bool IsShow)
+    {
+        FadeBetween(MainButtonsPath, IsShow, 0.3f, 0.2f);
+        FadeBetween(OpenerPath, !IsShow, 0.3f, 0.3f);
+        SetInput(OpenerPath, !IsShow);
+        SetInput(CloseMainButtonsPath, IsShow);
+    }
+
+    /// <summary>Fades a screen in and hides the bars and the main panel.</summary>
+    public static void OpenScreen(string path) => OpenScreen(path, OpenSeconds, hideMainButtons: true);
+
+    /// <summary>Fades a screen out and brings the bars back.</summary>
+    public static void CloseScreen(string path, float seconds)
+    {
+        FadeBetween(path, false, seconds, seconds);
+        ChangeShowButtons(true);
+    }
+
+    /// <summary>Answers yes to the skip offer: the briefing closes and the advert is asked for; its reward starts the level skipped.</summary>
+    public static void SkipGuanQiaAffirmYes()
+    {
+        Fade.NewFade(Map.PreStartPath, 1f, 0f, 0.3f, false, true);
+        if (Fade.StringToSceneObject(AffirmPath) is { } affirm)
+        {
+            affirm.SetActive(false);
+            SetInput(AffirmPath, false);
+        }
+        Host_Js.AppToJs("PlayAd", "SkipGuanQia");
+    }
+
+    public static void SkipGuanQiaAffirmNo()
+    {
+        FadeBetween(AffirmPath, false, 0.3f, 0.3f);
+        SetInput(AffirmPath, false);
+    }
+
+    private static void OpenScreen(string path, float seconds, bool hideMainButtons)
+    {
+        if (Fade.StringToSceneObject(path) is null)
+        {
+            return;
+        }
+        Fade.NewFade(path, 0f, 1f, seconds, false, true);
+        ChangeShowButtons(false);
+        if (hideMainButtons)
+        {
+            ShowMainButtons(false);
+        }
+    }
+
+    private static void OpenMap() =>
+        OpenScreen(Map.MapPath, MapOpenSeconds, hideMainButtons: Fade.StringToSceneObject(MainButtonsPath) is { ActiveSelf: true });
+
+    private static void ClosePlanes()
+    {
+        CloseScreen("Canvas/Planes", 0.2f);
+        foreach (var part in new[] { "HelpContent", "QiangHua", "WuQiSetting" })
+        {
+            Fade.StringToSceneObject("Canvas/Planes/" + part)?.SetActive(false);
+        }
+    }
+
+    private static void CloseTeaching()
+    {
+        FadeBetween(TeachingPath, false, 0.2f, 0.2f);
+        Map.StopPutPlanes = false;
+        Fade.StringToSceneObject(TeachingPath)?.GetComponent<TeachingGuanQia>()?.Invoke(JiaoChengClose, 0.18f);
+    }
+
+    /// <summary>Switches off the tutorial's current tip group, if there is one.</summary>
+    public static void JiaoChengClose() => TeachingGuanQia.OnChosedGuanQia?.SetActive(false);
+
+    private static void LastMapPage()
+    {
+        if (MapPageNow < 1)
+        {
+            ShowMessage.Message("前面没有章节了");
+            return;
+        }
+        TurnMapPage(MapPageNow - 1);
+    }
+
+    private static void NextMapPage()
+    {
+        if (MapPageNow >= 2)
+        {
+            ShowMessage.Message("后续章节敬请期待");
+            return;
+        }
+        TurnMapPage(MapPageNow + 1);
+    }
+
+    private static void TurnMapPage(int page)
+    {
+        Fade.NewFade(Map.MapPath + "/" + MapPageNow, 1f, 0f, 0.4f, false, true);
+        Fade.NewFade(Map.MapPath + "/" + page, 0f, 1f, 0.6f, false, true);
+        MapPageNow = page;
+    }
+
+    private static void ChooseGuanQia(SceneObject button)
+    {
+        if (button.GetComponent<MapSpecial>() is not { } need)
+        {
+            Map.PreStart(button.Name, null);
+            return;
+        }
+        if (!need.CheckStartNeed())
+        {
+            ShowMessage.Message("开启关卡所需物品不足");
+            return;
+        }
+        Map.PreStart(button.Name, null);
+        Map.ObjsNeed = need;
+    }
+
+    private static void ShowSkipOffer()
+    {
+        Fade.NewFade(AffirmPath, 0f, 1f, 0.3f, false, true);
+        SetInput(AffirmPath, true);
+    }
+
+    // Hiding what is already hidden would flash it up for the length of its fade.
+    private static void FadeBetween(string path, bool show, float inSeconds, float outSeconds)
+    {
+        if (show)
+        {
+            Fade.NewFade(path, 0f, 1f, inSeconds, false, true);
+        }
+        else if (Fade.StringToSceneObject(path) is { ActiveSelf: true })
+        {
+            Fade.NewFade(path, 1f, 0f, outSeconds, false, true);
+        }
+    }
+
+    private static void SetInput(string path, bool takesInput)
+    {
+        if (Fade.StringToSceneObject(path) is not { } obj)
+        {
+            return;
+        }
+        var group = obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
+        group.BlocksInput = takesInput;
+        group.Interactable = takesInput;
+    }
+
+    internal static void ResetState() => MapPageNow = 1;
+}

@@ -1,0 +1,71 @@
+using Korvane.Engine.Input;
+
+namespace Korvane.Game.UI;
+
+/// <summary>
+/// Keeps the inactivity index <see cref="ControlCenter.UnActive"/>: how long nobody has pressed a key or the
+/// pointer, in steps that grow with the idle time. From 300 idle seconds on, each new step is told to the player.
+/// </summary>
+public sealed class UnActiveCheck : Component
+{
+    /// <summary>Idle seconds beyond which each index applies, highest first.</summary>
+    private static readonly IReadOnlyList<(double Seconds, int Index)> Steps =
+        [(3600, 4096), (1800, 1024), (600, 256), (300, 64), (180, 16), (90, 8), (60, 4), (45, 2), (30, 1)];
+
+    private static readonly IReadOnlyList<Key> Keys = Enum.GetValues<Key>();
+
+    /// <summary>The index from which a new value is announced.</summary>
+    public const int AnnouncedFrom = 32;
+
+    /// <summary>The moment of the last key or pointer press.</summary>
+    public DateTime L;
+
+    /// <summary>The last index announced to the player.</summary>
+    public int LastActiveNum;
+
+    /// <summary>The index for <paramref name="idleSeconds"/> seconds without a press.</summary>
+    public static int IndexFor(double idleSeconds)
+    {
+        foreach (var (seconds, index) in Steps)
+        {
+            if (idleSeconds > seconds)
+            {
+                return index;
+            }
+        }
+        return 0;
+    }
+
+    protected override void Start() => L = Platform.Clock.Now;
+
+    protected override void Update()
+    {
+        var now = Platform.Clock.Now;
+        if (Pressed(Platform.Input))
+        {
+            L = now;
+        }
+        ControlCenter.UnActive = IndexFor((now - L).TotalSeconds);
+        if (ControlCenter.UnActive != LastActiveNum && ControlCenter.UnActive >= AnnouncedFrom)
+        {
+            ShowMessage.Message("不活跃指数：" + ControlCenter.UnActive);
+            LastActiveNum = ControlCenter.UnActive;
+        }
+    }
+
+    private static bool Pressed(InputState input)
+    {
+        if (input.PointerPressedThisFrame)
+        {
+            return true;
+        }
+        foreach (var key in Keys)
+        {
+            if (input.WentDown(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,30 @@
+using Korvane.Engine.Audio;
+
+namespace Korvane.Engine.Tests.Audio;
+
+public class AudioClipTests
+{
+    [Theory]
+    [InlineData(22050, 0, 4)]
+    [InlineData(22050, 3, 6)]
+    [InlineData(7999, 1, 4)]
+    [InlineData(48001, 1, 4)]
+    [InlineData(22050, 2, 3)] // half a frame
+    [InlineData(22050, 1, 0)]
+    public void Refuses_samples_that_do_not_make_a_playable_clip(int sampleRate, int channels, int samples)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", sampleRate, channels, new float[samples]));
+    }
+
+    [Fact]
+    public void Keeps_its_own_copy_of_the_samples_and_counts_frames_per_channel()
+    {
+        var samples = new float[] { 0.1f, -0.1f, 0.2f, -0.2f, 0.3f, -0.3f, 0.4f, -0.4f };
+        var clip = new AudioClip("tone", 8000, 2, samples);
+        samples[0] = 1f;
+
+        Assert.Equal(0.1f, clip.Samples[0]);
+        Assert.Equal(4, clip.FrameCount);
+        Assert.Equal(4.0 / 8000, clip.DurationSeconds);
+    }
+}

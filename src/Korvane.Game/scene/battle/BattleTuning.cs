@@ -32,8 +32,8 @@ namespace Korvane.Game.Scene;
 public static class BattleTuning
 {
     /// <summary>The player's basic bolt: 56 damage a second from "FS_1".</summary>
-    public const int PlayerBoltAttack = 14;
-    public const float PlayerBoltInterval = 0.25f;
+    public const int PlayerBoltAttack = 20;
+    public const float PlayerBoltInterval = 0.22f;
 
     public const int PlayerHomingAttack = 14;
     public const int PlasmaAttack = 10;
@@ -45,14 +45,14 @@ public static class BattleTuning
     public const int LaserAttack = 8;
 
     /// <summary>Enemy speeds along their routes, in units per second before the difficulty factor.</summary>
-    public const float FighterSpeed = 1.1f;
+    public const float FighterSpeed = 1f;
     public const float HeavyFighterSpeed = 1.1f;
     public const float TurtleSpeed = 0.65f;
     public const float HeavyTurtleSpeed = 0.62f;
     public const float ShuttleSpeed = 1.9f;
     public const float BirdSpeed = 1.35f;
-    public const float LeafSpeed = 1f;
-    public const float ConeSpeed = 0.85f;
+    public const float LeafSpeed = 0.9f;
+    public const float ConeSpeed = 0.75f;
     public const float CarrierSpeed = 0.9f;
     public const float WarshipSpeed = 0.8f;
 

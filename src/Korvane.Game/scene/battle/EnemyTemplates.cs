@@ -91,6 +91,8 @@ public static class EnemyTemplates
             s.HuDunChongZhiShiJian = 20f;
         }));
 
+    private const float PodX = 1.32f;
+
     /// <summary>"星壹舰": a hull over a swept wing, with a gun pod at each wing tip.</summary>
     private static void Carrier(SceneObject models, SceneObject? bolt, SceneObject? dart) =>
         Plane(models, "Boos_1", CarrierSpeed, BoomType.Huge, p =>
@@ -98,11 +100,12 @@ public static class EnemyTemplates
             p.Add("Wing", w => w.Drawn(BattleImages.PlaneSheet, BattleImages.Boos1Wing, BattleBuilding.PlaneOrder - 1));
             foreach (var side in new[] { -1f, 1f })
             {
-                p.Add(side < 0 ? "PodL" : "PodR", pod =>
-                {
-                    pod.At(side * 1.32f, -0.15f).Drawn(BattleImages.PlaneSheet, BattleImages.Boos1Pod, BattleBuilding.PlaneOrder + 1);
-                    pod.Gun("Gun", 0, 0.6f, Line(bolt, 2.2f, 2.6f, count: 3, gap: 0.12f));
-                });
+                var left = side < 0;
+                p.Add(left ? "PodL" : "PodR", pod => pod.At(side * PodX, -0.15f)
+                    .Drawn(BattleImages.PlaneSheet, BattleImages.Boos1Pod, BattleBuilding.PlaneOrder + 1));
+                // On the hull, not in the pod: a line gun turns with its own and its parent's rotation only, so
+                // one a level deeper would keep firing up the screen while the ship flies down it.
+                p.Gun(left ? "PodGunL" : "PodGunR", side * PodX, 0.45f, Line(bolt, 2.2f, 2.6f, count: 3, gap: 0.12f));
             }
             p.Gun("Fan", 0, 1.4f, Fan(bolt, 2.4f, 2f, 7, -45f, 45f));
             p.Gun("Homing", 0, 0.5f, Line(dart, 4f, 2.2f));
@@ -131,7 +134,7 @@ public static class EnemyTemplates
             });
             p.Gun("RayL", -0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
             p.Gun("RayR", 0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
-            p.Gun("OrbRing", 0, 0, Fan(orb, 3.2f, 1.6f, 12, -165f, 165f));
-            p.Gun("Homing", 0, 1f, Line(dart, 3.5f, 2.2f));
+            p.Gun("OrbRing", 0, 0, Fan(orb, 2.4f, 1.6f, 12, -165f, 165f));
+            p.Gun("Homing", 0, 1f, Line(dart, 2.8f, 2.2f));
         }, outline: Outline.Circle(PlaneDesigns.Boos_2RingRadius + 0.1f, 16));
 }

@@ -8,8 +8,12 @@ public class ProbeTests(ITestOutputHelper output)
     [InlineData("1_5")] [InlineData("1_6")] [InlineData("1_7")] [InlineData("1_8")]
     public void Probe(string level)
     {
-        foreach (var d in new[] { 1, 2, 3 })
-        foreach (var seed in new[] { 1, 2, 3 })
+        var only = Environment.GetEnvironmentVariable("PROBE_LEVEL");
+        if (only is not null && only != level) return;
+        var ds = (Environment.GetEnvironmentVariable("PROBE_D") ?? "1,2,3").Split(',').Select(int.Parse);
+        var seeds = int.Parse(Environment.GetEnvironmentVariable("PROBE_SEEDS") ?? "3");
+        foreach (var d in ds)
+        foreach (var seed in Enumerable.Range(1, seeds))
         {
             var battle = new AuthoredBattle(seed);
             var o = battle.Play(level, d, new ScriptedPilot());

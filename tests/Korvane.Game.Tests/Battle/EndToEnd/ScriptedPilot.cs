@@ -14,8 +14,9 @@ namespace Korvane.Game.Tests.Battle.EndToEnd;
 /// </summary>
 public sealed class ScriptedPilot : IPilot
 {
-    /// <summary>How far ahead it looks for rams and beams, for bullets, and for homing darts, in seconds; and how finely.</summary>
+    /// <summary>How far ahead it looks for beams, rams, bullets and homing darts, in seconds; and how finely.</summary>
     private const float Horizon = 1.6f;
+    private const float RamHorizon = 0.9f;
     private const float BulletHorizon = 0.9f;
     private const float HomingHorizon = 0.5f;
     private const float Step = 0.1f;
@@ -25,8 +26,8 @@ public sealed class ScriptedPilot : IPilot
     /// land, since every second away from the target is a second closer to a plane getting through; a ram (the
     /// rammer's life and attack) is worth nearly anything.
     /// </summary>
-    private const float BulletWeight = 10f;
-    private const float HomingWeight = 6f;
+    private const float BulletWeight = 4f;
+    private const float HomingWeight = 3f;
     private const float RamWeight = 80f;
     private const float OnTargetWeight = 6f;
     private const float OnTargetWidth = 1.2f;
@@ -45,16 +46,16 @@ public sealed class ScriptedPilot : IPilot
     private const float BeamHalfWidth = 0.3f;
 
     /// <summary>Enemies lower than this above the plane are only avoided: there is no time left to shoot them.</summary>
-    private const float LastChanceHeight = 1.6f;
+    private const float LastChanceHeight = 1.3f;
 
     private const float Edge = 8.3f;
     private const float Spacing = 0.2f;
 
     /// <summary>What it counts on doing to a target while dodging now and then, and how fast its bolts climb.</summary>
-    private const float ExpectedDamagePerSecond = 45f;
+    private const float ExpectedDamagePerSecond = 60f;
     private const float BoltSpeed = 6f;
 
-    /// <summary>How much lower another enemy must be to draw it off the one it is shooting.</summary>
+    /// <summary>How many seconds more urgent another enemy must be to draw it off the one it is shooting.</summary>
     private const float SwitchMargin = 1.5f;
 
     private readonly List<Threat> _threats = new();
@@ -88,47 +89,54 @@ public sealed class ScriptedPilot : IPilot
     }
 
     /// <summary>
-    /// The x of the enemy to shoot: the one it is already shooting while it can still be shot down in time and no
-    /// other is much lower; otherwise the lowest in view that can be.
+    /// The x of the enemy to shoot: of those in view that can still be shot down before they are too low, the
+    /// one with the least time to spare, the one it is already shooting unless another is clearly more urgent;
+    /// when none can be, the lowest.
     /// </summary>
     private float? TargetX(SceneObject space, float row)
     {
+        SceneObject? urgent = null;
         SceneObject? lowest = null;
-        SceneObject? lowestAtAll = null;
+        var least = float.MaxValue;
         foreach (var obj in space.Children)
         {
             if (!IsLiveEnemyPlane(obj) || obj.Position.Y >= ViewTop || obj.Position.Y <= row + LastChanceHeight)
             {
                 continue;
             }
-            if (lowestAtAll is null || obj.Position.Y < lowestAtAll.Position.Y)
-            {
-                lowestAtAll = obj;
-            }
-            if (CanBeShotDown(obj, row) && (lowest is null || obj.Position.Y < lowest.Position.Y))
+            if (lowest is null || obj.Position.Y < lowest.Position.Y)
             {
                 lowest = obj;
             }
+            var spare = SecondsToSpare(obj, row);
+            if (spare >= 0f && spare < least)
+            {
+                least = spare;
+                urgent = obj;
+            }
         }
-        lowest ??= lowestAtAll;
-        if (_target is { } current && current != lowest && IsLiveEnemyPlane(current) && CanBeShotDown(current, row)
-            && current.Position.Y > row + LastChanceHeight && (lowest is null || current.Position.Y < lowest.Position.Y + SwitchMargin))
+        if (_target is { } current && current != urgent && IsLiveEnemyPlane(current) && current.Position.Y < ViewTop
+            && current.Position.Y > row + LastChanceHeight && SecondsToSpare(current, row) is var spareNow
+            && spareNow >= 0f && spareNow < least + SwitchMargin)
         {
-            lowest = current;
+            urgent = current;
         }
-        _target = lowest;
-        return lowest?.Position.X;
+        _target = urgent ?? lowest;
+        return _target?.Position.X;
     }
 
-    /// <summary>Whether the plane's fire, and its bolts' flight, can bring the enemy down before it is too low to shoot.</summary>
-    private static bool CanBeShotDown(SceneObject enemy, float row)
+    /// <summary>
+    /// The time left, once the plane's fire and its bolts' flight have brought the enemy down, before the enemy
+    /// would have been too low to shoot: below 0 it cannot be done.
+    /// </summary>
+    private static float SecondsToSpare(SceneObject enemy, float row)
     {
         var life = enemy.GetComponent<Inspector>()!.ShengMing[0];
         var shield = enemy.GetComponentInChildren<HuDun>() is { IsHuDunExist: true } h ? h.HuDunShengMingNow : 0;
         var sinking = MathF.Max(0.05f, -(enemy.GetComponent<PhysicsBody>()?.Velocity.Y ?? 0f));
         var height = enemy.Position.Y - row;
         var left = (height - LastChanceHeight) / sinking;
-        return (life + shield) / ExpectedDamagePerSecond + height / BoltSpeed < left;
+        return left - (life + shield) / ExpectedDamagePerSecond - height / BoltSpeed;
     }
 
     private static bool IsLiveEnemyPlane(SceneObject obj) =>
@@ -160,7 +168,7 @@ public sealed class ScriptedPilot : IPilot
             }
             else if (IsLiveEnemyPlane(obj))
             {
-                _threats.Add(new Threat(obj.Position, velocity, PlaneRadius, RamWeight, Horizon, null));
+                _threats.Add(new Threat(obj.Position, velocity, PlaneRadius, RamWeight, RamHorizon, null));
             }
         }
     }

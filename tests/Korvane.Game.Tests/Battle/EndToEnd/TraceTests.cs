@@ -6,7 +6,7 @@ namespace Korvane.Game.Tests.Battle.EndToEnd;
 public class TraceTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData("1_6", 1, 2)]
+    [InlineData("1_5", 3, 1)]
     public void Trace(string level, int d, int seed)
     {
         var battle = new AuthoredBattle(seed);
@@ -16,7 +16,7 @@ public class TraceTests(ITestOutputHelper output)
         {
             pilot.Steer(battle);
             battle.Host.Frame(AuthoredBattle.FrameSeconds);
-            if (f % 15 == 0)
+            if (f % 60 == 0)
             {
                 var me = battle.MyPlane;
                 var enemies = string.Join(" ", battle.Space.Children.Where(c => c.GetComponent<Bullet>() is null && c.GetComponent<Inspector>() is { } i)

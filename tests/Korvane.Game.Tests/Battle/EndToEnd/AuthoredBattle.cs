@@ -4,6 +4,7 @@ using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
+using Korvane.Game.Items;
 using Korvane.Headless;
 
 namespace Korvane.Game.Tests.Battle.EndToEnd;
@@ -52,6 +53,21 @@ public sealed class AuthoredBattle
         Host.Frame(FrameSeconds);
     }
 
+    /// <summary>
+    /// Starts <paramref name="level"/> as a player does on the briefing panel: pick the level on it, set the
+    /// difficulty, press "Start". The level is picked on the interim level row; with the campaign map this is
+    /// the one place that changes.
+    /// </summary>
+    public void StartFromBriefing(string level, int difficulty = 1)
+    {
+        Host.RunUntil(() => Host.Require(Map.PreStartPath).ActiveSelf, 2f, FrameSeconds);
+        Host.Frames(20, FrameSeconds);
+        Host.Click(LevelChooser.LevelsPath + "/" + level);
+        SetDifficulty(difficulty);
+        Host.Click(Map.StartButtonPath);
+        Host.Frame(FrameSeconds);
+    }
+
     public void SetDifficulty(int difficulty) =>
         Host.Require(Map.DifficultySliderPath).GetComponent<Slider>()!.Value = difficulty;
 
@@ -63,17 +79,29 @@ public sealed class AuthoredBattle
     {
         var damage = new DamageMeter(this);
         var seconds = 0f;
+        var held = Holdings();
         while (!ResultShown && seconds < timeoutSeconds)
         {
+            held = Holdings();
             pilot?.Steer(this);
             Host.Frame(FrameSeconds);
             damage.Measure();
             seconds += FrameSeconds;
         }
         Host.Input.ReleaseAll();
+        // Drops come with kills, before the end; what the last frame added is the battle's reward.
+        var now = Holdings();
+        var rewarded = Enumerable.Range(0, RewardItems.Length).Where(i => now[i] != held[i])
+            .ToDictionary(i => RewardItems[i], i => now[i] - held[i]);
         return new BattleOutcome(ResultShown, ResultShown && ResultTitle == "胜利", seconds, damage.Taken,
-            global::Korvane.Game.Combat.MyPlane.DestroyDiPlane, CheckDiPass.DiPass, Player.ShengMing[0]);
+            global::Korvane.Game.Combat.MyPlane.DestroyDiPlane, CheckDiPass.DiPass, Player.ShengMing[0], rewarded,
+            Grade.Scale.FirstOrDefault(g => ResultShown && g.LabelText == Text(Map.FinishPath + "/Grade")));
     }
+
+    /// <summary>Every item a chapter-one level rewards.</summary>
+    public static readonly string[] RewardItems = ["晶石", "冲子板", "抵子板", "TU-1碎片"];
+
+    private static int[] Holdings() => RewardItems.Select(ObjectSystem.GetThingNum).ToArray();
 
     /// <summary>Starts and flies one battle.</summary>
     public BattleOutcome Play(string level, int difficulty, IPilot? pilot, float timeoutSeconds = 240f)
@@ -114,5 +142,14 @@ public sealed class AuthoredBattle
     }
 }
 
-/// <summary>What a battle came to: its result, its length in game seconds and what it cost the player.</summary>
-public sealed record BattleOutcome(bool Finished, bool Won, float Seconds, int DamageTaken, int Kills, int Passed, int LifeLeft);
+/// <summary>
+/// What a battle came to: its result, its length in game seconds, what it cost the player, and the level's
+/// rewards granted at its end (item and count, drops of destroyed enemies not counted) and the grade it was given.
+/// </summary>
+public sealed record BattleOutcome(bool Finished, bool Won, float Seconds, int DamageTaken, int Kills, int Passed, int LifeLeft,
+    IReadOnlyDictionary<string, int> Rewarded, Grade? Grade)
+{
+    public override string ToString() =>
+        $"{(Won ? "won" : Finished ? "lost" : "unfinished")} after {Seconds:0.0} s, {DamageTaken} damage taken, {Kills} kills, "
+        + $"{Passed} passed, {LifeLeft} life left, grade {Grade?.Letter ?? "-"}";
+}

@@ -51,7 +51,7 @@ public static class EnemyTemplates
             p.Gun("GunR", 0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
         });
         Carrier(models, bolt, dart);
-        Warship(models, orb, dart, beam);
+        Warship(models, orb, dart, beam, bubble);
     }
 
     /// <summary>
@@ -73,7 +73,8 @@ public static class EnemyTemplates
                     i.DestroyedBoom = boom;
                     i.DestroyedTime = 0.8f;
                 })
-                .With<DiMove>(m => m.Velocity = speed);
+                .With<DiMove>(m => m.Velocity = speed)
+                .With<SideLook>(l => l.PlaneId = id);
             build(p);
             foreach (var nozzle in design.Engines)
             {
@@ -83,12 +84,14 @@ public static class EnemyTemplates
         });
     }
 
-    private static void Shield(SceneObject plane, SceneObject? bubble, float scale) =>
+    private static void Shield(SceneObject plane, SceneObject? bubble, float scale, int strength = 50, float backAfter = 20f) =>
         plane.Add("HuDun", h => h.With<HuDun>(s =>
         {
             s.ModelObject = bubble;
             s.HuDunScale = scale;
-            s.HuDunChongZhiShiJian = 20f;
+            s.HuDunMaxShengMing = strength;
+            s.HuDunShengMingNow = strength;
+            s.HuDunChongZhiShiJian = backAfter;
         }));
 
     private const float PodX = 1.32f;
@@ -112,7 +115,7 @@ public static class EnemyTemplates
         }, outline: PlaneDesigns.Boos_1Hull);
 
     /// <summary>"奇圆舰": a core disc inside a turning ring that carries four turrets.</summary>
-    private static void Warship(SceneObject models, SceneObject? orb, SceneObject? dart, SceneObject? beam) =>
+    private static void Warship(SceneObject models, SceneObject? orb, SceneObject? dart, SceneObject? beam, SceneObject? bubble) =>
         Plane(models, "Boos_2", WarshipSpeed, BoomType.Huge, p =>
         {
             p.Add("Ring", r =>
@@ -136,5 +139,8 @@ public static class EnemyTemplates
             p.Gun("RayR", 0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
             p.Gun("OrbRing", 0, 0, Fan(orb, 2.4f, 1.6f, 12, -165f, 165f));
             p.Gun("Homing", 0, 1f, Line(dart, 2.8f, 2.2f));
+            // A bubble round the whole ring: the ship lasts until its guns have had their say, and comes back
+            // shielded if the fight drags on.
+            Shield(p, bubble, (PlaneDesigns.Boos_2RingRadius + 0.35f) / EffectArt.BubbleRadius, WarshipShield, 15f);
         }, outline: Outline.Circle(PlaneDesigns.Boos_2RingRadius + 0.1f, 16));
 }

@@ -1,3 +1,5 @@
+using Korvane.Engine.Interface;
+using Korvane.Engine.Rendering;
 using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Core;
@@ -80,5 +82,42 @@ public class WholeBattleTests
         var next = battle.Play("1_1", 1, new ScriptedPilot());
         Assert.True(next.Won, next.ToString());
         Assert.Equal(new Dictionary<string, int> { ["晶石"] = 3 }, next.Rewarded);
+    }
+
+    [Fact]
+    public void The_shield_bar_shows_the_fitted_shield_and_a_battles_end_raises_a_broken_one_again()
+    {
+        var battle = new AuthoredBattle();
+        battle.Start("1_1");
+        battle.Host.Seconds(1f, AuthoredBattle.FrameSeconds);
+        var shield = battle.PlayerShield!;
+        var bar = battle.Host.Require(OnUpdate.JiShengMingPath + "/JiHuDun").GetComponent<Image>()!;
+
+        Assert.Same(shield, OnUpdate.MyHuDun);
+        Assert.True(bar.FillAmount > 0.9f, $"shield bar at {bar.FillAmount}");
+
+        shield.Object!.GetComponent<Inspector>()!.ShengMing[0] = 0;
+        battle.Host.Seconds(1f, AuthoredBattle.FrameSeconds);
+        Assert.False(shield.IsHuDunExist);
+        Assert.True(bar.FillAmount < 0.1f, $"shield bar at {bar.FillAmount}");
+
+        battle.Player.ShengMing[0] = 0;
+        Assert.False(battle.Fly(pilot: null, timeoutSeconds: 5f).Won);
+        battle.Host.Seconds(1.6f, AuthoredBattle.FrameSeconds);
+
+        Assert.True(shield.IsHuDunExist);
+        Assert.InRange(shield.HuDunShengMingNow, 1, 5);
+    }
+
+    [Fact]
+    public void The_allies_of_1_5_wear_the_players_colours_and_the_boss_its_own()
+    {
+        var battle = new AuthoredBattle();
+        battle.Start("1_5");
+        battle.Host.Seconds(5f, AuthoredBattle.FrameSeconds);
+
+        var planes = battle.Space.Children.Where(c => !c.IsDestroyed && c.GetComponent<DiMove>() is not null).ToList();
+        Assert.Equal(["My_FS_1", "My_FS_1", "My_FS_1"], planes.Where(p => p.Layer == 9).Select(p => p.GetComponent<SpriteRenderer>()!.Sprite!.Name));
+        Assert.Equal("Di_Boos_1", Assert.Single(planes, p => p.Layer == 10).GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 }

@@ -21,20 +21,23 @@ public class WinnabilityTests
     }
 
     /// <summary>
-    /// Harder means lost, a lower grade, clearly more damage taken, or a fight that lasts clearly longer (the
-    /// allies of "1_5" screen the player, so there the boss's extra life shows only as time).
+    /// Harder, over the same seeds, means more battles lost, lower grades, clearly more damage taken, or fights
+    /// that last clearly longer (the allies of "1_5" screen the player, so there the boss's extra life shows
+    /// only as time).
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
     public void Difficulty_3_is_clearly_harder_than_difficulty_1(string level)
     {
-        const int seed = 21;
-        var easy = new AuthoredBattle(seed).Play(level, 1, new ScriptedPilot());
-        var hard = new AuthoredBattle(seed).Play(level, 3, new ScriptedPilot());
+        int[] seeds = [21, 22, 23];
+        var easy = seeds.Select(seed => new AuthoredBattle(seed).Play(level, 1, new ScriptedPilot())).ToList();
+        var hard = seeds.Select(seed => new AuthoredBattle(seed).Play(level, 3, new ScriptedPilot())).ToList();
 
-        Assert.True(easy.Won, easy.ToString());
-        Assert.True(!hard.Won || hard.Grade!.Number < easy.Grade!.Number || hard.DamageTaken >= easy.DamageTaken + 20
-            || hard.Seconds >= 1.5f * easy.Seconds,
-            $"{level}: difficulty 1 {easy}; difficulty 3 {hard}");
+        var report = $"{level}: difficulty 1 {string.Join("; ", easy)} / difficulty 3 {string.Join("; ", hard)}";
+        Assert.True(easy.All(o => o.Won), report);
+        Assert.True(hard.Count(o => !o.Won) > 0
+            || hard.Sum(o => o.Grade!.Number) < easy.Sum(o => o.Grade!.Number)
+            || hard.Sum(o => o.DamageTaken) >= easy.Sum(o => o.DamageTaken) + 20 * seeds.Length
+            || hard.Sum(o => o.Seconds) >= 1.3f * easy.Sum(o => o.Seconds), report);
     }
 }

@@ -21,6 +21,7 @@ public sealed class AuthoredBattle
     public AuthoredBattle(int seed = 1, HeadlessHost? host = null)
     {
         Host = host ?? new HeadlessHost(seed: seed);
+        Startup.StartUp.RunQuietly(Host);
         PlanesMessage.GetNewPlaneAdd("FS_1");
         PlanesMessage.ChangePlaneChuZhan("FS_1");
         Host.Frames(3, FrameSeconds);
@@ -54,15 +55,14 @@ public sealed class AuthoredBattle
     }
 
     /// <summary>
-    /// Starts <paramref name="level"/> as a player does on the briefing panel: pick the level on it, set the
-    /// difficulty, press "Start". The level is picked on the interim level row; with the campaign map this is
-    /// the one place that changes.
+    /// Starts <paramref name="level"/> as a player does from the briefing panel that its map button opens: set the
+    /// difficulty, press "Start".
     /// </summary>
     public void StartFromBriefing(string level, int difficulty = 1)
     {
+        Map.PreStart(level, null);
         Host.RunUntil(() => Host.Require(Map.PreStartPath).ActiveSelf, 2f, FrameSeconds);
         Host.Frames(20, FrameSeconds);
-        Host.Click(LevelChooser.LevelsPath + "/" + level);
         SetDifficulty(difficulty);
         Host.Click(Map.StartButtonPath);
         Host.Frame(FrameSeconds);

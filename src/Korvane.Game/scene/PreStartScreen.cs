@@ -22,6 +22,11 @@ public static class PreStartScreen
     public const float ScrollbarWidth = 8f;
     public const float TextInset = 18f;
 
+    /// <summary>The difficulty slider's width, and the framed numeral after it.</summary>
+    public const float SliderWidth = 180f;
+    public const float ValueLeft = 272f;
+    public static readonly Vector2 ValueSize = new(48, 32);
+
     public static void Build(SceneObject canvas)
     {
         canvas.Add("PreStartGuanQia", panel =>
@@ -110,19 +115,25 @@ public static class PreStartScreen
         group.Add("Caption", c => c
             .Rect(Anchors.Left, new Vector2(6, 0), new Vector2(60, 40))
             .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Text = "难度"; }));
+        group.Add("ValueFrame", f => f
+            .Rect(Anchors.Left, new Vector2(ValueLeft, 0), ValueSize)
+            .With<Image>(Styles.InsetBox));
         var value = group.Add("Value", v => v
-            .Rect(Anchors.Left, new Vector2(278, 0), new Vector2(42, 40))
-            .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Alignment = TextAlignment.Left; l.Bold = true; l.Text = "I"; }));
+            .Rect(Anchors.Left, new Vector2(ValueLeft, 0), ValueSize)
+            .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Bold = true; l.Wrap = false; l.Text = "I"; }));
         group.Add("Slider", s =>
         {
-            s.Rect(Anchors.Left, new Vector2(72, 0), new Vector2(190, 14));
-            s.Add("Background", t => t.Fill().With<Image>(i => { i.Color = Palette.ButtonFill; i.CornerRadius = 7f; i.BorderColor = Palette.AccentDim; i.BorderWidth = 1f; }));
+            // The slider's own rectangle is the pointer's track, taller than the drawn bar.
+            s.Rect(Anchors.Left, new Vector2(72, 0), new Vector2(SliderWidth, 30)).With<Image>(i => i.Color = Rgba.Clear);
+            s.Add("Background", t => t
+                .With<RectTransform>(r => { r.AnchorMin = new Vector2(0, 0.5f); r.AnchorMax = new Vector2(1, 0.5f); r.Size = new Vector2(0, Styles.SliderTrackHeight); })
+                .With<Image>(Styles.SliderTrack));
             var fill = s.Add("Fill", f => f
-                .With<RectTransform>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(0, 1); r.Size = Vector2.Zero; })
-                .With<Image>(i => { i.Color = Palette.AccentDim; i.CornerRadius = 7f; i.CatchesPointer = false; }));
+                .With<RectTransform>(r => { r.AnchorMin = new Vector2(0, 0.5f); r.AnchorMax = new Vector2(0, 0.5f); r.Size = new Vector2(0, Styles.SliderTrackHeight); })
+                .With<Image>(Styles.SliderFill));
             var handle = s.Add("Handle", h => h
-                .With<RectTransform>(r => { r.Anchor(new Vector2(0, 0.5f)); r.Size = new Vector2(18, 30); })
-                .With<Image>(i => { i.Color = Palette.Accent; i.CornerRadius = 5f; }));
+                .Rect(Anchors.Left, Vector2.Zero, new Vector2(Styles.SliderKnobSize, Styles.SliderKnobSize), Anchors.Centre)
+                .With<Image>(Styles.SliderKnob));
             s.With<Slider>(slider =>
             {
                 slider.WholeNumbers = true;

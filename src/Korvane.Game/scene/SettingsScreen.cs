@@ -13,8 +13,6 @@ public static class SettingsScreen
     private const float SliderWidth = 300f;
     private const float Gap = 20f;
     private const float ValueWidth = 80f;
-    private const float TrackHeight = 6f;
-    private const float HandleSize = 18f;
 
     private const float ContentTop = Styles.RuleTop + 16f;
     private static readonly Vector2 CloseSize = new(180, 48);
@@ -82,37 +80,15 @@ public static class SettingsScreen
             var rect = track.Fill().GetComponent<RectTransform>()!;
             rect.AnchorMin = new Vector2(0, 0.5f);
             rect.AnchorMax = new Vector2(1, 0.5f);
-            rect.Size = new Vector2(0, TrackHeight);
-            track.With<Image>(i =>
-            {
-                i.Color = new Rgba(0.02f, 0.04f, 0.08f, 0.9f);
-                i.BorderColor = Palette.AccentDim;
-                i.BorderWidth = 1f;
-                i.CornerRadius = TrackHeight / 2;
-                i.CatchesPointer = false;
-            });
-            track.Add("Fill", bar =>
-            {
-                fill = bar.Fill().GetComponent<RectTransform>();
-                bar.With<Image>(i =>
-                {
-                    i.Color = Palette.Accent.WithAlpha(0.85f);
-                    i.CornerRadius = TrackHeight / 2;
-                    i.CatchesPointer = false;
-                });
-            });
+            rect.Size = new Vector2(0, Styles.SliderTrackHeight);
+            track.With<Image>(Styles.SliderTrack);
+            track.Add("Fill", bar => fill = bar.Fill().With<Image>(Styles.SliderFill).GetComponent<RectTransform>());
         });
         obj.Add("Handle", knob =>
         {
-            handle = knob.Rect(Anchors.Left, Vector2.Zero, new Vector2(HandleSize, HandleSize), Anchors.Centre).GetComponent<RectTransform>();
-            knob.With<Image>(i =>
-            {
-                i.Color = Palette.TextBright;
-                i.BorderColor = Palette.Accent;
-                i.BorderWidth = 2f;
-                i.CornerRadius = HandleSize / 2;
-                i.CatchesPointer = false;
-            });
+            handle = knob.Rect(Anchors.Left, Vector2.Zero, new Vector2(Styles.SliderKnobSize, Styles.SliderKnobSize), Anchors.Centre)
+                .With<Image>(Styles.SliderKnob)
+                .GetComponent<RectTransform>();
         });
         obj.With<Slider>(s =>
         {

@@ -31,6 +31,10 @@ public static class Styles
     /// <summary>How far body text below a panel's rule starts from it.</summary>
     public const float BelowRule = 22f;
 
+    /// <summary>A slider's drawn bar and its round knob; the slider's own rectangle, taller, catches the pointer.</summary>
+    public const float SliderTrackHeight = 6f;
+    public const float SliderKnobSize = 18f;
+
     public static void Panel(Image image)
     {
         image.Color = Palette.PanelFill;
@@ -72,6 +76,31 @@ public static class Styles
         panel.Add(ruleName, r => r
             .Rect(Anchors.Top, new Vector2(0, -RuleTop), new Vector2(width - 2 * Padding, RuleHeight))
             .With<Image>(Rule));
+    }
+
+    public static void SliderTrack(Image image)
+    {
+        image.Color = new Rgba(0.02f, 0.04f, 0.08f, 0.9f);
+        image.BorderColor = Palette.AccentDim;
+        image.BorderWidth = 1f;
+        image.CornerRadius = SliderTrackHeight / 2;
+        image.CatchesPointer = false;
+    }
+
+    public static void SliderFill(Image image)
+    {
+        image.Color = Palette.Accent.WithAlpha(0.85f);
+        image.CornerRadius = SliderTrackHeight / 2;
+        image.CatchesPointer = false;
+    }
+
+    public static void SliderKnob(Image image)
+    {
+        image.Color = Palette.TextBright;
+        image.BorderColor = Palette.Accent;
+        image.BorderWidth = 2f;
+        image.CornerRadius = SliderKnobSize / 2;
+        image.CatchesPointer = false;
     }
 
     /// <summary>A panel that lets the pointer through, for notices shown over screens the player is using.</summary>

@@ -15,9 +15,10 @@ public static class MapScreen
     public const float PipHeight = 46f;
 
     /// <summary>The page heading's left edge, top and width: it ends before the notice band's left edge.</summary>
-    public const float HeadingLeft = 40f;
+    public const float HeadingLeft = 34f;
     public const float HeadingTop = 20f;
-    public const float HeadingWidth = 290f;
+    public const float HeadingWidth = 298f;
+    public const float HeadingSize = 28f;
 
     public const float LegendEntryWidth = 124f;
 
@@ -66,9 +67,9 @@ public static class MapScreen
         // The heading stands in the top left corner, clear of the notice that shows at the top centre.
         pageObject.Add("Title", t => t
             .Rect(Anchors.TopLeft, new Vector2(HeadingLeft, -HeadingTop), new Vector2(HeadingWidth, Styles.TitleHeight))
-            .With<Label>(l => { Styles.TitleText(l); l.Alignment = TextAlignment.Left; l.Wrap = false; l.Text = page.Title; }));
+            .With<Label>(l => { Styles.TitleText(l); l.FontSize = HeadingSize; l.Alignment = TextAlignment.Left; l.Wrap = false; l.Text = page.Title; }));
         pageObject.Add("Accent", a => a
-            .Rect(Anchors.TopLeft, new Vector2(HeadingLeft - 14, -HeadingTop - 8), new Vector2(4, Styles.TitleHeight - 16))
+            .Rect(Anchors.TopLeft, new Vector2(HeadingLeft - 12, -HeadingTop - 8), new Vector2(4, Styles.TitleHeight - 16))
             .With<Image>(i => { i.Color = Palette.Accent; i.CornerRadius = 2f; i.CatchesPointer = false; }));
         pageObject.Add("Subtitle", t => t
             .Rect(Anchors.TopLeft, new Vector2(HeadingLeft, -HeadingTop - Styles.TitleHeight - 2), new Vector2(HeadingWidth, 52))

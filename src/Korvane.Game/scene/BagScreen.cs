@@ -14,7 +14,12 @@ public static class BagScreen
     // Cells are placed 15 units left of the grid's anchor, so the grid starts that much to the right.
     private const float CellShift = 15f;
 
-    private static readonly Vector2 PanelSize = new(Padding * 2 + 4 * 115f + CellSize, Padding * 2 + 2 * 115f + CellSize);
+    // The grid starts under the title's rule.
+    private const float GridTop = Styles.RuleTop + Padding;
+    private const float PanelLeft = 48f;
+    private const float CloseSize = 40f;
+
+    private static readonly Vector2 PanelSize = new(Padding * 2 + 4 * 115f + CellSize, GridTop + Padding + 2 * 115f + CellSize);
 
     public static void Build(SceneObject canvas) =>
         canvas.Add("Object", screen =>
@@ -22,21 +27,15 @@ public static class BagScreen
             screen.Fill().With<CanvasGroup>();
             screen.Add("Main", main =>
             {
-                main.Rect(Anchors.Left, new Vector2(48, 0), PanelSize)
-                    .With<Image>(i =>
-                    {
-                        i.Color = Palette.PanelFill;
-                        i.CornerRadius = 10;
-                        i.BorderWidth = 1.5f;
-                        i.BorderColor = Palette.PanelBorder;
-                    });
-                main.Add("Objects", grid => grid.Rect(Anchors.TopLeft, new Vector2(Padding + CellShift, -Padding),
+                main.Rect(Anchors.Left, new Vector2(PanelLeft, 0), PanelSize).With<Image>(Styles.ModalPanel);
+                Styles.TitleAndRule(main, "Title", "Rule", PanelSize.X, "背包");
+                main.Add("Objects", grid => grid.Rect(Anchors.TopLeft, new Vector2(Padding + CellShift, -GridTop),
                     new Vector2(PanelSize.X - 2 * Padding - CellShift, ObjectsHeight)));
                 main.Add("Model", BuildCellModel).Hidden();
             });
-            // Over the panel's top right corner; the main menu closes the bag by this button's path.
+            // In the panel's title row, at its right end; the main menu closes the bag by this button's path.
             screen.Add("CloseButton", b => b
-                .Rect(Anchors.Left, new Vector2(48 + PanelSize.X - 46, PanelSize.Y / 2f - 46), new Vector2(36, 36), Anchors.BottomLeft)
+                .Rect(Anchors.Left, new Vector2(PanelLeft + PanelSize.X - Styles.Padding, PanelSize.Y / 2f - Styles.TitleTop + 2), new Vector2(CloseSize, CloseSize), Anchors.TopRight)
                 .TextButton("✕")
                 .With<ClickUI>());
         }).Hidden();
@@ -67,7 +66,7 @@ public static class BagScreen
         cell.Add("Number", number => number.Rect(Anchors.TopRight, new Vector2(-10, -52), new Vector2(CellSize - 20, 18))
             .With<Label>(l =>
             {
-                l.FontSize = 15;
+                l.FontSize = 16;
                 l.Bold = true;
                 l.Alignment = TextAlignment.Right;
                 l.Color = Palette.TextBright;
@@ -75,10 +74,10 @@ public static class BagScreen
                 l.RichText = false;
                 l.Wrap = false;
             }));
-        cell.Add("Name", title => title.Rect(Anchors.Bottom, new Vector2(0, 6), new Vector2(CellSize - 8, 20))
+        cell.Add("Name", title => title.Rect(Anchors.Bottom, new Vector2(0, 8), new Vector2(CellSize - 8, 22))
             .With<Label>(l =>
             {
-                l.FontSize = 14;
+                l.FontSize = 16;
                 l.Alignment = TextAlignment.Centre;
                 l.Color = Palette.Text;
                 l.RichText = false;

@@ -29,12 +29,10 @@ public static class ComingScreens
             {
                 panel.Rect(Anchors.Centre, Vector2.Zero, PanelSize)
                     .With<CanvasGroup>(g => g.Alpha = 0f)
-                    .With<Image>(Styles.Panel);
-                panel.Add("Title", t => t
-                    .Rect(Anchors.Top, new Vector2(0, -20), new Vector2(PanelSize.X, 40))
-                    .With<Label>(l => { Styles.TitleText(l); l.Text = title; }));
+                    .With<Image>(Styles.ModalPanel);
+                Styles.TitleAndRule(panel, "Title", "Rule", PanelSize.X, title);
                 panel.Add("Text", t => t
-                    .Rect(Anchors.Centre, new Vector2(0, 6), new Vector2(PanelSize.X - 60, 80))
+                    .Rect(Anchors.Centre, Vector2.Zero, new Vector2(PanelSize.X - 60, 80))
                     .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.TextDim; l.Text = title + "正在建设中，敬请期待"; }));
                 panel.Add("CloseButton", b => b
                     .Rect(Anchors.Bottom, new Vector2(0, 24), new Vector2(180, 46))

@@ -9,6 +9,10 @@ public static class FinishScreen
 {
     public static readonly Vector2 PanelSize = new(580, 440);
     public const float RowHeight = 32f;
+    public const float ResultTitleSize = 36f;
+
+    /// <summary>How much of the result colour the battle's end paints on "Background" shows through the dark shade over it.</summary>
+    public const float ShadeAlpha = 0.8f;
 
     private static readonly IReadOnlyList<string> StatisticsLabels =
         ["GuanQia", "YongShi", "MingZhongPercent", "MingZhongNum", "BeiMingZhongNum", "JiHui", "DiRenTongGuo", "ShiLiBi"];
@@ -21,10 +25,15 @@ public static class FinishScreen
                 .With<CanvasGroup>(g => g.Alpha = 0f);
             panel.Add("Background", back =>
             {
-                back.Fill().With<Image>(Styles.Panel);
+                back.Fill().With<Image>(Styles.ModalPanel);
+                // The result colour is painted on the whole panel; a dark shade inside the border turns it into a
+                // tint, so the statistics stay readable and the panel looks like every other one.
+                back.Add("Shade", shade => shade
+                    .Fill(Styles.BorderWidth)
+                    .With<Image>(i => { i.Color = Palette.PanelFill.WithAlpha(ShadeAlpha); i.CornerRadius = Styles.PanelCorner - Styles.BorderWidth; i.CatchesPointer = false; }));
                 // An accent line under the title, a soft disc behind the grade, and a line above the close button.
                 back.Add("Image0", line => line
-                    .Rect(Anchors.Top, new Vector2(0, -66), new Vector2(PanelSize.X - 2 * Styles.Padding, 3))
+                    .Rect(Anchors.Top, new Vector2(0, -Styles.RuleTop), new Vector2(PanelSize.X - 2 * Styles.Padding, 2))
                     .With<Image>(i => { i.CornerRadius = 1.5f; i.CatchesPointer = false; }));
                 back.Add("Image1", glow => glow
                     .Rect(Anchors.Right, new Vector2(-40, 10), new Vector2(170, 170))
@@ -35,8 +44,8 @@ public static class FinishScreen
             });
 
             panel.Add("Title", title => title
-                .Rect(Anchors.Top, new Vector2(0, -14), new Vector2(PanelSize.X, 40))
-                .With<Label>(Styles.TitleText));
+                .Rect(Anchors.Top, new Vector2(0, -Styles.TitleTop + 2), new Vector2(PanelSize.X - 2 * Styles.Padding, Styles.TitleHeight + 4))
+                .With<Label>(l => { Styles.TitleText(l); l.FontSize = ResultTitleSize; }));
             panel.Add("Grade", grade => grade
                 .Rect(Anchors.Right, new Vector2(-40, 10), new Vector2(170, 170))
                 .With<Label>(l => { Styles.TitleText(l); l.FontSize = 112f; l.Glow = Rgba.Clear; }));
@@ -45,7 +54,7 @@ public static class FinishScreen
             {
                 var row = i;
                 panel.Add(StatisticsLabels[i], label => label
-                    .Rect(Anchors.TopLeft, new Vector2(44, -84 - row * RowHeight), new Vector2(330, RowHeight))
+                    .Rect(Anchors.TopLeft, new Vector2(44, -Styles.RuleTop - 18 - row * RowHeight), new Vector2(330, RowHeight))
                     .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.FontSize = 20f; l.Wrap = false; }));
             }
 

@@ -22,7 +22,7 @@ public static class MapLayout
 
     public static readonly IReadOnlyList<Page> Pages =
     [
-        new("0", "碎片星域", "每次进入需要 [通行凭证]x1 · 可重复挑战 · 获取战机碎片",
+        new("0", "碎片星域", "每次进入需要 [通行凭证]x1\n可重复挑战 · 获取战机碎片",
             [
                 new("SuiPian_FS_1", new(300, 300), NodeKind.Fragment),
                 new("SuiPian_TU_1", new(482, 410), NodeKind.Fragment),

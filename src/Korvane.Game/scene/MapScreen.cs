@@ -14,6 +14,14 @@ public static class MapScreen
     public const float PipGap = 18f;
     public const float PipHeight = 46f;
 
+    /// <summary>The page heading's left edge, top and width: it ends before the notice band's left edge.</summary>
+    public const float HeadingLeft = 34f;
+    public const float HeadingTop = 20f;
+    public const float HeadingWidth = 298f;
+    public const float HeadingSize = 28f;
+
+    public const float LegendEntryWidth = 124f;
+
     public static readonly Rgba LockedColor = new(0.45f, 0.5f, 0.6f, 0.35f);
     public static readonly Rgba FragmentColor = new(1f, 0.74f, 0.36f, 0.65f);
     public static readonly Rgba UngradedPip = new(0.32f, 0.38f, 0.48f, 0.55f);
@@ -29,7 +37,7 @@ public static class MapScreen
             map.Hidden();
             map.Fill()
                 .With<CanvasGroup>(g => g.Alpha = 0f)
-                .With<Image>(i => i.Color = Palette.Space.WithAlpha(0.97f));
+                .With<Image>(i => i.Color = Palette.Space);
             foreach (var page in MapLayout.Pages)
             {
                 map.Add(page.Name, p => BuildPage(p, page));
@@ -56,12 +64,16 @@ public static class MapScreen
             .Fill()
             .With<Image>(i => i.CatchesPointer = false)
             .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.ChartName(page.Name); }));
+        // The heading stands in the top left corner, clear of the notice that shows at the top centre.
         pageObject.Add("Title", t => t
-            .Rect(Anchors.Top, new Vector2(0, -24), new Vector2(640, 44))
-            .With<Label>(l => { Styles.TitleText(l); l.Text = page.Title; }));
+            .Rect(Anchors.TopLeft, new Vector2(HeadingLeft, -HeadingTop), new Vector2(HeadingWidth, Styles.TitleHeight))
+            .With<Label>(l => { Styles.TitleText(l); l.FontSize = HeadingSize; l.Alignment = TextAlignment.Left; l.Wrap = false; l.Text = page.Title; }));
+        pageObject.Add("Accent", a => a
+            .Rect(Anchors.TopLeft, new Vector2(HeadingLeft - 12, -HeadingTop - 8), new Vector2(4, Styles.TitleHeight - 16))
+            .With<Image>(i => { i.Color = Palette.Accent; i.CornerRadius = 2f; i.CatchesPointer = false; }));
         pageObject.Add("Subtitle", t => t
-            .Rect(Anchors.Top, new Vector2(0, -70), new Vector2(700, 26))
-            .With<Label>(l => { Styles.SmallText(l); l.Text = page.Subtitle; }));
+            .Rect(Anchors.TopLeft, new Vector2(HeadingLeft, -HeadingTop - Styles.TitleHeight - 2), new Vector2(HeadingWidth, 52))
+            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.TopLeft; l.LineSpacing = 0.25f; l.Text = page.Subtitle; }));
         foreach (var node in page.Nodes)
         {
             pageObject.Add(node.Level, b => BuildLevelButton(b, node));
@@ -119,31 +131,31 @@ public static class MapScreen
 
     private static void BuildLegend(SceneObject legend)
     {
-        (string Text, Rgba Color)[] entries =
+        (string Text, string Picture, Rgba Color)[] entries =
         [
-            ("可出击", Map.ChapterColor), ("训练", Map.TrainingColor), ("碎片关卡", FragmentColor), ("未开启", LockedColor),
+            ("可出击", MapImages.NodeName, Map.ChapterColor),
+            ("训练", MapImages.NodeName, Map.TrainingColor),
+            ("碎片关卡", MapImages.NodeName, FragmentColor),
+            ("未开启", MapImages.NodeName, LockedColor),
+            ("新关卡", MapImages.ArrowName, Palette.Accent),
+            ("评级", MapImages.PipName, Colors.RareNumToRareColor(4)),
         ];
-        const float width = 130f;
-        const float marksWidth = 170f;
-        legend.Rect(Anchors.Bottom, new Vector2(0, 22), new Vector2(width * entries.Length + marksWidth, 28));
+        legend.Rect(Anchors.Bottom, new Vector2(0, 20), new Vector2(LegendEntryWidth * entries.Length, 28));
         for (var i = 0; i < entries.Length; i++)
         {
-            var (text, color) = entries[i];
+            var (text, picture, color) = entries[i];
             legend.Add("Entry" + i, e =>
             {
-                e.Rect(Anchors.Left, new Vector2(i * width, 0), new Vector2(width, 28));
+                e.Rect(Anchors.Left, new Vector2(i * LegendEntryWidth, 0), new Vector2(LegendEntryWidth, 28));
                 e.Add("Dot", d => d
-                    .Rect(Anchors.Left, new Vector2(8, 0), new Vector2(22, 22))
-                    .With<Image>(im => { im.Color = color; im.CatchesPointer = false; })
-                    .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.NodeName; }));
+                    .Rect(Anchors.Left, new Vector2(10, 0), new Vector2(20, 20))
+                    .With<Image>(im => { im.Color = color; im.CatchesPointer = false; im.PreserveAspect = true; })
+                    .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = picture; }));
                 e.Add("Text", t => t
-                    .Rect(Anchors.Left, new Vector2(38, 0), new Vector2(width - 40, 28))
-                    .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = text; }));
+                    .Rect(Anchors.Left, new Vector2(38, 0), new Vector2(LegendEntryWidth - 40, 28))
+                    .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Wrap = false; l.Text = text; }));
             });
         }
-        legend.Add("Marks", e => e
-            .Rect(Anchors.Right, Vector2.Zero, new Vector2(marksWidth, 28))
-            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = "▲ 新关卡   ◆ 评级"; }));
     }
 
     private static void PageButton(SceneObject button, Vector2 side, Vector2 position, string arrow)

@@ -11,11 +11,21 @@ public static class PreStartScreen
     public static readonly Vector2 PanelSize = new(900, 456);
     public const float ColumnWidth = 320f;
 
-    /// <summary>The panel sits low enough that notices near the top of the screen do not cover its heading.</summary>
-    public const float PanelOffset = -78f;
-    public const float LabelHeight = 30f;
-    public static readonly Vector2 QingBaoSize = new(516, 292);
+    /// <summary>The panel's top stays below the notice band and its bottom clear of the defence line.</summary>
+    public const float PanelOffset = -8f;
+    public const float LabelHeight = 28f;
+
+    /// <summary>Where the columns start below the panel's top edge, under the heading's rule.</summary>
+    public const float ColumnsTop = Styles.RuleTop + Styles.Padding;
+    public const float PictureHeight = 120f;
+    public static readonly Vector2 QingBaoSize = new(516, 280);
     public const float ScrollbarWidth = 8f;
+    public const float TextInset = 18f;
+
+    /// <summary>The difficulty slider's width, and the framed numeral after it.</summary>
+    public const float SliderWidth = 180f;
+    public const float ValueLeft = 272f;
+    public static readonly Vector2 ValueSize = new(48, 32);
 
     public static void Build(SceneObject canvas)
     {
@@ -24,22 +34,17 @@ public static class PreStartScreen
             panel.Hidden();
             panel.Rect(Anchors.Centre, new Vector2(0, PanelOffset), PanelSize)
                 .With<CanvasGroup>(g => g.Alpha = 0f)
-                .With<Image>(Styles.Panel);
-            panel.Add("Heading", h => h
-                .Rect(Anchors.Top, new Vector2(0, -14), new Vector2(PanelSize.X - 200, 40))
-                .With<Label>(l => { Styles.TitleText(l); l.Text = "作战简报"; }));
+                .With<Image>(Styles.ModalPanel);
+            Styles.TitleAndRule(panel, "Heading", "Rule", PanelSize.X, "作战简报");
             panel.Add("CloseButton", b => b
-                .Rect(Anchors.TopRight, new Vector2(-14, -14), new Vector2(40, 40))
+                .Rect(Anchors.TopRight, new Vector2(-Styles.Padding, -Styles.TitleTop - 2), new Vector2(40, 40))
                 .TextButton("✕")
                 .With<ClickUI>());
-            panel.Add("Rule", r => r
-                .Rect(Anchors.Top, new Vector2(0, -62), new Vector2(PanelSize.X - 2 * Styles.Padding, 1.5f))
-                .With<Image>(i => { i.Color = Palette.AccentDim.WithAlpha(0.8f); i.CatchesPointer = false; }));
 
             panel.Add("JuDianImage", pictures =>
             {
-                pictures.Rect(Anchors.TopLeft, new Vector2(24, -76), new Vector2(ColumnWidth, 130))
-                    .With<Image>(i => { i.Color = new Rgba(0.02f, 0.04f, 0.09f, 0.8f); i.CornerRadius = 6f; i.BorderWidth = 1f; i.BorderColor = Palette.AccentDim.WithAlpha(0.6f); i.CatchesPointer = false; });
+                pictures.Rect(Anchors.TopLeft, new Vector2(24, -ColumnsTop), new Vector2(ColumnWidth, PictureHeight))
+                    .With<Image>(Styles.InsetBox);
                 pictures.Add("XiaoXingJuDian", p => p
                     .Fill(4f)
                     .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
@@ -51,7 +56,7 @@ public static class PreStartScreen
             {
                 var row = i;
                 panel.Add(labels[i], l => l
-                    .Rect(Anchors.TopLeft, new Vector2(30, -212 - row * LabelHeight), new Vector2(ColumnWidth, LabelHeight))
+                    .Rect(Anchors.TopLeft, new Vector2(30, -ColumnsTop - PictureHeight - 12 - row * LabelHeight), new Vector2(ColumnWidth - 6, LabelHeight))
                     .With<Label>(t => { Styles.BodyText(t); t.FontSize = 20f; t.Alignment = TextAlignment.Left; t.Wrap = false; }));
             }
             panel.Add("NanDu", BuildDifficulty);
@@ -71,16 +76,17 @@ public static class PreStartScreen
 
     private static void BuildIntelligence(SceneObject qingBao)
     {
-        qingBao.Rect(Anchors.TopRight, new Vector2(-24, -76), QingBaoSize)
-            .With<Image>(i => { i.Color = new Rgba(0.02f, 0.04f, 0.09f, 0.7f); i.CornerRadius = 6f; i.BorderWidth = 1f; i.BorderColor = Palette.AccentDim.WithAlpha(0.6f); })
+        // The box catches the pointer so the wheel scrolls the text wherever it points inside.
+        qingBao.Rect(Anchors.TopRight, new Vector2(-24, -ColumnsTop), QingBaoSize)
+            .With<Image>(i => { Styles.InsetBox(i); i.CatchesPointer = true; })
             .With<Mask>();
         var text = qingBao.Add("Text", t => t
-            .Rect(Anchors.Top, new Vector2(-ScrollbarWidth, -12), new Vector2(QingBaoSize.X - 40, 0), new Vector2(0.5f, 1f))
-            .With<Label>(l => { Styles.BodyText(l); l.FontSize = 19f; l.Alignment = TextAlignment.TopLeft; l.LineSpacing = 0.35f; })
+            .Rect(Anchors.TopLeft, new Vector2(TextInset, -TextInset), new Vector2(QingBaoSize.X - 2 * TextInset - ScrollbarWidth - 6, 0), Anchors.TopLeft)
+            .With<Label>(l => { Styles.BodyText(l); l.FontSize = 20f; l.Alignment = TextAlignment.TopLeft; l.LineSpacing = 0.35f; })
             .With<FitHeightToText>());
         var scrollbar = qingBao.Add("Scrollbar", s =>
         {
-            s.Rect(Anchors.Right, new Vector2(-6, 0), new Vector2(ScrollbarWidth, QingBaoSize.Y - 16))
+            s.Rect(Anchors.Right, new Vector2(-8, 0), new Vector2(ScrollbarWidth, QingBaoSize.Y - 20))
                 .With<Image>(i => { i.Color = Palette.ButtonFill; i.CornerRadius = ScrollbarWidth / 2f; });
             var handle = s.Add("Handle", h => h
                 .Fill()
@@ -92,8 +98,11 @@ public static class PreStartScreen
                 bar.Value = 1f;
             });
         });
+        // The text scrolls between the box's insets, not its borders; the box itself clips it.
+        var viewport = qingBao.Add("View", v => v.Fill(TextInset - 4f));
         qingBao.With<ScrollView>(view =>
         {
+            view.Viewport = viewport.GetComponent<RectTransform>();
             view.Content = text.GetComponent<RectTransform>();
             view.VerticalBar = scrollbar.GetComponent<ScrollBar>();
             view.WheelStep = 48f;
@@ -102,23 +111,29 @@ public static class PreStartScreen
 
     private static void BuildDifficulty(SceneObject group)
     {
-        group.Rect(Anchors.BottomLeft, new Vector2(24, 60), new Vector2(ColumnWidth, 50)).With<CanvasGroup>();
+        group.Rect(Anchors.BottomLeft, new Vector2(24, 64), new Vector2(ColumnWidth, 50)).With<CanvasGroup>();
         group.Add("Caption", c => c
             .Rect(Anchors.Left, new Vector2(6, 0), new Vector2(60, 40))
             .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Text = "难度"; }));
+        group.Add("ValueFrame", f => f
+            .Rect(Anchors.Left, new Vector2(ValueLeft, 0), ValueSize)
+            .With<Image>(Styles.InsetBox));
         var value = group.Add("Value", v => v
-            .Rect(Anchors.Left, new Vector2(278, 0), new Vector2(42, 40))
-            .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Alignment = TextAlignment.Left; l.Bold = true; l.Text = "I"; }));
+            .Rect(Anchors.Left, new Vector2(ValueLeft, 0), ValueSize)
+            .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Bold = true; l.Wrap = false; l.Text = "I"; }));
         group.Add("Slider", s =>
         {
-            s.Rect(Anchors.Left, new Vector2(72, 0), new Vector2(190, 14));
-            s.Add("Background", t => t.Fill().With<Image>(i => { i.Color = Palette.ButtonFill; i.CornerRadius = 7f; i.BorderColor = Palette.AccentDim; i.BorderWidth = 1f; }));
+            // The slider's own rectangle is the pointer's track, taller than the drawn bar.
+            s.Rect(Anchors.Left, new Vector2(72, 0), new Vector2(SliderWidth, 30)).With<Image>(i => i.Color = Rgba.Clear);
+            s.Add("Background", t => t
+                .With<RectTransform>(r => { r.AnchorMin = new Vector2(0, 0.5f); r.AnchorMax = new Vector2(1, 0.5f); r.Size = new Vector2(0, Styles.SliderTrackHeight); })
+                .With<Image>(Styles.SliderTrack));
             var fill = s.Add("Fill", f => f
-                .With<RectTransform>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(0, 1); r.Size = Vector2.Zero; })
-                .With<Image>(i => { i.Color = Palette.AccentDim; i.CornerRadius = 7f; i.CatchesPointer = false; }));
+                .With<RectTransform>(r => { r.AnchorMin = new Vector2(0, 0.5f); r.AnchorMax = new Vector2(0, 0.5f); r.Size = new Vector2(0, Styles.SliderTrackHeight); })
+                .With<Image>(Styles.SliderFill));
             var handle = s.Add("Handle", h => h
-                .With<RectTransform>(r => { r.Anchor(new Vector2(0, 0.5f)); r.Size = new Vector2(18, 30); })
-                .With<Image>(i => { i.Color = Palette.Accent; i.CornerRadius = 5f; }));
+                .Rect(Anchors.Left, Vector2.Zero, new Vector2(Styles.SliderKnobSize, Styles.SliderKnobSize), Anchors.Centre)
+                .With<Image>(Styles.SliderKnob));
             s.With<Slider>(slider =>
             {
                 slider.WholeNumbers = true;
@@ -130,8 +145,8 @@ public static class PreStartScreen
             });
         });
         group.Add("Hint", h => h
-            .Rect(Anchors.Bottom, new Vector2(0, -22), new Vector2(ColumnWidth, 22))
-            .With<Label>(l => { Styles.SmallText(l); l.FontSize = 15f; l.Text = "通关后可选择更高难度"; }));
+            .Rect(Anchors.Bottom, new Vector2(6, -24), new Vector2(ColumnWidth, 24))
+            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = "通关后可选择更高难度"; }));
     }
 
     /// <summary>The skip offer over the whole panel: a dimmed backdrop and a small box asking to watch an advert.</summary>
@@ -144,7 +159,7 @@ public static class PreStartScreen
         affirm.Add("Box", box =>
         {
             box.Rect(Anchors.Centre, Vector2.Zero, new Vector2(440, 210))
-                .With<Image>(i => { Styles.Panel(i); i.Color = Palette.PanelFill.WithAlpha(0.98f); });
+                .With<Image>(Styles.ModalPanel);
             box.Add("Text", t => t
                 .Rect(Anchors.Top, new Vector2(0, -24), new Vector2(400, 100))
                 .With<Label>(l => { Styles.BodyText(l); l.Text = "观看一段广告，直接完成本关？\r\n<color=#999><size=18>跳过的关卡评级为 丁</size></color>"; }));

@@ -8,18 +8,19 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class SettingsScreen
 {
-    private const float RowHeight = 58f;
+    private const float RowHeight = 50f;
     private const float NameWidth = 150f;
     private const float SliderWidth = 300f;
     private const float Gap = 20f;
     private const float ValueWidth = 80f;
-    private const float TrackHeight = 6f;
-    private const float HandleSize = 18f;
 
-    private static readonly Vector2 PanelSize = new(660, 540);
+    private const float ContentTop = Styles.RuleTop + 16f;
+    private static readonly Vector2 CloseSize = new(180, 48);
+    private const float CloseBottom = 20f;
 
-    private static readonly ControlColors CloseColors =
-        new(Palette.ButtonFill, Palette.ButtonHover, Palette.ButtonPressed, Palette.ButtonFill.WithAlpha(0.4f));
+    // Rows, then the close button under them; the panel's top stays below the notice band.
+    private static readonly Vector2 PanelSize = new(660, ContentTop + 6 * RowHeight + 18f + CloseSize.Y + CloseBottom);
+    private const float PanelOffset = -8f;
 
     public static void Build(SceneObject canvas) =>
         canvas.Add("Setting", screen =>
@@ -27,14 +28,11 @@ public static class SettingsScreen
             screen.Fill().With<CanvasGroup>().With<Image>(Styles.Backdrop);
             screen.Add("Main", main =>
             {
-                // Nearly opaque: the sliders are read against whatever screen lies under the panel.
-                main.Rect(Anchors.Centre, Vector2.Zero, PanelSize).With<Image>(i => { Styles.Panel(i); i.Color = Palette.PanelFill.WithAlpha(0.97f); });
-                main.Add("Title", title => title
-                    .Rect(Anchors.Top, new Vector2(0, -Styles.Padding - 8), new Vector2(PanelSize.X - 2 * Styles.Padding, 44))
-                    .With<Label>(l => { Styles.TitleText(l); l.Text = "设置"; }));
+                main.Rect(Anchors.Centre, new Vector2(0, PanelOffset), PanelSize).With<Image>(Styles.ModalPanel);
+                Styles.TitleAndRule(main, "Title", "Rule", PanelSize.X, "设置");
                 main.Add("Content", content =>
                 {
-                    content.Rect(Anchors.Top, new Vector2(0, -84), new Vector2(NameWidth + SliderWidth + ValueWidth + 2 * Gap, 6 * RowHeight));
+                    content.Rect(Anchors.Top, new Vector2(0, -ContentTop), new Vector2(NameWidth + SliderWidth + ValueWidth + 2 * Gap, 6 * RowHeight));
                     Row(content, 0, "HuaZhi", "画质", 0, Setting.MaxGraphicQuality, whole: true, Setting.GraphicQuality);
                     Row(content, 1, "JingDu", "渲染精度", Setting.ToPrecisionSlider(Setting.MinRendererQuality),
                         Setting.ToPrecisionSlider(Setting.MaxRendererQuality), whole: true, Setting.ToPrecisionSlider(Setting.RendererQuality));
@@ -43,15 +41,9 @@ public static class SettingsScreen
                     Row(content, 4, "BloomWidth", "泛光宽度", 0, Setting.MaxBloomWidth, whole: true, Setting.BloomWidth);
                     Row(content, 5, "BeiJingYinLiang", "背景音乐", 0, 1, whole: false, Setting.BackMusicStrength);
                 });
-                main.Add("CloseButton", close =>
-                {
-                    close.Rect(Anchors.Bottom, new Vector2(0, Styles.Padding + 12), new Vector2(180, 48))
-                        .With<Image>(Styles.ButtonFace)
-                        .With<Button>(b => { b.Colors = CloseColors; b.OnClick.Add(Setting.OnSettingClose); });
-                    close.Add("Text", text => text
-                        .Fill()
-                        .With<Label>(l => { Styles.ButtonText(l); l.Text = "关闭"; }));
-                });
+                main.Add("CloseButton", close => close
+                    .Rect(Anchors.Bottom, new Vector2(0, CloseBottom), CloseSize)
+                    .TextButton("关闭", click => click.Add(Setting.OnSettingClose)));
             });
         }).Hidden();
 
@@ -88,37 +80,15 @@ public static class SettingsScreen
             var rect = track.Fill().GetComponent<RectTransform>()!;
             rect.AnchorMin = new Vector2(0, 0.5f);
             rect.AnchorMax = new Vector2(1, 0.5f);
-            rect.Size = new Vector2(0, TrackHeight);
-            track.With<Image>(i =>
-            {
-                i.Color = new Rgba(0.02f, 0.04f, 0.08f, 0.9f);
-                i.BorderColor = Palette.AccentDim;
-                i.BorderWidth = 1f;
-                i.CornerRadius = TrackHeight / 2;
-                i.CatchesPointer = false;
-            });
-            track.Add("Fill", bar =>
-            {
-                fill = bar.Fill().GetComponent<RectTransform>();
-                bar.With<Image>(i =>
-                {
-                    i.Color = Palette.Accent.WithAlpha(0.85f);
-                    i.CornerRadius = TrackHeight / 2;
-                    i.CatchesPointer = false;
-                });
-            });
+            rect.Size = new Vector2(0, Styles.SliderTrackHeight);
+            track.With<Image>(Styles.SliderTrack);
+            track.Add("Fill", bar => fill = bar.Fill().With<Image>(Styles.SliderFill).GetComponent<RectTransform>());
         });
         obj.Add("Handle", knob =>
         {
-            handle = knob.Rect(Anchors.Left, Vector2.Zero, new Vector2(HandleSize, HandleSize), Anchors.Centre).GetComponent<RectTransform>();
-            knob.With<Image>(i =>
-            {
-                i.Color = Palette.TextBright;
-                i.BorderColor = Palette.Accent;
-                i.BorderWidth = 2f;
-                i.CornerRadius = HandleSize / 2;
-                i.CatchesPointer = false;
-            });
+            handle = knob.Rect(Anchors.Left, Vector2.Zero, new Vector2(Styles.SliderKnobSize, Styles.SliderKnobSize), Anchors.Centre)
+                .With<Image>(Styles.SliderKnob)
+                .GetComponent<RectTransform>();
         });
         obj.With<Slider>(s =>
         {

@@ -11,9 +11,10 @@ namespace Korvane.Game.Scene;
 public static class TutorialScreen
 {
     public static readonly Vector2 FrameSize = new(760, 400);
-    public static readonly Vector2 FramePosition = new(0, -50);
+    /// <summary>A little below the middle: the frame's top stays clear of the notice band.</summary>
+    public static readonly Vector2 FramePosition = new(0, -8);
     public static readonly Vector2 AnswerSize = new(170, 50);
-    public static readonly Vector2 PagerSize = new(120, 46);
+    public static readonly Vector2 PagerSize = new(140, 50);
     public static readonly Vector2 CloseSize = new(160, 50);
 
     /// <summary>Height of the button row's centre above the frame's bottom edge.</summary>
@@ -37,7 +38,7 @@ public static class TutorialScreen
                 .With<TeachingGuanQia>();
             panel.Add("Frame", f => f
                 .Rect(Anchors.Centre, FramePosition, FrameSize)
-                .With<Image>(i => { Styles.Panel(i); i.Color = Palette.PanelFill.WithAlpha(0.97f); i.BorderWidth = 2f; })
+                .With<Image>(Styles.ModalPanel)
                 .Add("Glow", g => g
                     .Rect(Anchors.Top, new Vector2(0, -1), new Vector2(FrameSize.X - 80, 3))
                     .With<Image>(i => { i.Color = Palette.Accent.WithAlpha(0.8f); i.CornerRadius = 1.5f; i.Additive = true; i.CatchesPointer = false; })));
@@ -75,14 +76,9 @@ public static class TutorialScreen
         group.Add(number.ToString(CultureInfo.InvariantCulture), page =>
         {
             page.Fill().With<CanvasGroup>();
-            page.Add("Title", t => t
-                .Rect(Anchors.Top, new Vector2(0, -24), new Vector2(FrameSize.X - 2 * Styles.Padding, 42))
-                .With<Label>(l => { Styles.TitleText(l); l.Text = content.Title; }));
-            page.Add("Line", l => l
-                .Rect(Anchors.Top, new Vector2(0, -78), new Vector2(FrameSize.X - 160, 1.5f))
-                .With<Image>(i => { i.Color = Palette.AccentDim; i.CatchesPointer = false; }));
+            Styles.TitleAndRule(page, "Title", "Line", FrameSize.X, content.Title);
             page.Add("Text", t => t
-                .Rect(Anchors.Top, new Vector2(0, -100), new Vector2(FrameSize.X - 100, 210))
+                .Rect(Anchors.Top, new Vector2(0, -Styles.RuleTop - Styles.BelowRule), new Vector2(FrameSize.X - 100, 210))
                 .With<Label>(l =>
                 {
                     Styles.BodyText(l);
@@ -118,9 +114,5 @@ public static class TutorialScreen
 
     /// <summary>A page-turning button: its tutorial component turns the page when the pointer goes down on it.</summary>
     private static void Pager(SceneObject panel, string name, string text, Vector2 position) =>
-        panel.Add(name, b =>
-        {
-            b.Rect(Anchors.Centre, position, PagerSize).With<TeachingGuanQia>().TextButton(text);
-            b.Child("Text")!.GetComponent<Label>()!.FontSize = Styles.SmallSize;
-        });
+        panel.Add(name, b => b.Rect(Anchors.Centre, position, PagerSize).With<TeachingGuanQia>().TextButton(text));
 }

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Korvane.Engine.Interface;
+using Korvane.Engine.Scene;
+using Korvane.Game.Battle;
+using Korvane.Game.Core;
+using Korvane.Game.Scene;
+using Korvane.Game.Tests.Campaign;
+using Korvane.Game.Tests.Core;
+using Korvane.Game.UI;
+
+namespace Korvane.Game.Tests.Scene;
+
+/// <summary>
+/// The screens' layout at the design size: panels clear of the notice band, the notice clear of the bars, text
+/// inside its panel and one-line labels as wide as their text. Widths come from the headless fixed metrics, which
+/// are wider than the real face, so a label that fits here fits on screen.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public class ScreenLayoutTests
+{
+    private const float Tolerance = 0.5f;
+    private static readonly Vector2 Design = new(1152, 648);
+
+    private readonly CampaignGame _game = new();
+
+    private Rect RectOf(string path) => _game.Object(path).GetComponent<RectTransform>()!.CanvasRect;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.Min.X >= outer.Min.X - Tolerance && inner.Min.Y >= outer.Min.Y - Tolerance
+        && inner.Max.X <= outer.Max.X + Tolerance && inner.Max.Y <= outer.Max.Y + Tolerance;
+
+    [Theory]
+    [InlineData("Canvas/PreStartGuanQia")]
+    [InlineData("Canvas/Setting/Main")]
+    [InlineData("Canvas/FinishGuanQia")]
+    [InlineData("Canvas/TeachingGuanQiaShow/Frame")]
+    [InlineData("Canvas/Object/Main")]
+    [InlineData("Canvas/Planes")]
+    [InlineData("Canvas/MainButtons")]
+    [InlineData("Canvas/MessageBox/Box")]
+    public void Panels_stay_on_the_canvas_and_below_the_notice_band(string panel)
+    {
+        var rect = RectOf(panel);
+        Assert.True(Inside(rect, new Rect(Vector2.Zero, Design)), $"{panel} at {rect} leaves the canvas");
+        Assert.True(rect.Max.Y <= Design.Y - Styles.NoticeBand + Tolerance, $"{panel}'s top at {rect.Max.Y} reaches into the notice band");
+    }
+
+    [Fact]
+    public void A_one_line_notice_sits_in_its_band_clear_of_the_bars_and_the_map_button()
+    {
+        ShowMessage.Message("欢迎来到Korvane！");
+        _game.Host.Require("Canvas").GetComponent<ShowMessage>()!.Show = true;
+        _game.Host.Frames(3);
+
+        var notice = RectOf(ShowMessage.NoticeScreenPath);
+        Assert.True(notice.Min.Y >= Design.Y - Styles.NoticeBand, $"the notice's bottom at {notice.Min.Y} leaves its band");
+        foreach (var path in new[]
+        {
+            OnUpdate.JiShengMingPath, OnUpdate.JiShengMingPath + "/Caption", OnUpdate.JiShengMingPath + "/JiHuDun",
+            OnUpdate.DiShengMingPath, OnUpdate.DiShengMingPath + "/Caption", OnUpdate.DiShengMingPath + "/DiHuDun",
+            ClickUI.FunctionButtonsPath + "/Map",
+        })
+        {
+            Assert.False(Overlap(notice, RectOf(path)), $"the notice {notice} covers {path} {RectOf(path)}");
+        }
+    }
+
+    [Fact]
+    public void Three_joined_notices_grow_the_notice_downwards_until_every_line_fits()
+    {
+        var notice = _game.Object(ShowMessage.NoticeScreenPath).GetComponent<RectTransform>()!;
+        var label = _game.Object(ShowMessage.NoticeLabelPath).GetComponent<Label>()!;
+        _game.Object(ShowMessage.NoticeScreenPath).SetActive(true);
+        var oneLineTop = notice.CanvasRect.Max.Y;
+
+        label.Text = "获得 [ 晶石 ] x 3\n获得 [ 晶钻 ] x 1\n获得 [ 通行凭证 ] x 1";
+        _game.Host.Frame();
+
+        Assert.Equal(oneLineTop, notice.CanvasRect.Max.Y, 3);
+        Assert.True(notice.CanvasRect.Height > MessageScreen.NoticeSize.Y);
+        Assert.True(label.TextSize.Y <= _game.Object(ShowMessage.NoticeLabelPath).GetComponent<RectTransform>()!.CanvasRect.Height + Tolerance);
+    }
+
+    /// <summary>Every label under a screen lies inside its panel; scrolled text inside a mask is left out.</summary>
+    [Theory]
+    [InlineData("Canvas/PreStartGuanQia", "Canvas/PreStartGuanQia")]
+    [InlineData("Canvas/Setting", "Canvas/Setting/Main")]
+    [InlineData("Canvas/FinishGuanQia", "Canvas/FinishGuanQia")]
+    [InlineData("Canvas/TeachingGuanQiaShow", "Canvas/TeachingGuanQiaShow/Frame")]
+    [InlineData("Canvas/Object", "Canvas/Object/Main")]
+    [InlineData("Canvas/MainButtons", "Canvas/MainButtons")]
+    [InlineData("Canvas/Map", "Canvas/Map")]
+    public void Labels_stay_inside_their_panel(string screen, string panel)
+    {
+        var outer = RectOf(panel);
+        var outside = Labels(_game.Object(screen))
+            .Where(label => !Masked(label.Owner) && !Inside(label.Owner.GetComponent<RectTransform>()!.CanvasRect, outer))
+            .Select(label => Fade.SceneObjectToString(label.Owner))
+            .ToList();
+        Assert.Empty(outside);
+    }
+
+    [Fact]
+    public void Every_label_holds_its_text()
+    {
+        Assert.Empty(Overflowing(_game.Object("Canvas")));
+    }
+
+    /// <summary>The briefing's labels and heading, filled for every level on the map.</summary>
+    [Fact]
+    public void Every_briefing_fits_its_labels()
+    {
+        var levels = MapLayout.Pages.SelectMany(page => page.Nodes).Select(node => node.Level).ToList();
+        ControlCenter.CouldStartGuanQia.AddRange(levels);
+        var overflowing = new List<string>();
+        foreach (var level in levels)
+        {
+            Map.PreStart(level, null);
+            overflowing.AddRange(Overflowing(_game.Object(Map.PreStartPath)).Select(path => level + ": " + path));
+        }
+        Assert.Empty(overflowing);
+    }
+
+    private static IEnumerable<Label> Labels(SceneObject root) =>
+        root.Descendants().Prepend(root).Select(o => o.GetComponent<Label>()).OfType<Label>();
+
+    private static bool Masked(SceneObject obj)
+    {
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<Mask>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Labels whose text does not fit: wider than a one-line label, or taller than any label.</summary>
+    private static List<string> Overflowing(SceneObject root) =>
+        Labels(root)
+            .Where(label => label.Text.Length > 0 && !Masked(label.Owner) && label.Owner.GetComponent<FitHeightToText>() is null)
+            .Where(label =>
+            {
+                var rect = label.Owner.GetComponent<RectTransform>()!.CanvasRect;
+                return (!label.Wrap && label.TextSize.X > rect.Width + Tolerance) || label.TextSize.Y > rect.Height + Tolerance;
+            })
+            .Select(label => $"{Fade.SceneObjectToString(label.Owner)} \"{label.Text}\" {label.TextSize} in {label.Owner.GetComponent<RectTransform>()!.CanvasRect.Size}")
+            .ToList();
+}

@@ -171,6 +171,12 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
     public void AfterT_2()
     {
         ObjectSystem.AddThings("晶石", 3, "");
+        // This battle does not start through the map, which puts the menu panel away: left open, it would sit
+        // over the field and let the player open other screens, or another level, in the middle of the fight.
+        if (Fade.StringToSceneObject(ClickUI.MainButtonsPath) is { ActiveInHierarchy: true })
+        {
+            ClickUI.ShowMainButtons(false);
+        }
         Map.GuanQiaChoosed = "T_1";
         Map.StartMap();
         foreach (var listener in CloseListeners.ToList())

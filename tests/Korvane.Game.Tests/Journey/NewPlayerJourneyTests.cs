@@ -1,4 +1,5 @@
 using Korvane.Engine.Input;
+using Korvane.Engine.Audio;
 using Korvane.Engine.Interface;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Rendering;
@@ -6,6 +7,7 @@ using Korvane.Game.Battle;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
 using Korvane.Game.Items;
+using Korvane.Game.Scene;
 using Korvane.Game.Tests.Hangar;
 using Korvane.Game.Tests.Hosting;
 using Korvane.Game.Tutorial;
@@ -23,6 +25,7 @@ public class NewPlayerJourneyTests
     private const string Questions = TeachingGuanQia.QuestionsPath;
     private const string Close = TeachingGuanQia.CloseButtonPath;
     private const string MusicSlider = Setting.Content + "BeiJingYinLiang/Slider";
+    private const string QualitySlider = Setting.Content + "HuaZhi/Slider";
 
     private static readonly string[] FirstRunLevels = ["1_1", "T_1", "SuiPian_FS_1", "SuiPian_TU_1", "SuiPian_HZ_1", "SuiPian_BR_1", "L_1"];
 
@@ -51,7 +54,8 @@ public class NewPlayerJourneyTests
             host.Click(Close);
             host.Seconds(0.6f);
 
-            // "T_1" shows its tip and waits for it to be closed.
+            // Each closing of the tips pays three crystals; "T_1" then shows its own tip and waits for it to be closed.
+            Assert.Equal(6, ObjectSystem.GetThingNum("晶石"));
             Assert.Equal("T_1", Map.GuanQiaChoosed);
             Assert.True(Shown(host, TeachingGuanQia.PanelPath + "/T_1"));
             Assert.Empty(Map.PlanesID);
@@ -95,9 +99,11 @@ public class NewPlayerJourneyTests
             host.Click(Map.MapPath + "/CloseButton");
             host.Seconds(0.6f);
 
-            // The music turned down to a quarter on the settings panel, then the panel closed.
+            // The quality turned up to the top and the music down to a quarter, then the panel closed.
             OpenFromMainMenu(host, "SettingButton", Setting.Panel);
+            PressAlong(host, QualitySlider, 1f);
             PressAlong(host, MusicSlider, 0.25f);
+            Assert.Equal(Setting.MaxGraphicQuality, Setting.GraphicQuality);
             Assert.Equal(0.25f, Setting.BackMusicStrength, 0.02f);
             host.Click(Setting.Panel + "/Main/CloseButton");
             host.Seconds(0.5f);
@@ -114,6 +120,10 @@ public class NewPlayerJourneyTests
             host.Seconds(0.6f);
             Assert.Equal(saved, Progress.Now());
             Assert.Equal(saved.Music, host.Require(MusicSlider).GetComponent<Slider>()!.Value);
+            Assert.Equal(saved.Music, host.Require(SceneRoots.Music).GetComponent<AudioSource>()!.Volume);
+            Assert.Equal("0.25", Text(host, Setting.Content + "BeiJingYinLiang/Value"));
+            Assert.Equal(Setting.MaxGraphicQuality, host.Runtime.QualityLevel);
+            Assert.Equal("最高(5)", Text(host, Setting.Content + "HuaZhi/Value"));
             Assert.False(Shown(host, TeachingGuanQia.PanelPath));
             OpenMap(host);
             AssertGraded(host, "1", "T_1");
@@ -167,8 +177,8 @@ public class NewPlayerJourneyTests
         host.Input.AddWheel(-3f);
         host.Frame();
         Assert.InRange(bar.Value, 0f, 0.99f);
-        PressAlong(host, Map.DifficultySliderPath, 1f);
-        Assert.Equal(3f, slider.Value);
+        PressAlong(host, Map.DifficultySliderPath, 0.5f);
+        Assert.Equal(2f, slider.Value);
         Escape(host);
         Assert.False(Shown(host, Map.PreStartPath));
         Assert.True(Shown(host, ClickUI.FunctionButtonsPath));
@@ -191,7 +201,7 @@ public class NewPlayerJourneyTests
         Assert.False(Shown(host, Map.FinishPath));
         Assert.True(Shown(host, ClickUI.FunctionButtonsPath));
 
-        // With "T_2" won by the skip, winning "1_2" opens "1_3"; "1_2" is now free to replay harder.
+        // With "T_2" won by the skip, winning "1_2" opens "1_3"; "1_2" is now free to replay harder, and so is "1_1".
         OpenMap(host);
         AssertGraded(host, "1", "1_2");
         Assert.Null(host.Require(Map.MapPath + "/1/1_2").Child(Map.SignName));
@@ -200,6 +210,21 @@ public class NewPlayerJourneyTests
         host.Click(Map.MapPath + "/1/1_2");
         host.Seconds(0.5f);
         Assert.True(slider.IsInteractable);
+        Escape(host);
+
+        OpenMap(host);
+        var untouched = Color(host, Map.MapPath + "/1/1_1/PassState/II");
+        host.Click(Map.MapPath + "/1/1_1");
+        host.Seconds(0.5f);
+        PressAlong(host, Map.DifficultySliderPath, 0.5f);
+        host.Click(Map.StartButtonPath);
+        Assert.Equal(2, Map.GuanQiaNanDuChoosed);
+        crystals = Fly(host, 180f);
+        AssertVictory(host, "1_1", crystals, "II", firstWin: false);
+        Escape(host);
+        OpenMap(host);
+        AssertGraded(host, "1", "1_1", "II");
+        Assert.NotEqual(untouched, Color(host, Map.MapPath + "/1/1_1/PassState/II"));
         Escape(host);
 
         OpenFromMainMenu(host, "SettingButton", Setting.Panel);
@@ -233,7 +258,7 @@ public class NewPlayerJourneyTests
     }
 
     /// <summary>What a restart must bring back, compared as texts.</summary>
-    private sealed record Progress(string Startable, string Finished, string Grades, string Bag, string Roster, float Music)
+    private sealed record Progress(string Startable, string Finished, string Grades, string Bag, string Roster, int Quality, float Music)
     {
         public static Progress Now() => new(
             string.Join(",", ControlCenter.CouldStartGuanQia),
@@ -241,6 +266,7 @@ public class NewPlayerJourneyTests
             string.Join(",", ControlCenter.FinishedAppendGuanQiaAppendMessage),
             string.Join(",", ObjectSystem.ObjectsList.Select(o => o.Name + "x" + o.Number + o.AppendantMessage)),
             string.Join(",", PlanesMessage.Planes.Select(p => p.ShortName)) + ":" + PlanesMessage.ChuZhanPlane,
+            Setting.GraphicQuality,
             Setting.BackMusicStrength);
     }
 
@@ -253,24 +279,24 @@ public class NewPlayerJourneyTests
         return crystals;
     }
 
-    private static void AssertVictory(HeadlessHost host, string level, int crystalsBefore)
+    private static void AssertVictory(HeadlessHost host, string level, int crystalsBefore, string difficulty = "I", bool firstWin = true)
     {
         host.Seconds(0.7f);
         Assert.True(Shown(host, Map.FinishPath));
         Assert.Equal("胜利", Text(host, Map.FinishPath + "/Title"));
-        var record = Assert.Single(ControlCenter.FinishedAppendGuanQiaAppendMessage, r => r.StartsWith(level + "=I=", StringComparison.Ordinal));
+        var record = Assert.Single(ControlCenter.FinishedAppendGuanQiaAppendMessage, r => r.StartsWith(level + "=" + difficulty + "=", StringComparison.Ordinal));
         var grade = Grade.OfLetter(record.Split('=')[2])!;
         Assert.Equal(grade.LabelText, Text(host, Map.FinishPath + "/Grade"));
         Assert.Contains(level, ControlCenter.FinishedGuanQia);
-        // The first win pays three crystals.
-        Assert.Equal(crystalsBefore + 3, ObjectSystem.GetThingNum("晶石"));
+        // The first win pays three crystals, later ones nothing.
+        Assert.Equal(crystalsBefore + (firstWin ? 3 : 0), ObjectSystem.GetThingNum("晶石"));
     }
 
-    private static void AssertGraded(HeadlessHost host, string page, string level)
+    private static void AssertGraded(HeadlessHost host, string page, string level, string difficulty = "I")
     {
-        var record = ControlCenter.FinishedAppendGuanQiaAppendMessage.Single(r => r.StartsWith(level + "=I=", StringComparison.Ordinal));
+        var record = ControlCenter.FinishedAppendGuanQiaAppendMessage.Single(r => r.StartsWith(level + "=" + difficulty + "=", StringComparison.Ordinal));
         var rarity = Grade.Scale.ToList().FindIndex(g => g.Letter == record.Split('=')[2]);
-        Assert.Equal(Colors.RareNumToRareColor(rarity), Color(host, Map.MapPath + "/" + page + "/" + level + "/PassState/I"));
+        Assert.Equal(Colors.RareNumToRareColor(rarity), Color(host, Map.MapPath + "/" + page + "/" + level + "/PassState/" + difficulty));
     }
 
     private static void OpenMap(HeadlessHost host)

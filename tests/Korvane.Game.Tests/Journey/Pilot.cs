@@ -58,8 +58,8 @@ public sealed class Pilot(HeadlessHost host)
 
     /// <summary>
     /// Where the plane should be: out of the way of a plane coming down on it, else under the lowest enemy plane
-    /// above it or at its height (bullets fly up, so one that got past is left to the defence line). Null to stay
-    /// put.
+    /// above it, or at its height and not coming down (bullets fly up, so one that got past is left to the defence
+    /// line). Null to stay put.
     /// </summary>
     private float? Aim(SceneObject plane)
     {
@@ -67,14 +67,16 @@ public sealed class Pilot(HeadlessHost host)
             .Where(c => !c.IsGone && c.Layer == CollisionLayers.Enemy && c.GetComponent<Inspector>() is not null && c.GetComponent<Bullet>() is null)
             .ToList();
         var me = plane.Position;
-        var falling = enemies.Where(e => _lastHeight.TryGetValue(e, out var y) && e.Position.Y < y).ToList();
+        var coming = enemies
+            .Where(e => _lastHeight.TryGetValue(e, out var y) && e.Position.Y < y && e.Position.Y - me.Y is > -Level and < RamDistance)
+            .ToList();
         _lastHeight.Clear();
         enemies.ForEach(e => _lastHeight[e] = e.Position.Y);
-        if (falling.FirstOrDefault(e => e.Position.Y - me.Y is > 0f and < RamDistance && MathF.Abs(e.Position.X - me.X) < RamWidth) is { } rammer)
+        if (coming.FirstOrDefault(e => MathF.Abs(e.Position.X - me.X) < RamWidth) is { } rammer)
         {
             return rammer.Position.X + (me.X > rammer.Position.X ? 1 : -1) * 2 * RamWidth;
         }
-        return enemies.Where(e => e.Position.Y > me.Y - Level).OrderBy(e => e.Position.Y).FirstOrDefault()?.Position.X;
+        return enemies.Except(coming).Where(e => e.Position.Y > me.Y - Level).OrderBy(e => e.Position.Y).FirstOrDefault()?.Position.X;
     }
 
     private void Steer(bool flying)

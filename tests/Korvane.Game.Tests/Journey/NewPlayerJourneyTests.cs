@@ -138,8 +138,12 @@ public class NewPlayerJourneyTests
         var host = new HeadlessHost(seed: 5);
         host.Frame();
         host.Seconds(0.6f);
+        // A double click answers the first question only, though the next one's "yes" lies under the pointer.
+        host.Click(Questions + "/0/Yes");
         host.Click(Questions + "/0/Yes");
         host.Seconds(0.6f);
+        Assert.True(Shown(host, Questions + "/2"));
+        Assert.DoesNotContain("L_1", ControlCenter.FinishedGuanQia);
         host.Click(Questions + "/2/Yes");
         host.Seconds(0.6f);
 

@@ -14,7 +14,6 @@ using Korvane.Game.Tutorial;
 using Korvane.Game.UI;
 using Korvane.Headless;
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Korvane.Game.Tests.Journey;
 
@@ -32,10 +31,11 @@ public class NewPlayerJourneyTests
     [Fact]
     public void A_new_player_learns_the_controls_wins_the_training_and_the_first_level_and_finds_it_all_after_a_restart()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("korvane-journey-").FullName, "prefs.db");
+        var folder = Directory.CreateTempSubdirectory("korvane-journey-");
+        var path = Path.Combine(folder.FullName, "prefs.db");
         var log = new RecordedLog();
         Progress saved;
-        using (var store = SqlitePreferenceStore.Open(path, NullLogger.Instance))
+        using (var store = SqlitePreferenceStore.Open(path, log))
         {
             var host = new HeadlessHost(preferences: store, seed: 11, logging: log.Factory());
             host.Frame();
@@ -79,8 +79,10 @@ public class NewPlayerJourneyTests
             Assert.True(Shown(host, Map.PreStartPath));
             Assert.False(Shown(host, Map.MapPath));
             var labels = BriefingLabels.For("1_1")!;
-            Assert.Equal(labels.Type, Text(host, Map.PreStartPath + "/Type"));
-            Assert.Equal(labels.RenWu, Text(host, Map.PreStartPath + "/RenWu"));
+            Assert.Equal(
+                [labels.Type, labels.ShouWeiGrade, labels.WenMing, labels.RenWu],
+                new[] { "Type", "ShouWeiGrade", "WenMing", "RenWu" }.Select(label => Text(host, Map.PreStartPath + "/" + label)));
+            Assert.True(Shown(host, Map.XiaoXingJuDianPath));
             Assert.Equal(IntelligenceTexts.For("1_1"), Text(host, Map.QingBaoTextPath));
             host.Click(Map.StartButtonPath);
             Assert.True(Map.IsZhanDou);
@@ -110,12 +112,11 @@ public class NewPlayerJourneyTests
             Assert.False(Shown(host, Setting.Panel));
 
             saved = Progress.Now();
-            Assert.Empty(log.At(LogLevel.Error));
         }
 
-        using (var store = SqlitePreferenceStore.Open(path, NullLogger.Instance))
+        using (var store = SqlitePreferenceStore.Open(path, log))
         {
-            var host = new HeadlessHost(preferences: store, seed: 12);
+            var host = new HeadlessHost(preferences: store, seed: 12, logging: log.Factory());
             host.Frame();
             host.Seconds(0.6f);
             Assert.Equal(saved, Progress.Now());
@@ -130,6 +131,9 @@ public class NewPlayerJourneyTests
             AssertGraded(host, "1", "1_1");
             Assert.Equal(Map.ChapterColor, Color(host, Map.MapPath + "/1/1_2"));
         }
+        // Nothing on a new player's way is worth a warning in the developer log.
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+        folder.Delete(recursive: true);
     }
 
     [Fact]

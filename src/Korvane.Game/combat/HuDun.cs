@@ -30,7 +30,18 @@ public sealed class HuDun : Component
         StartRoutine(HuDunHuiFu());
         if (Owner.Parent?.Name == "MyPlane")
         {
+            // The fitted shield is the battle's own: its bar shows it and a battle's end raises it again.
+            OnUpdate.MyHuDun = this;
             StartRoutine(HuDunHuiFu2());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // A refit that takes the shield off leaves the player's plane without one.
+        if (OnUpdate.MyHuDun == this)
+        {
+            OnUpdate.MyHuDun = null;
         }
     }
 

@@ -62,9 +62,11 @@ public static class BattleBuilding
         return obj;
     }
 
+    public const string ExhaustName = "Exhaust";
+
     /// <summary>An engine's exhaust on a child at the nozzle.</summary>
     public static SceneObject Exhaust(this SceneObject plane, Vector2 nozzle, Rgba color, float strength = 1f) =>
-        plane.Add("Exhaust", e => e.At(nozzle.X, nozzle.Y).With<ParticleEmitter>(p => ExhaustLook(p, color, strength)));
+        plane.Add(ExhaustName, e => e.At(nozzle.X, nozzle.Y).With<ParticleEmitter>(p => ExhaustLook(p, color, strength)));
 
     /// <summary>Soft dots streaming out behind the plane and staying where they were let go.</summary>
     public static void ExhaustLook(ParticleEmitter p, Rgba color, float strength)

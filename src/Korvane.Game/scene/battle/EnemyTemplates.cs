@@ -51,7 +51,7 @@ public static class EnemyTemplates
             p.Gun("GunR", 0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
         });
         Carrier(models, bolt, dart);
-        Warship(models, orb, dart, beam);
+        Warship(models, orb, dart, beam, bubble);
     }
 
     /// <summary>
@@ -73,7 +73,8 @@ public static class EnemyTemplates
                     i.DestroyedBoom = boom;
                     i.DestroyedTime = 0.8f;
                 })
-                .With<DiMove>(m => m.Velocity = speed);
+                .With<DiMove>(m => m.Velocity = speed)
+                .With<SideLook>(l => l.PlaneId = id);
             build(p);
             foreach (var nozzle in design.Engines)
             {
@@ -83,13 +84,17 @@ public static class EnemyTemplates
         });
     }
 
-    private static void Shield(SceneObject plane, SceneObject? bubble, float scale) =>
+    private static void Shield(SceneObject plane, SceneObject? bubble, float scale, int strength = 50, float backAfter = 20f) =>
         plane.Add("HuDun", h => h.With<HuDun>(s =>
         {
             s.ModelObject = bubble;
             s.HuDunScale = scale;
-            s.HuDunChongZhiShiJian = 20f;
+            s.HuDunMaxShengMing = strength;
+            s.HuDunShengMingNow = strength;
+            s.HuDunChongZhiShiJian = backAfter;
         }));
+
+    private const float PodX = 1.32f;
 
     /// <summary>"星壹舰": a hull over a swept wing, with a gun pod at each wing tip.</summary>
     private static void Carrier(SceneObject models, SceneObject? bolt, SceneObject? dart) =>
@@ -98,18 +103,19 @@ public static class EnemyTemplates
             p.Add("Wing", w => w.Drawn(BattleImages.PlaneSheet, BattleImages.Boos1Wing, BattleBuilding.PlaneOrder - 1));
             foreach (var side in new[] { -1f, 1f })
             {
-                p.Add(side < 0 ? "PodL" : "PodR", pod =>
-                {
-                    pod.At(side * 1.32f, -0.15f).Drawn(BattleImages.PlaneSheet, BattleImages.Boos1Pod, BattleBuilding.PlaneOrder + 1);
-                    pod.Gun("Gun", 0, 0.6f, Line(bolt, 2.2f, 2.6f, count: 3, gap: 0.12f));
-                });
+                var left = side < 0;
+                p.Add(left ? "PodL" : "PodR", pod => pod.At(side * PodX, -0.15f)
+                    .Drawn(BattleImages.PlaneSheet, BattleImages.Boos1Pod, BattleBuilding.PlaneOrder + 1));
+                // On the hull, not in the pod: a line gun turns with its own and its parent's rotation only, so
+                // one a level deeper would keep firing up the screen while the ship flies down it.
+                p.Gun(left ? "PodGunL" : "PodGunR", side * PodX, 0.45f, Line(bolt, 2.2f, 2.6f, count: 3, gap: 0.12f));
             }
             p.Gun("Fan", 0, 1.4f, Fan(bolt, 2.4f, 2f, 7, -45f, 45f));
             p.Gun("Homing", 0, 0.5f, Line(dart, 4f, 2.2f));
         }, outline: PlaneDesigns.Boos_1Hull);
 
     /// <summary>"奇圆舰": a core disc inside a turning ring that carries four turrets.</summary>
-    private static void Warship(SceneObject models, SceneObject? orb, SceneObject? dart, SceneObject? beam) =>
+    private static void Warship(SceneObject models, SceneObject? orb, SceneObject? dart, SceneObject? beam, SceneObject? bubble) =>
         Plane(models, "Boos_2", WarshipSpeed, BoomType.Huge, p =>
         {
             p.Add("Ring", r =>
@@ -131,7 +137,10 @@ public static class EnemyTemplates
             });
             p.Gun("RayL", -0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
             p.Gun("RayR", 0.5f, 0.8f, Ray(beam, 4.5f, RayMagenta));
-            p.Gun("OrbRing", 0, 0, Fan(orb, 3.2f, 1.6f, 12, -165f, 165f));
-            p.Gun("Homing", 0, 1f, Line(dart, 3.5f, 2.2f));
+            p.Gun("OrbRing", 0, 0, Fan(orb, 2.4f, 1.6f, 12, -165f, 165f));
+            p.Gun("Homing", 0, 1f, Line(dart, 2.8f, 2.2f));
+            // A bubble round the whole ring: the ship lasts until its guns have had their say, and comes back
+            // shielded if the fight drags on.
+            Shield(p, bubble, (PlaneDesigns.Boos_2RingRadius + 0.35f) / EffectArt.BubbleRadius, WarshipShield, 15f);
         }, outline: Outline.Circle(PlaneDesigns.Boos_2RingRadius + 0.1f, 16));
 }

@@ -4,6 +4,7 @@ using Korvane.Engine.Interface;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Battle;
+using Korvane.Game.Combat;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
 using Korvane.Game.Items;
@@ -59,13 +60,14 @@ public class NewPlayerJourneyTests
             Assert.Equal("T_1", Map.GuanQiaChoosed);
             Assert.True(Shown(host, TeachingGuanQia.PanelPath + "/T_1"));
             Assert.Empty(Map.PlanesID);
-            host.Click(Close);
-            host.Seconds(0.6f);
-            // Nothing of the menu is left over the field to be pressed during the battle.
-            Assert.All([ClickUI.MainButtonsPath, ClickUI.FunctionButtonsPath, TeachingGuanQia.PanelPath], p => Assert.False(Shown(host, p), p));
+            // Nothing of the menu is left under the tip to be pressed during the battle.
+            Assert.All([ClickUI.MainButtonsPath, ClickUI.FunctionButtonsPath], p => Assert.False(Shown(host, p), p));
             Assert.True(Shown(host, ClickUI.GoLeftPath));
+            host.Click(Close);
             var crystals = Fly(host, 60f);
             AssertVictory(host, "T_1", crystals);
+            // The target was dealt with, not let through the defence line.
+            Assert.Equal(0, CheckDiPass.DiPass);
             host.Click(Map.FinishPath + "/CloseButton");
             host.Seconds(0.7f);
             Assert.False(Shown(host, Map.FinishPath));

@@ -88,8 +88,10 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
 
     public void L_1_1_Y()
     {
-        Answer(1, 3);
-        Next();
+        if (Answer(1, 3))
+        {
+            Next();
+        }
     }
 
     public void L_1_1_N() => Answer(1, 2);
@@ -97,6 +99,10 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
     /// <summary>Skips the tutorial: the first levels open, a small reward is paid and the pages stay as tips.</summary>
     public void L_1_2_Y()
     {
+        if (StillComing(2))
+        {
+            return;
+        }
         StopBlocking(Page(QuestionsPath, 2));
         Fade.NewFade(QuestionsPath, 1f, 0f, PageFadeSeconds, false, true);
         Fade.NewFade(PanelPath, 1f, 0f, PageFadeSeconds, false, true);
@@ -114,8 +120,10 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
 
     public void L_1_2_N()
     {
-        Answer(2, 3);
-        Next();
+        if (Answer(2, 3))
+        {
+            Next();
+        }
     }
 
     /// <summary>The tip path: the first tip page, then on closing the group "L_2", then the training level "T_1".</summary>
@@ -171,6 +179,12 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
     public void AfterT_2()
     {
         ObjectSystem.AddThings("晶石", 3, "");
+        // This battle does not start through the map, which puts the menu panel away: left open, it would sit
+        // over the field and let the player open other screens, or another level, in the middle of the fight.
+        if (Fade.StringToSceneObject(ClickUI.MainButtonsPath) is { ActiveInHierarchy: true })
+        {
+            ClickUI.ShowMainButtons(false);
+        }
         Map.GuanQiaChoosed = "T_1";
         Map.StartMap();
         foreach (var listener in CloseListeners.ToList())
@@ -230,9 +244,16 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
         }
     }
 
-    /// <summary>A question answered: its page stops blocking and fades out, the page it leads to fades in.</summary>
-    private static void Answer(int page, int nextPage)
+    /// <summary>
+    /// A question answered: its page stops blocking and fades out, the page it leads to fades in. False, with
+    /// nothing done, while the page is still fading in.
+    /// </summary>
+    private static bool Answer(int page, int nextPage)
     {
+        if (StillComing(page))
+        {
+            return false;
+        }
         if (Page(QuestionsPath, page) is { } answered)
         {
             StopBlocking(answered);
@@ -242,7 +263,13 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
         {
             Fade.NewFade(coming, 0f, 1f, PageShowSeconds, false, true);
         }
+        return true;
     }
+
+    // The answers of consecutive pages sit on the same spot: without this, a double click would answer the next
+    // question too, and two "yes" would skip the whole tutorial.
+    private static bool StillComing(int page) =>
+        Page(QuestionsPath, page)?.GetComponents<Fade>().Any(f => f.EndOpacity0 > f.StartOpacity0) ?? false;
 
     private static SceneObject? Page(string groupPath, int number) =>
         Fade.StringToSceneObject(groupPath + "/" + number.ToString(CultureInfo.InvariantCulture));

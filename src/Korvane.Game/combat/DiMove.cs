@@ -86,7 +86,14 @@ public sealed class DiMove : Component, IContactHandler
             return;
         }
         var v = body.Velocity;
-        body.Velocity = v.Length() > 0.01f ? v + (Vector2.Zero - v) * Math.Clamp(FPS.FPSTime, 0f, 1f) : Vector2.Zero;
+        // The last route step's velocity carries the frame-time jitter of that frame; a plane never drifts faster
+        // than it flies.
+        var speed = v.Length();
+        if (speed > Velocity && Velocity > 0f)
+        {
+            v *= Velocity / speed;
+        }
+        body.Velocity = speed > 0.01f ? v + (Vector2.Zero - v) * Math.Clamp(FPS.FPSTime, 0f, 1f) : Vector2.Zero;
     }
 
     public void OnContactBegin(Contact contact)

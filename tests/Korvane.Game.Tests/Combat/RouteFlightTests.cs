@@ -41,14 +41,19 @@ public class RouteFlightTests
         Assert.Equal(move.LastPoint - move.FaceTo, plane.Position, new Vector2Comparer(1e-3f));
 
         var body = plane.GetComponent<PhysicsBody>()!;
-        body.Velocity = new Vector2(3f, 0);
+        body.Velocity = new Vector2(1.5f, 0);
         move.t = 1f;
         var at = plane.Rotation;
         field.Host.Frame(CombatField.FrameTime);
-        Assert.Equal(3f * (1f - CombatField.FrameTime), body.Velocity.X, 3);
+        Assert.Equal(1.5f * (1f - CombatField.FrameTime), body.Velocity.X, 3);
         Assert.Equal(at, plane.Rotation);
         field.Run(12f);
         Assert.Equal(Vector2.Zero, body.Velocity);
+
+        // A last step whose frame-time jitter left more speed than the plane has drifts at the plane's own speed.
+        body.Velocity = new Vector2(3f, 0);
+        field.Host.Frame(CombatField.FrameTime);
+        Assert.Equal(2f * (1f - CombatField.FrameTime), body.Velocity.X, 3);
     }
 
     [Fact]

@@ -74,8 +74,12 @@ public static class BattleTuning
     public const float PlayerDamping = 4f;
     public const float PlayerMass = 1f;
 
-    /// <summary>Where the player's plane flies, the defence line lies, and how far sideways the plane may go.</summary>
-    public const float PlayerRow = -3.5f;
-    public const float DefenceLineRow = -4.7f;
+    /// <summary>
+    /// Where the player's plane flies, the defence line lies, and how far sideways the plane may go. The row keeps the
+    /// muzzles below the training target of "T_1", which ends its short route at y -2.8 and drifts about its own
+    /// speed's worth further down before it stops.
+    /// </summary>
+    public const float PlayerRow = -4.2f;
+    public const float DefenceLineRow = -5f;
     public const float FieldHalfWidth = 8.7f;
 }

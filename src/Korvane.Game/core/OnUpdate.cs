@@ -225,7 +225,10 @@ public sealed class OnUpdate : Component
 
     private static void ShowPlayer(Inspector player)
     {
-        ShowBars(JiShengMingPath, player, "JiHuDun", MyHuDun);
+        if (Fade.StringToSceneObject(JiShengMingPath) is { } bar)
+        {
+            ShowBars(bar, player, "JiHuDun", MyHuDun);
+        }
     }
 
     private static void ShowEnemy()
@@ -243,16 +246,11 @@ public sealed class OnUpdate : Component
         }
         panel.SetActive(true);
         var shield = DiHuDun is { IsDestroyed: false } carrier ? carrier.GetComponent<HuDun>() : null;
-        ShowBars(DiShengMingPath, holder, "DiHuDun", shield);
+        ShowBars(panel, holder, "DiHuDun", shield);
     }
 
-    private static void ShowBars(string barPath, Inspector holder, string shieldBarName, HuDun? shield)
+    private static void ShowBars(SceneObject bar, Inspector holder, string shieldBarName, HuDun? shield)
     {
-        var bar = Fade.StringToSceneObject(barPath);
-        if (bar is null)
-        {
-            return;
-        }
         if (bar.Child("Text")?.GetComponent<Label>() is { } label)
         {
             label.Text = holder.ShengMing[0] + " / " + holder.ShengMing[1];

@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-
 namespace Korvane.Game.Hangar;
 
 /// <summary>The five planes the game can grant, each with the weapons and shield it comes with.</summary>
@@ -57,7 +55,7 @@ public static class PlaneCatalogue
     {
         WuQiName = name,
         Kind = WuQiKind.WuQi,
-        Bullet = Template(bulletPath),
+        Bullet = BulletTemplates.Find(bulletPath, name),
         BulletVelocity = velocity,
         AngleOffset = angleOffset,
         BulletNum = bullets,
@@ -69,20 +67,10 @@ public static class PlaneCatalogue
     {
         WuQiName = name,
         Kind = WuQiKind.HuDun,
-        Bullet = Template("ObjectModels/HuDun"),
+        Bullet = BulletTemplates.Find("ObjectModels/HuDun", name),
         HuDunMax = capacity,
         HuDunHuiFuSuLv = 1f,
         HuDunXiuFuShiJian = repairSeconds,
         NengLiangNeed = nengLiang,
     };
-
-    private static SceneObject? Template(string path)
-    {
-        var template = Fade.StringToSceneObject(path);
-        if (template is null)
-        {
-            Platform.Log.LogWarning("[PlanesMessage] no template at {Path}; the fitted item gets no bullet", path);
-        }
-        return template;
-    }
 }

@@ -96,11 +96,7 @@ internal static class RosterText
         wuQi.Kind = (WuQiKind)kind;
         if (StoredTags.TryRead(text, "Bullet", owner, out var path) && path != "null")
         {
-            wuQi.Bullet = Fade.StringToSceneObject(path);
-            if (wuQi.Bullet is null)
-            {
-                Platform.Log.LogWarning("[PlanesMessage] {Owner}: no template at {Path}; the item keeps no bullet", owner, path);
-            }
+            wuQi.Bullet = BulletTemplates.Find(path, owner);
         }
         fields.Float("GongJiAdd", ref wuQi.GongJiAdd);
         fields.Float("PerIntervalTime", ref wuQi.PerIntervalTime);

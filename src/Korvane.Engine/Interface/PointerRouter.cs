@@ -103,7 +103,8 @@ public sealed class PointerRouter
 
     private static bool CatchesPointer(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        // The concrete list: the hit test runs every frame, and enumerating the read-only view would box.
+        foreach (var component in obj.ComponentList)
         {
             if (component.IsActiveAndEnabled
                 && component is Image { CatchesPointer: true } or Label { CatchesPointer: true })
@@ -143,7 +144,7 @@ public sealed class PointerRouter
     {
         for (var obj = from; obj is not null; obj = obj.Parent)
         {
-            foreach (var component in obj.Components)
+            foreach (var component in obj.ComponentList)
             {
                 if (component.IsActiveAndEnabled && handles(component))
                 {

@@ -48,25 +48,7 @@ public sealed class GameScene
     }
 
     /// <summary>The first active object with this name, roots first, then depth first.</summary>
-    public SceneObject? Find(string name)
-    {
-        foreach (var root in _roots)
-        {
-            if (root.ActiveInHierarchy && root.Name == name)
-            {
-                return root;
-            }
-        }
-        foreach (var root in _roots)
-        {
-            var found = FindActiveBelow(root, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public SceneObject? Find(string name) => FindActiveAmong(_roots, name);
 
     /// <summary>Resolves a scene path by the contract above.</summary>
     public SceneObject? FindPath(string path)
@@ -264,23 +246,19 @@ public sealed class GameScene
         _removedSinceCompact++;
     }
 
-    private static SceneObject? FindActiveBelow(SceneObject parent, string name)
+    /// <summary>The first active object of the name among <paramref name="objects"/>, else below them in turn.</summary>
+    private static SceneObject? FindActiveAmong(List<SceneObject> objects, string name)
     {
-        if (!parent.ActiveInHierarchy)
+        foreach (var obj in objects)
         {
-            return null;
-        }
-        foreach (var child in parent.ChildList)
-        {
-            if (child.ActiveInHierarchy && child.Name == name)
+            if (obj.ActiveInHierarchy && obj.Name == name)
             {
-                return child;
+                return obj;
             }
         }
-        foreach (var child in parent.ChildList)
+        foreach (var obj in objects)
         {
-            var found = FindActiveBelow(child, name);
-            if (found is not null)
+            if (obj.ActiveInHierarchy && FindActiveAmong(obj.ChildList, name) is { } found)
             {
                 return found;
             }

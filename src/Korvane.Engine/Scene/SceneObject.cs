@@ -205,13 +205,7 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.IsDestroyed)
-            {
-                result.Add(t);
-            }
-        }
+        AddOwnComponents(result);
         return result;
     }
 
@@ -364,16 +358,21 @@ public sealed class SceneObject
         {
             return;
         }
+        AddOwnComponents(result);
+        foreach (var child in _children)
+        {
+            child.CollectComponents(result, includeInactive);
+        }
+    }
+
+    private void AddOwnComponents<T>(List<T> result) where T : class
+    {
         foreach (var c in _components)
         {
             if (c is T t && !c.IsDestroyed)
             {
                 result.Add(t);
             }
-        }
-        foreach (var child in _children)
-        {
-            child.CollectComponents(result, includeInactive);
         }
     }
 

@@ -13,7 +13,7 @@ public static class PostEffectChain
     public static void Render(SceneObject camera, IRenderContext context, RenderImage source, RenderImage destination)
     {
         var remaining = 0;
-        foreach (var component in camera.Components)
+        foreach (var component in camera.ComponentList)
         {
             if (component is PostEffect { IsActiveAndEnabled: true })
             {
@@ -27,7 +27,7 @@ public static class PostEffectChain
             return;
         }
         var input = source;
-        foreach (var component in camera.Components)
+        foreach (var component in camera.ComponentList)
         {
             if (component is not PostEffect { IsActiveAndEnabled: true } effect)
             {

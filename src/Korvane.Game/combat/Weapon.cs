@@ -206,7 +206,7 @@ public sealed class Weapon : Component
         BulletLiftTime = RayLifeTime;
         ChangeAim();
         var facing = Angles.Unit(Angles.Mod360(Owner.Rotation) + 90f);
-        if (facing.Length() * Direction.Length() >= 1e-15f && Angles.Between(facing, Direction) >= RayConeHalfAngle)
+        if (Angles.Between(facing, Direction) >= RayConeHalfAngle)
         {
             yield break;
         }
@@ -274,10 +274,7 @@ public sealed class Weapon : Component
     public IEnumerator DestroyBullet(SceneObject bullet)
     {
         yield return Wait.Seconds(BulletLiftTime);
-        if (!bullet.IsDestroyed)
-        {
-            Platform.Scene.Destroy(bullet);
-        }
+        Platform.Scene.Destroy(bullet);
     }
 
     internal static void ResetState()

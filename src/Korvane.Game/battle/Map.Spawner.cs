@@ -141,21 +141,20 @@ public static partial class Map
         }
         copy.LocalRotation += entry.RotationRectify;
         copy.Layer = entry.Layer;
+        SetLayer(copy, entry.Layer);
         var start = entry.Road.Points.Length > 0 ? entry.Road.Points[0] : Vector2.Zero;
         copy.LocalPosition = new Vector3(start.X, start.Y, 0f);
         holder.ShengMing = [entry.ShengMing[0], entry.ShengMing[1]];
 
-        if (entry.Layer == 10)
+        if (entry.Layer == CombatScene.EnemyLayer)
         {
             holder.ID = BattleIds.NewEnemyId();
             PlanesID.Add(holder.ID);
-            SetLayer(copy, entry.Layer);
             DifficultyScaling.Apply(difficulty, holder, flight, Fortune, PlayerHolder()?.ShengMing[1] ?? 0, Platform.Random);
         }
         else
         {
             copy.LocalRotation += entry.RotationRectify + 180f;
-            SetLayer(copy, entry.Layer);
         }
 
         if (entry.HuDun > 0 && copy.Child("HuDun")?.GetComponent<HuDun>() is { } shield)

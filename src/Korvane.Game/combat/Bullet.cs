@@ -243,13 +243,7 @@ public sealed class Bullet : Component, ITriggerHandler
     }
 
     /// <summary>Removes the bullet, if it is still there.</summary>
-    public void DestroyThis()
-    {
-        if (!Owner.IsDestroyed)
-        {
-            Platform.Scene.Destroy(Owner);
-        }
-    }
+    public void DestroyThis() => Platform.Scene.Destroy(Owner);
 
     /// <summary>The laser's fade-out, with its children.</summary>
     public void FadeRay() => Fade.NewFade(Owner, 1f, 0f, 0.24f, true, true);

@@ -89,9 +89,9 @@ public sealed class Weapon : Component
             yield return Wait.Seconds(Interval());
             yield return RouteKind switch
             {
-                RouteKind.Fan => FanVolley(),
+                RouteKind.Fan => Volley(FanAngle, 1.2f),
                 RouteKind.Ray => RayVolley(),
-                _ => LineVolley(),
+                _ => Volley(_ => LineAngle(), 1.35f),
             };
             yield return Wait.Seconds(0.001f);
         }
@@ -108,38 +108,32 @@ public sealed class Weapon : Component
         return i;
     }
 
-    private IEnumerator LineVolley()
+    private float LineAngle()
     {
-        for (var n = 0; n < BulletNum; n++)
+        var h = Angles.Mod360(Owner.LocalRotation);
+        if (!IgnoreParentRotation && Owner.Parent is { } parent)
         {
-            var h = Angles.Mod360(Owner.LocalRotation);
-            if (!IgnoreParentRotation && Owner.Parent is { } parent)
-            {
-                h += Angles.Mod360(parent.LocalRotation);
-            }
-            var theta = BasicRoadRotation + h + 90f + (Platform.Random.Value() - 0.5f) * AngleOffset * 360f;
-            if (LaunchBullet(theta) is { } bullet && bullet.Owner.GetComponent<PhysicsBody>() is { } body)
-            {
-                body.Velocity = bullet.Direction * BulletVelocity * 1.35f;
-            }
-            if (n != BulletNum - 1f)
-            {
-                yield return Wait.Seconds(BulletDuringTime);
-            }
+            h += Angles.Mod360(parent.LocalRotation);
         }
+        return BasicRoadRotation + h + 90f + (Platform.Random.Value() - 0.5f) * AngleOffset * 360f;
     }
 
-    private IEnumerator FanVolley()
+    private float FanAngle(int n)
+    {
+        var h = Angles.Mod360(Owner.Rotation);
+        // A fan of one bullet has no spread to share out: it fires at the first angle.
+        var spread = BulletNum - 1f == 0f ? 0f : (FanRadius.Y - FanRadius.X) * n / (BulletNum - 1f);
+        return FanRadius.X + BasicRoadRotation + h + 90f + (Platform.Random.Value() - 0.5f) * AngleOffset * 360f + spread;
+    }
+
+    /// <summary>Fires <see cref="BulletNum"/> bullets, each at the angle given for its number, spaced by <see cref="BulletDuringTime"/>.</summary>
+    private IEnumerator Volley(Func<int, float> angleOf, float speedFactor)
     {
         for (var n = 0; n < BulletNum; n++)
         {
-            var h = Angles.Mod360(Owner.Rotation);
-            // A fan of one bullet has no spread to share out: it fires at the first angle.
-            var spread = BulletNum - 1f == 0f ? 0f : (FanRadius.Y - FanRadius.X) * n / (BulletNum - 1f);
-            var theta = FanRadius.X + BasicRoadRotation + h + 90f + (Platform.Random.Value() - 0.5f) * AngleOffset * 360f + spread;
-            if (LaunchBullet(theta) is { } bullet && bullet.Owner.GetComponent<PhysicsBody>() is { } body)
+            if (LaunchBullet(angleOf(n)) is { } bullet && bullet.Owner.GetComponent<PhysicsBody>() is { } body)
             {
-                body.Velocity = bullet.Direction * BulletVelocity * 1.2f;
+                body.Velocity = bullet.Direction * BulletVelocity * speedFactor;
             }
             if (n != BulletNum - 1f)
             {
@@ -212,7 +206,7 @@ public sealed class Weapon : Component
         BulletLiftTime = RayLifeTime;
         ChangeAim();
         var facing = Angles.Unit(Angles.Mod360(Owner.Rotation) + 90f);
-        if (facing.Length() * Direction.Length() >= 1e-15f && Angles.Between(facing, Direction) >= RayConeHalfAngle)
+        if (Angles.Between(facing, Direction) >= RayConeHalfAngle)
         {
             yield break;
         }
@@ -280,10 +274,7 @@ public sealed class Weapon : Component
     public IEnumerator DestroyBullet(SceneObject bullet)
     {
         yield return Wait.Seconds(BulletLiftTime);
-        if (!bullet.IsDestroyed)
-        {
-            Platform.Scene.Destroy(bullet);
-        }
+        Platform.Scene.Destroy(bullet);
     }
 
     internal static void ResetState()

@@ -384,8 +384,7 @@ public sealed class PhysicsWorld
                 continue;
             }
             contact.GetWorldManifold(out var normal, out var points);
-            var point = contact.Manifold.PointCount == 2 ? (points[0] + points[1]) * 0.5f : points[0];
-            _events.Begin(a, b, false, point.ToNumerics(), normal.ToNumerics());
+            _events.Begin(a, b, false, ContactGeometry.Midpoint(ref contact.Manifold, ref points), normal.ToNumerics());
         }
     }
 

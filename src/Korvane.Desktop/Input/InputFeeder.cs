@@ -18,9 +18,11 @@ internal sealed class InputFeeder
 
     public void Feed(KeyboardState keyboard, MouseState mouse, Letterbox box)
     {
-        foreach (var (key, keys) in KeyMap.All)
+        // Indexed: enumerating the read-only list would box its enumerator every frame.
+        var map = KeyMap.All;
+        for (var i = 0; i < map.Count; i++)
         {
-            _input.SetKey(key, keyboard.IsKeyDown(keys));
+            _input.SetKey(map[i].Key, keyboard.IsKeyDown(map[i].Keys));
         }
         var pixel = new System.Numerics.Vector2(mouse.X, mouse.Y);
         var insideWindow = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < box.WindowWidth && mouse.Y < box.WindowHeight;

@@ -88,8 +88,8 @@ internal sealed class FrameRenderer : IDisposable
     private void DrawCanvas(Letterbox box)
     {
         var multisampling = DrawQuality.Multisampling(_runtime.QualityLevel);
-        var camera = _runtime.Scene.Find(CameraName)?.GetComponent<Camera>();
-        var withEffects = camera is { IsActiveAndEnabled: true } && HasEffects(camera.Owner);
+        var camera = _runtime.Scene.Find(CameraName)?.GetComponent<Camera>() is { IsActiveAndEnabled: true } found ? found : null;
+        var withEffects = camera is not null && HasEffects(camera.Owner);
         var canvas = Fitted(ref _canvas, box, withEffects ? 0 : multisampling, "canvas");
         var space = new CanvasSpace(box.Scale, box.Height);
         if (!withEffects && _scene is not null)
@@ -99,9 +99,9 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _device.SetRenderTarget(withEffects ? Fitted(ref _scene, box, multisampling, "scene").Target : canvas.Target);
-        _device.Clear(camera is { IsActiveAndEnabled: true } ? Colors.Premultiplied(camera.Background with { A = 1f }) : Color.Black);
+        _device.Clear(camera is not null ? Colors.Premultiplied(camera.Background with { A = 1f }) : Color.Black);
         _batch.Begin(box.Width, box.Height);
-        if (camera is { IsActiveAndEnabled: true, OrthographicSize: > 0f })
+        if (camera is { OrthographicSize: > 0f })
         {
             _world.Draw(_runtime.Scene, camera, _runtime.DesignSize, space);
         }

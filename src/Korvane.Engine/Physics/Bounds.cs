@@ -5,15 +5,6 @@ namespace Korvane.Engine.Physics;
 /// <summary>An axis-aligned box in world units.</summary>
 public readonly record struct Bounds(Vector2 Min, Vector2 Max)
 {
-    public Vector2 Center => (Min + Max) * 0.5f;
-
-    public Vector2 Size => Max - Min;
-
-    public Vector2 Extents => (Max - Min) * 0.5f;
-
-    public bool Contains(Vector2 point) =>
-        point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
-
     /// <summary>The point of the box nearest to <paramref name="point"/>; the point itself when it is inside.</summary>
     public Vector2 ClosestPoint(Vector2 point) => Vector2.Clamp(point, Min, Max);
 }

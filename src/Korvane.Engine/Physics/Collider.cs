@@ -11,7 +11,6 @@ namespace Korvane.Engine.Physics;
 public abstract class Collider : Component
 {
     private Vector2 _offset;
-    private bool _isTrigger;
     private int _shapeVersion;
     private Vector2[] _worldPoints = Array.Empty<Vector2>();
 
@@ -22,11 +21,7 @@ public abstract class Collider : Component
         set { _offset = value; ShapeChanged(); }
     }
 
-    public bool IsTrigger
-    {
-        get => _isTrigger;
-        set => _isTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>The body this collider belongs to: the nearest one on its object or above it that is on.</summary>
     public PhysicsBody? AttachedBody

@@ -50,7 +50,10 @@ internal static class ContactGeometry
         {
             ContactSolver.WorldManifold.Initialize(ref manifold, ref xfA, a.Radius, ref xfB, b.Radius, out normal, out points);
         }
-        var point = manifold.PointCount == 2 ? (points[0] + points[1]) * 0.5f : points[0];
-        return (point.ToNumerics(), normal.ToNumerics());
+        return (Midpoint(ref manifold, ref points), normal.ToNumerics());
     }
+
+    /// <summary>The one point of a manifold, or the middle of its two.</summary>
+    public static System.Numerics.Vector2 Midpoint(ref Manifold manifold, ref FixedArray2<Vector2> points) =>
+        (manifold.PointCount == 2 ? (points[0] + points[1]) * 0.5f : points[0]).ToNumerics();
 }

@@ -17,7 +17,6 @@ public sealed class PhysicsBody : Component
     private float _angularVelocity;
     private float _mass = 1f;
     private float _linearDamping;
-    private float _angularDamping;
     private bool _fixedRotation;
     private bool _simulated = true;
 
@@ -118,19 +117,6 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    public float AngularDamping
-    {
-        get => _angularDamping;
-        set
-        {
-            _angularDamping = value;
-            if (State.Native is { } native)
-            {
-                native.AngularDamping = value;
-            }
-        }
-    }
-
     /// <summary>Contacts never turn the body; code and <see cref="AngularVelocity"/> still do.</summary>
     public bool FixedRotation
     {
@@ -203,7 +189,6 @@ public sealed class PhysicsBody : Component
         var native = State.Native!;
         native.FixedRotation = _fixedRotation;
         native.LinearDamping = _linearDamping;
-        native.AngularDamping = _angularDamping;
         native.Enabled = _simulated;
         native.SleepingAllowed = false;
         if (_type != BodyType.Static)

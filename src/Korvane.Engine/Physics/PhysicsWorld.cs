@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Scene;
 using Microsoft.Extensions.Logging;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Korvane.Engine.Physics;
@@ -91,25 +92,15 @@ public sealed class PhysicsWorld
             }
             _bodies[kept++] = body;
 
-            var position = body.Owner.Position;
-            var rotation = body.Owner.Rotation;
-            if (!ShapeMath.IsFinite(position) || !float.IsFinite(rotation))
+            var created = state.Native is null;
+            if (!Follow(body.Owner, ref state.Native, PhysicsBody.ToAether(body.Type), ref state.SyncedPosition, ref state.SyncedRotation))
             {
                 WarnOnce(ref state.Warned, "Physics body on '{Object}' left where it was: its object is at a bad place.", body.Owner.Name);
             }
-            else if (state.Native is null)
+            else if (created)
             {
-                state.Native = _world.CreateBody(position.ToAether(), rotation * ShapeMath.DegreesToRadians, PhysicsBody.ToAether(body.Type));
-                state.Native.Tag = body;
+                state.Native!.Tag = body;
                 body.Configure();
-                state.SyncedPosition = position;
-                state.SyncedRotation = rotation;
-            }
-            else if (position != state.SyncedPosition || rotation != state.SyncedRotation)
-            {
-                state.Native.SetTransform(position.ToAether(), rotation * ShapeMath.DegreesToRadians);
-                state.SyncedPosition = position;
-                state.SyncedRotation = rotation;
             }
 
             if (state.Native is { } native && body.Type == BodyType.Dynamic)
@@ -267,24 +258,36 @@ public sealed class PhysicsWorld
     private Body? PlaceOwnStaticBody(Collider collider)
     {
         var state = collider.State;
-        var position = collider.Owner.Position;
-        var rotation = collider.Owner.Rotation;
-        if (!ShapeMath.IsFinite(position) || !float.IsFinite(rotation))
+        if (!Follow(collider.Owner, ref state.OwnStaticBody, AetherBodyType.Static, ref state.SyncedPosition, ref state.SyncedRotation))
         {
             WarnOnce(ref state.Warned, "Collider on '{Object}' left where it was: its object is at a bad place.", collider.Owner.Name);
-            return state.OwnStaticBody;
         }
-        if (state.OwnStaticBody is null)
-        {
-            state.OwnStaticBody = _world.CreateBody(position.ToAether(), rotation * ShapeMath.DegreesToRadians, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
-        }
-        else if (position != state.SyncedPosition || rotation != state.SyncedRotation)
-        {
-            state.OwnStaticBody.SetTransform(position.ToAether(), rotation * ShapeMath.DegreesToRadians);
-        }
-        state.SyncedPosition = position;
-        state.SyncedRotation = rotation;
         return state.OwnStaticBody;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="native"/> where <paramref name="obj"/> is, or moves it there when code moved the object
+    /// since they last agreed; false, leaving it as it was, when the object is at a bad place.
+    /// </summary>
+    private bool Follow(SceneObject obj, ref Body? native, AetherBodyType type, ref Vector2 syncedPosition, ref float syncedRotation)
+    {
+        var position = obj.Position;
+        var rotation = obj.Rotation;
+        if (!ShapeMath.IsFinite(position) || !float.IsFinite(rotation))
+        {
+            return false;
+        }
+        if (native is null)
+        {
+            native = _world.CreateBody(position.ToAether(), rotation * ShapeMath.DegreesToRadians, type);
+        }
+        else if (position != syncedPosition || rotation != syncedRotation)
+        {
+            native.SetTransform(position.ToAether(), rotation * ShapeMath.DegreesToRadians);
+        }
+        syncedPosition = position;
+        syncedRotation = rotation;
+        return true;
     }
 
     /// <summary>Whether the fixtures' host is still the native body they were put on.</summary>
@@ -384,8 +387,7 @@ public sealed class PhysicsWorld
                 continue;
             }
             contact.GetWorldManifold(out var normal, out var points);
-            var point = contact.Manifold.PointCount == 2 ? (points[0] + points[1]) * 0.5f : points[0];
-            _events.Begin(a, b, false, point.ToNumerics(), normal.ToNumerics());
+            _events.Begin(a, b, false, ContactGeometry.Midpoint(ref contact.Manifold, ref points), normal.ToNumerics());
         }
     }
 

@@ -18,6 +18,9 @@ internal static class PassRecipe
     /// <summary>A strength beyond this only saturates the picture; it also bounds the copies drawn.</summary>
     private const float MaxStrength = 8f;
 
+    /// <summary>The source as it is; every pass but the averages starts from it.</summary>
+    private static readonly Blit Copy = new(BlitSource.Source, BlitBlend.Replace, Vector2.Zero, 1f);
+
     /// <summary>Replaces the contents of <paramref name="into"/> with the blits of <paramref name="pass"/>; false for a pass it does not know.</summary>
     public static bool Write(PostPass pass, PassInputs inputs, List<Blit> into)
     {
@@ -26,10 +29,10 @@ internal static class PassRecipe
         switch (pass)
         {
             case PostPass.Copy:
-                into.Add(new Blit(BlitSource.Source, BlitBlend.Replace, Vector2.Zero, 1f));
+                into.Add(Copy);
                 return true;
             case PostPass.BrightPass:
-                into.Add(new Blit(BlitSource.Source, BlitBlend.Replace, Vector2.Zero, 1f));
+                into.Add(Copy);
                 var threshold = Sanitised(inputs.Threshold, 0f, 1f);
                 if (threshold > 0f)
                 {
@@ -43,7 +46,7 @@ internal static class PassRecipe
                 Average(into, Vector2.Zero, new Vector2(x / 2, 0), new Vector2(-x / 2, 0), new Vector2(0, y / 2), new Vector2(0, -y / 2));
                 return true;
             case PostPass.AddComposite:
-                into.Add(new Blit(BlitSource.Source, BlitBlend.Replace, Vector2.Zero, 1f));
+                into.Add(Copy);
                 if (inputs.HasBloom)
                 {
                     for (var left = Sanitised(inputs.Strength, 0f, MaxStrength); left > 0f; left -= 1f)
@@ -53,7 +56,7 @@ internal static class PassRecipe
                 }
                 return true;
             default:
-                into.Add(new Blit(BlitSource.Source, BlitBlend.Replace, Vector2.Zero, 1f));
+                into.Add(Copy);
                 return false;
         }
     }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Korvane.Desktop.Input;
 
 namespace Korvane.Desktop;
 
@@ -38,9 +39,19 @@ public static class HostCommandLine
             },
         };
 
-        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window };
+        var click = new Option<string[]>("--click")
+        {
+            Description = "In a screenshot run, press and release the control at a scene path (repeatable; one every "
+                + ScriptedClicks.FramesApart + " frames), for example Canvas/MainButtons/KeJiButton.",
+            HelpName = "PATH",
+        };
+
+        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, click };
         root.SetAction(parse => run(new HostOptions(
-            parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window))));
+            parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window))
+        {
+            Clicks = parse.GetValue(click) is { Length: > 0 } paths ? paths : [],
+        }));
         return root;
     }
 }

@@ -26,4 +26,7 @@ public readonly record struct WindowSize(int Width, int Height)
 public sealed record HostOptions(string? DataDirectory, string? ScreenshotPath, int Frames, string? FontPath, WindowSize? Window)
 {
     public bool IsScreenshot => ScreenshotPath is not null;
+
+    /// <summary>In a screenshot run, the controls to press and release, by scene path, in order.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
 }

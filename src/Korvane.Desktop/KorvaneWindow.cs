@@ -22,6 +22,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly InterfaceFonts _fonts;
     private readonly HostOptions _options;
     private readonly InputFeeder _input;
+    private readonly ScriptedClicks _clicks;
     private readonly ILogger _log;
     private readonly DrawCost _drawCost = new();
     private FrameRenderer? _renderer;
@@ -38,6 +39,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
         _input = new InputFeeder(session.Runtime.Input);
+        _clicks = new ScriptedClicks(options.Clicks);
         var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
         _windowedSize = new Point(size.Width, size.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -77,6 +79,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         if (_session.SteppedClock is { } clock)
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
+            _clicks.Feed(_session.Runtime);
         }
         else if (IsActive)
         {

@@ -36,7 +36,7 @@ public static partial class ObjectSystem
                 AddThings0(stack.Name, stack.Number, stack.AppendantMessage);
             }
         }
-        SaveObjectInBaoGuo();
+        SaveBatch.Write(SaveObjectInBaoGuo);
     }
 
     /// <summary>Adds the next cell of the bag grid: five to a row, the grid growing a row at a time.</summary>

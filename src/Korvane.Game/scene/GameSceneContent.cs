@@ -30,6 +30,8 @@ public static class GameSceneContent
         ControlButtonsScreen.Build(canvas);
         MainMenuScreen.Build(canvas);
         BagScreen.Build(canvas);
+        BagUseScreen.Build(canvas);
+        KeJiScreen.Build(canvas);
         ComingScreens.Build(canvas);
         MapScreen.Build(canvas);
         PreStartScreen.Build(canvas);

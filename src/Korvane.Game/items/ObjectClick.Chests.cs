@@ -140,10 +140,7 @@ public sealed partial class ObjectClick
             {
                 back.Color = new Rgba(r, g, b, 0.7f);
             }
-            if (cell.Child("Name")?.GetComponent<Label>() is { } name)
-            {
-                name.Text = entry.Name;
-            }
+            cell.Name = entry.Name;
             cell.SetActive(true);
         }
     }

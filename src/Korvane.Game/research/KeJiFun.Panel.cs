@@ -125,10 +125,7 @@ public sealed partial class KeJiFun
             {
                 back.Color = new Rgba(r, g, b, 0.6f);
             }
-            if (cell.Child("Name")?.GetComponent<Label>() is { } name)
-            {
-                name.Text = item.Name;
-            }
+            cell.Name = item.Name;
             cell.SetActive(true);
         }
     }

@@ -130,7 +130,7 @@ public static class BagUseScreen
         {
             show.Rect(Anchors.Centre, new Vector2(0, 40), new Vector2(1000, 110)).With<CanvasGroup>();
             show.Add("Main", m => m.Rect(Anchors.Centre, Vector2.Zero, new Vector2(ObjectClick.CellMargin, ObjectClick.CellStride)));
-            show.Add("Model", ItemCell.Build).Hidden();
+            show.Add("Model", cell => ItemCell.Build(cell, 1f)).Hidden();
         });
         gift.With<AnimationPlayer>(p => p.Add(OpenClip()));
     }

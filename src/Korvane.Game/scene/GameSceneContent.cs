@@ -32,6 +32,8 @@ public static class GameSceneContent
         BagScreen.Build(canvas);
         BagUseScreen.Build(canvas);
         KeJiScreen.Build(canvas);
+        JiaoYiScreen.Build(canvas);
+        HuoDongScreen.Build(canvas);
         ComingScreens.Build(canvas);
         MapScreen.Build(canvas);
         PreStartScreen.Build(canvas);

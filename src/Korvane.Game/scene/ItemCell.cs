@@ -8,7 +8,11 @@ public static class ItemCell
 {
     public const float Size = 90f;
 
-    public static void Build(SceneObject cell)
+    /// <summary>
+    /// A cell for a container drawn at <paramref name="scale"/>: its shapes shrink with the container, its count's
+    /// text is laid out at the size it is drawn, so it is given that size here.
+    /// </summary>
+    public static void Build(SceneObject cell, float scale)
     {
         cell.Rect(Anchors.Centre, Vector2.Zero, new Vector2(Size, Size))
             .With<Image>(i =>
@@ -22,10 +26,10 @@ public static class ItemCell
         cell.Add("BackColor", back => back.Fill(4f).With<Image>(i => { i.CornerRadius = 6; i.CatchesPointer = false; }));
         cell.Add("Image", picture => picture.Rect(Anchors.Centre, new Vector2(0, 6), new Vector2(62, 62))
             .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; }));
-        cell.Add("Number", number => number.Rect(Anchors.BottomRight, new Vector2(-8, 4), new Vector2(Size - 12, 30))
+        cell.Add("Number", number => number.Rect(Anchors.BottomRight, new Vector2(-8, 4), new Vector2(Size - 12, 32))
             .With<Label>(l =>
             {
-                l.FontSize = 26;
+                l.FontSize = 26 * scale;
                 l.Bold = true;
                 l.Alignment = TextAlignment.Right;
                 l.Color = Palette.TextBright;

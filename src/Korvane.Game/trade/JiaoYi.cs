@@ -72,8 +72,25 @@ public sealed class JiaoYi : Component
         }
     }
 
-    /// <summary>The amounts and the progress they grow with, as they stand when the screen opens.</summary>
-    protected override void OnEnable()
+    protected override void OnEnable() => ShowAmounts();
+
+    // The label changes only when the count does, so a still screen builds no text.
+    protected override void Update()
+    {
+        var count = ObjectSystem.GetThingNum(Diamond);
+        if (count == _shownDiamonds)
+        {
+            return;
+        }
+        _shownDiamonds = count;
+        if (Fade.StringToSceneObject(JingZuanNumPath)?.GetComponent<Label>() is { } label)
+        {
+            label.Text = DiamondText(count);
+        }
+    }
+
+    /// <summary>What each item buys now, and the campaign progress the amounts grow with.</summary>
+    private void ShowAmounts()
     {
         if (Fade.StringToSceneObject(ItemsPath) is { } items)
         {
@@ -95,21 +112,5 @@ public sealed class JiaoYi : Component
             progress.Text = "已完成关卡 " + Math.Min(finished, LevelCount).ToString(CultureInfo.InvariantCulture) + " / "
                 + LevelCount.ToString(CultureInfo.InvariantCulture) + "  ·  推进战役可换得更多材料";
         }
-    }
-
-    // The label changes only when the count does, so a still screen builds no text.
-    protected override void Update()
-    {
-        var count = ObjectSystem.GetThingNum(Diamond);
-        if (count == _shownDiamonds)
-        {
-            return;
-        }
-        _shownDiamonds = count;
-        if (Fade.StringToSceneObject(JingZuanNumPath)?.GetComponent<Label>() is { } label)
-        {
-            label.Text = DiamondText(count);
-        }
-        OnEnable();
     }
 }

@@ -39,7 +39,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _fonts = fonts;
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
-        _input = new InputFeeder(session.Runtime.Input);
+        _input = new InputFeeder(session.Runtime.Input, _log);
         var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
         _windowedSize = new Point(size.Width, size.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -66,9 +66,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         Window.Title = KorvaneGame.Title;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => _input.Typed(e.Character);
-        Deactivated += (_, _) => _input.ReleaseAll();
+        Deactivated += (_, _) => _input.LoseFocus();
         _audio = new AudioOutput(_log);
         base.Initialize();
+        _input.Start(CurrentLetterbox());
     }
 
     protected override void LoadContent()
@@ -84,10 +85,13 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
         }
-        else if (IsActive && _autopilot is null)
+        else if (_autopilot is null)
+        {
+            _input.Feed(CurrentLetterbox());
+        }
+        if (_session.SteppedClock is null && IsActive)
         {
             var keyboard = Keyboard.GetState();
-            _input.Feed(keyboard, Mouse.GetState(), CurrentLetterbox());
             if (WentDown(keyboard, Keys.F11) || (WentDown(keyboard, Keys.Enter) && (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))))
             {
                 ToggleFullScreen();
@@ -132,6 +136,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     {
         _renderer?.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
         base.UnloadContent();
     }
 

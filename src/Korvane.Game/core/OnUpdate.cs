@@ -87,10 +87,11 @@ public sealed class OnUpdate : Component
     {
         Setting.ReadSettings();
         var preferences = Platform.Preferences;
-        Save.SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
+        // Device flags: written straight to the store, so they never travel in an online save.
+        preferences.SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
         if (preferences.GetString(ProductVersionKey, "") != ControlCenter.ProductVersion)
         {
-            Save.SetString(ProductVersionKey, ControlCenter.ProductVersion);
+            preferences.SetString(ProductVersionKey, ControlCenter.ProductVersion);
         }
         Fade.StringToSceneObject(Map.SkipButtonPath)?.SetActive(false);
         Fade.StringToSceneObject(JiaoYiScreen.JingZuanAddButtonPath)?.SetActive(false);
@@ -137,7 +138,7 @@ public sealed class OnUpdate : Component
     }
 
     /// <summary>The plane chosen last time goes to battle; a stored choice the roster lacks falls back to the starting plane.</summary>
-    private static void FitChosenPlane(string chosen)
+    internal static void FitChosenPlane(string chosen)
     {
         if (!PlanesMessage.HasPlane(chosen))
         {

@@ -109,10 +109,10 @@ public class StartUpTests
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData("V1.0.1", true)]
-    [InlineData("V1.0.2", false)]
-    public void The_stored_version_is_brought_up_to_this_build_and_the_trade_asks_again(string? stored, bool written)
+    [InlineData(null)]
+    [InlineData("V1.0.1")]
+    [InlineData("V1.0.2")]
+    public void The_stored_version_is_brought_up_to_this_build_and_the_trade_asks_again_without_either_entering_the_online_save(string? stored)
     {
         var store = new MemoryPreferenceStore();
         if (stored is not null)
@@ -124,8 +124,9 @@ public class StartUpTests
         host.Frame();
 
         Assert.Equal("V1.0.2", store.GetString("ProductVersion"));
-        Assert.Equal(written, Korvane.Game.Saving.Save.StringSave.Exists(e => e.Name == "ProductVersion"));
         Assert.Equal(0, store.GetInt("JingZuanAddAffirmYesAlways", -1));
+        Assert.DoesNotContain("ProductVersion", Korvane.Game.Saving.Save.OnlineSaveText());
+        Assert.DoesNotContain("JingZuanAddAffirmYesAlways", Korvane.Game.Saving.Save.OnlineSaveText());
     }
 
     [Theory]

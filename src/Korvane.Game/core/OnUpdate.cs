@@ -89,12 +89,14 @@ public sealed class OnUpdate : Component
     protected override void Start()
     {
         Setting.ReadSettings();
+        // Direct keys: they stay out of the online save.
         var preferences = Platform.Preferences;
-        Save.SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
+        var startFlags = new PreferenceBatch().SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
         if (preferences.GetString(ProductVersionKey, "") != ControlCenter.ProductVersion)
         {
-            Save.SetString(ProductVersionKey, ControlCenter.ProductVersion);
+            startFlags.SetString(ProductVersionKey, ControlCenter.ProductVersion);
         }
+        preferences.Commit(startFlags);
         Fade.StringToSceneObject(SkipButtonPath)?.SetActive(false);
         Fade.StringToSceneObject(JingZuanAddButtonPath)?.SetActive(false);
 

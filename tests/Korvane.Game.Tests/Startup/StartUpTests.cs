@@ -112,7 +112,7 @@ public class StartUpTests
     [InlineData("V1.0.2", false)]
     public void The_stored_version_is_brought_up_to_this_build_and_the_trade_asks_again(string? stored, bool written)
     {
-        var store = new MemoryPreferenceStore();
+        var store = new Korvane.Game.Tests.Saving.RecordingPreferenceStore();
         if (stored is not null)
         {
             store.SetString("ProductVersion", stored);
@@ -122,8 +122,11 @@ public class StartUpTests
         host.Frame();
 
         Assert.Equal("V1.0.2", store.GetString("ProductVersion"));
-        Assert.Equal(written, Korvane.Game.Saving.Save.StringSave.Exists(e => e.Name == "ProductVersion"));
+        Assert.Equal(written, store.Commits.Any(batch => batch.Any(c => c.Key == "ProductVersion")));
         Assert.Equal(0, store.GetInt("JingZuanAddAffirmYesAlways", -1));
+        // Direct keys stay out of the online save.
+        Assert.DoesNotContain(Korvane.Game.Saving.Save.StringSave, e => e.Name == "ProductVersion");
+        Assert.DoesNotContain(Korvane.Game.Saving.Save.IntSave, e => e.Name == "JingZuanAddAffirmYesAlways");
     }
 
     [Theory]

@@ -36,7 +36,8 @@ public static class GameSceneContent
         FinishScreen.Build(canvas);
         SettingsScreen.Build(canvas);
         TutorialScreen.Build(canvas);
-        canvas.With<EscapeClose>().With<UnActiveCheck>();
+        PauseScreen.Build(canvas);
+        canvas.With<EscapeClose>().With<UnActiveCheck>().With<BattlePause>();
 
         // Notices stay last so they are drawn over every screen.
         MessageScreen.Build(canvas);

@@ -6,7 +6,7 @@ namespace Korvane.Game.UI;
 /// Esc closes the open panel drawn on top, exactly as pressing its close button would: the main menu's release
 /// handler and then the button's click listeners run, in the pointer's order. A panel whose close button is switched off or not
 /// taking input at the moment (the tutorial's questions, a panel still fading in) keeps Esc from closing what
-/// lies below it.
+/// lies below it. Esc with no panel open pauses a battle.
 /// </summary>
 public sealed class EscapeClose : Component
 {
@@ -25,13 +25,15 @@ public sealed class EscapeClose : Component
         (ClickUI.AffirmPath, ClickUI.AffirmPath + "/No"),
         (Map.FinishPath, Map.FinishPath + "/CloseButton"),
         (ClickUI.TeachingPath, ClickUI.TeachingPath + "/CloseButton"),
+        (BattlePause.PausePath, BattlePause.PausePath + "/Main/Resume"),
+        (BattlePause.AffirmPath, BattlePause.AffirmPath + "/Box/No"),
     ];
 
     protected override void Update()
     {
-        if (Platform.Input.WentDown(Key.Escape))
+        if (Platform.Input.WentDown(Key.Escape) && !CloseTop())
         {
-            CloseTop();
+            BattlePause.Pause();
         }
     }
 

@@ -1,5 +1,6 @@
 using Korvane.Desktop.Audio;
 using Korvane.Desktop.Input;
+using Korvane.Desktop.Measuring;
 using Korvane.Desktop.Rendering;
 using Korvane.Desktop.Text;
 using Korvane.Game;
@@ -24,6 +25,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly InputFeeder _input;
     private readonly ILogger _log;
     private readonly DrawCost _drawCost = new();
+    private readonly AutopilotRun? _autopilot;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private KeyboardState _lastKeyboard;
@@ -50,6 +52,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
+        if (options.AutopilotLevel is { } level)
+        {
+            _autopilot = new AutopilotRun(session.Runtime, level, options.Seconds);
+        }
     }
 
     /// <summary>0 when the run did what was asked; 1 when a screenshot could not be saved.</summary>
@@ -79,7 +85,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
         }
-        else
+        else if (_autopilot is null)
         {
             _input.Feed(CurrentLetterbox());
         }
@@ -110,6 +116,19 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             LogDrawCost();
             SaveScreenshot(box, path);
             Exit();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_autopilot is { } run)
+        {
+            run.FramePresented();
+            if (run.Done)
+            {
+                Exit();
+            }
         }
     }
 

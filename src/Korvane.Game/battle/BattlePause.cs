@@ -11,8 +11,8 @@ namespace Korvane.Game.Battle;
 [StaticState]
 public sealed class BattlePause : Component
 {
-    public const string PausePath = "Canvas/Pause";
-    public const string AffirmPath = PausePath + "/Affirm";
+    public const string PausePath = PauseScreen.Path;
+    public const string AffirmPath = PauseScreen.AffirmPath;
     public const float FadeSeconds = 0.2f;
 
     public static bool IsPaused;

@@ -5,10 +5,10 @@ namespace Korvane.Game.Battle;
 
 public static partial class Map
 {
-    public const string PreStartPath = "Canvas/PreStartGuanQia";
-    public const string StartButtonPath = "Canvas/PreStartGuanQia/Start";
-    public const string DifficultySliderPath = "Canvas/PreStartGuanQia/NanDu/Slider";
-    public const string ControlButtonsPath = "Canvas/ControlButtons";
+    public const string PreStartPath = PreStartScreen.Path;
+    public const string StartButtonPath = PreStartPath + "/Start";
+    public const string DifficultySliderPath = PreStartPath + "/NanDu/Slider";
+    public const string ControlButtonsPath = ControlButtonsScreen.Path;
 
     /// <summary>Starts a battle of <see cref="GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the waves and runs the spawner.</summary>
     public static void StartMap()

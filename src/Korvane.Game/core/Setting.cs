@@ -13,8 +13,8 @@ namespace Korvane.Game.Core;
 [StaticState]
 public static class Setting
 {
-    public const string Panel = "Canvas/Setting";
-    public const string Content = "Canvas/Setting/Main/Content/";
+    public const string Panel = SettingsScreen.Path;
+    public const string Content = Panel + "/Main/Content/";
 
     public const int MaxGraphicQuality = 5;
     public const float MinRendererQuality = 0.5f;

@@ -4,8 +4,8 @@ namespace Korvane.Game.Items;
 
 public static partial class ObjectSystem
 {
-    private const string GridPath = "Canvas/Object/Main/Objects";
-    private const string CellModelPath = "Canvas/Object/Main/Model";
+    private const string GridPath = BagScreen.GridPath;
+    private const string CellModelPath = BagScreen.CellModelPath;
     private const int GridColumns = 5;
     private const float CellStride = 115f;
 

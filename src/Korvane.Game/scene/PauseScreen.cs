@@ -6,6 +6,11 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class PauseScreen
 {
+    public const string Path = "Canvas/Pause";
+    public const string ResumePath = Path + "/Main/Resume";
+    public const string AffirmPath = Path + "/Affirm";
+    public const string AffirmNoPath = AffirmPath + "/Box/No";
+
     public static readonly Vector2 PanelSize = new(420, 290);
     public static readonly Vector2 AffirmSize = new(440, 210);
     public static readonly Vector2 ButtonSize = new(220, 50);

@@ -15,10 +15,11 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_option()
     {
-        var (code, options) = Run("--data-dir", "d", "--screenshot", "s.png", "--frames", "12", "--font", "f.ttc", "--window", "1600x900");
+        var (code, options) = Run("--data-dir", "d", "--screenshot", "s.png", "--frames", "12", "--font", "f.ttc", "--window", "1600x900",
+            "--autopilot", "1_4", "--seconds", "12.5");
 
         Assert.Equal(7, code);
-        Assert.Equal(new HostOptions("d", "s.png", 12, "f.ttc", new WindowSize(1600, 900)), options);
+        Assert.Equal(new HostOptions("d", "s.png", 12, "f.ttc", new WindowSize(1600, 900), "1_4", 12.5), options);
         Assert.True(options!.IsScreenshot);
     }
 
@@ -35,6 +36,8 @@ public class CommandLineTests
     [InlineData("--window", "axb")]
     [InlineData("--window", "10x10")]
     [InlineData("--frames", "0")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "abc")]
     [InlineData("--unknown", "1")]
     public void Refuses_bad_values_without_starting(string option, string value)
     {

@@ -1,5 +1,6 @@
 using Korvane.Engine.Interface;
 using Korvane.Engine.Scene;
+using Korvane.Game.Autopilot;
 using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Core;
@@ -83,7 +84,7 @@ public sealed class AuthoredBattle
         while (!ResultShown && seconds < timeoutSeconds)
         {
             held = Holdings();
-            pilot?.Steer(this);
+            pilot?.Steer(MyPlane, Space, Host.Input);
             Host.Frame(FrameSeconds);
             damage.Measure();
             seconds += FrameSeconds;

@@ -1,3 +1,4 @@
+using Korvane.Game.Autopilot;
 using Korvane.Game.Tests.Hosting;
 
 namespace Korvane.Game.Tests.Battle.EndToEnd;

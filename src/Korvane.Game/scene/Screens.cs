@@ -46,6 +46,9 @@ public static class Screens
         MenuScreen(SettingsScreen.Path, SettingsScreen.Build, MainMenuScreen.SettingButton, SettingsScreen.CloseButtonPath) with { ClosedByItsButton = true },
         // Opened by the tutorial.
         new(TutorialScreen.Path, TutorialScreen.Build) { Closer = TutorialScreen.CloseButtonPath, Close = ClickUI.CloseTeaching },
+        // Opened by pausing a battle.
+        new(PauseScreen.Path, PauseScreen.Build) { Closer = PauseScreen.ResumePath, ClosedByItsButton = true },
+        new(PauseScreen.AffirmPath, null) { Closer = PauseScreen.AffirmNoPath, ClosedByItsButton = true },
         // Notices stay last so they are drawn over every screen.
         new(MessageScreen.NoticePath, MessageScreen.Build),
     ];

@@ -20,12 +20,13 @@ public sealed class HeadlessHost
     /// <summary>Real time between frames when a test does not say otherwise (60 frames a second).</summary>
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    public HeadlessHost(IPreferenceStore? preferences = null, int seed = 1, DateTime? start = null, ILoggerFactory? logging = null)
+    /// <param name="dataFolder">The user's data folder; "" (the working folder) for a test that writes no user files.</param>
+    public HeadlessHost(IPreferenceStore? preferences = null, int seed = 1, DateTime? start = null, ILoggerFactory? logging = null,
+        string dataFolder = "")
     {
-        Clock = new ManualClock(start ?? new DateTime(2026, 3, 14, 9, 30, 0, DateTimeKind.Local));
+        Clock = new ManualClock(start ?? HostSettings.RepeatableStart);
         Preferences = preferences ?? new MemoryPreferenceStore();
-        Runtime = new Runtime(Clock, new SeededRandom(seed), Preferences, logging);
-        KorvaneGame.Build(Runtime);
+        Runtime = KorvaneGame.Start(new HostSettings(Clock, new SeededRandom(seed), Preferences) { Logging = logging, DataFolder = dataFolder });
     }
 
     public Runtime Runtime { get; }

@@ -57,8 +57,8 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until at least <paramref name="seconds"/> of clock time have passed (sleeps count).</summary>
     public void Seconds(float seconds, float frameSeconds = DefaultFrameSeconds)
     {
-        var until = Clock.Now + TimeSpan.FromSeconds(seconds);
-        while (Clock.Now < until)
+        var until = Clock.Elapsed + TimeSpan.FromSeconds(seconds);
+        while (Clock.Elapsed < until)
         {
             Frame(frameSeconds);
         }
@@ -67,10 +67,10 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within the time.</summary>
     public bool RunUntil(Func<bool> condition, float timeoutSeconds, float frameSeconds = DefaultFrameSeconds)
     {
-        var until = Clock.Now + TimeSpan.FromSeconds(timeoutSeconds);
+        var until = Clock.Elapsed + TimeSpan.FromSeconds(timeoutSeconds);
         while (!condition())
         {
-            if (Clock.Now >= until)
+            if (Clock.Elapsed >= until)
             {
                 return false;
             }

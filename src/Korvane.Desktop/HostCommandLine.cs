@@ -38,9 +38,17 @@ public static class HostCommandLine
             },
         };
 
-        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window };
+        var click = new Option<string[]>("--click")
+        {
+            Description = "In a screenshot run, click the control at this scene path (repeat for more, in order), for example Canvas/FunctionButtons/Map.",
+            HelpName = "PATH",
+            AllowMultipleArgumentsPerToken = false,
+        };
+
+        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, click };
         root.SetAction(parse => run(new HostOptions(
-            parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window))));
+            parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window),
+            parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null)));
         return root;
     }
 }

@@ -149,6 +149,8 @@ public sealed class OnUpdate : Component
         }
         PlaneUIClick.OnChosenPlane = chosen;
         PlanesMessage.ChangePlaneChuZhan(chosen);
+        PlaneUIClick.ChangeMessageShow();
+        PlaneWuQiSetting.FinishSetting(false);
     }
 
     protected override void Update()

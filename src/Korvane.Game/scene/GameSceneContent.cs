@@ -30,6 +30,7 @@ public static class GameSceneContent
         ControlButtonsScreen.Build(canvas);
         MainMenuScreen.Build(canvas);
         BagScreen.Build(canvas);
+        HangarContent.Build(canvas);
         ComingScreens.Build(canvas);
         MapScreen.Build(canvas);
         PreStartScreen.Build(canvas);

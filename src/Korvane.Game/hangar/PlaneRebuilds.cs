@@ -13,14 +13,14 @@ public static class PlaneRebuilds
     /// <summary>The reforging panel with what reforging the chosen plane costs and pays back.</summary>
     public static void OpenChongZhu()
     {
-        Fade.StringToSceneObject(HangarPaths.ChongZhu)?.SetActive(true);
+        Fade.StringToSceneObject(PlanesScreen.ChongZhuPath)?.SetActive(true);
         if (PlanesMessage.GetPlaneDataByName(PlaneUIClick.OnChosenPlane) is not { } plane
             || ChongZhuRules.Deal(plane.ShortName, plane.QiangHuaNum) is not { } deal)
         {
             return;
         }
-        const string need = HangarPaths.ChongZhu + "/Need";
-        const string back = HangarPaths.ChongZhu + "/Return";
+        const string need = PlanesScreen.ChongZhuPath + "/Need";
+        const string back = PlanesScreen.ChongZhuPath + "/Return";
         MaterialLabels.Need(need + "/JingShi/Number", QiangHuaRules.JingShi, deal.JingShi);
         MaterialLabels.Need(need + "/SuiPian/Number", deal.Fragment, deal.Fragments);
         MaterialLabels.Picture(need + "/SuiPian/Image", deal.Fragment);
@@ -30,7 +30,9 @@ public static class PlaneRebuilds
     }
 
     /// <summary>Rebuilds the chosen plane in its place in the roster, with new figures and its counts back at 0.</summary>
-    public static void ChongZhu()
+    public static void ChongZhu() => Save.Together(ChongZhuOnce);
+
+    private static void ChongZhuOnce()
     {
         var index = PlanesMessage.GetPlaneDataNumByName(PlaneUIClick.OnChosenPlane);
         if (index < 0)
@@ -60,7 +62,9 @@ public static class PlaneRebuilds
     }
 
     /// <summary>Adds the chosen plane to the roster for its fragments and shows its main panel.</summary>
-    public static void HeCheng()
+    public static void HeCheng() => Save.Together(HeChengOnce);
+
+    private static void HeChengOnce()
     {
         var id = PlaneUIClick.OnChosenPlane;
         // Offered only for a plane not owned; a second copy of a plane would share its list button and picture.
@@ -77,8 +81,8 @@ public static class PlaneRebuilds
         }
         PlanesMessage.GetNewPlaneAdd(id);
         PlaneUIClick.ChangeMessageShow();
-        Fade.StringToSceneObject(HangarPaths.Main)?.SetActive(true);
-        Fade.StringToSceneObject(HangarPaths.HeCheng)?.SetActive(false);
+        Fade.StringToSceneObject(PlanesScreen.MainPath)?.SetActive(true);
+        Fade.StringToSceneObject(PlanesScreen.HeChengPath)?.SetActive(false);
         ObjectSystem.DeleteThings(fragment, needed);
     }
 

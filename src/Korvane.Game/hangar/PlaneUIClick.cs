@@ -11,8 +11,8 @@ namespace Korvane.Game.Hangar;
 public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const string BattleNotice = " 已被设置为出战";
-    public const string GongJiQiangHuaButton = HangarPaths.QiangHua + "/GongJiQiangHuaButton";
-    public const string ShengMingQiangHuaButton = HangarPaths.QiangHua + "/ShengMingQiangHuaButton";
+    public const string GongJiQiangHuaButton = PlanesScreen.QiangHuaPath + "/GongJiQiangHuaButton";
+    public const string ShengMingQiangHuaButton = PlanesScreen.QiangHuaPath + "/ShengMingQiangHuaButton";
 
     /// <summary>Gap in the main panel's labels that share the width of a four-character caption.</summary>
     private const string Gap = "       ";
@@ -28,24 +28,24 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
 
     private static readonly IReadOnlyList<(string Path, Action Action)> Releases =
     [
-        (HangarPaths.Main + "/Help", ToggleHelp),
-        (HangarPaths.Main + "/QiangHuaButton", OpenQiangHua),
-        (HangarPaths.QiangHua + "/CloseButton", () => SetActive(HangarPaths.QiangHua, false)),
+        (PlanesScreen.MainPath + "/Help", ToggleHelp),
+        (PlanesScreen.MainPath + "/QiangHuaButton", OpenQiangHua),
+        (PlanesScreen.QiangHuaPath + "/CloseButton", () => SetActive(PlanesScreen.QiangHuaPath, false)),
         (GongJiQiangHuaButton, () => PlaneUpgrades.QiangHua(QiangHuaKind.GongJi)),
         (ShengMingQiangHuaButton, () => PlaneUpgrades.QiangHua(QiangHuaKind.ShengMing)),
-        (HangarPaths.Main + "/WuQiButton", PlaneWuQiSetting.Open),
-        (HangarPaths.WuQiSetting + "/CloseButton", PlaneWuQiSetting.Close),
-        (HangarPaths.WuQiSetting + "/FinishButton", PlaneWuQiSetting.Finish),
-        (HangarPaths.WuQiSetting + "/LastWuQiButton", () => PlaneWuQiSetting.Turn(-1)),
-        (HangarPaths.WuQiSetting + "/NextWuQiButton", () => PlaneWuQiSetting.Turn(1)),
-        (HangarPaths.Main + "/ChongZhuButton", PlaneRebuilds.OpenChongZhu),
-        (HangarPaths.ChongZhu + "/ChongZhuButton", PlaneRebuilds.ChongZhu),
-        (HangarPaths.ChongZhu + "/CloseButton", () => SetActive(HangarPaths.ChongZhu, false)),
-        (HangarPaths.Main + "/GaiJinButton", OpenGaiJin),
-        (HangarPaths.GaiJin + "/GaiJinButton", PlaneUpgrades.GaiJin),
-        (HangarPaths.GaiJin + "/CloseButton", () => SetActive(HangarPaths.GaiJin, false)),
-        (HangarPaths.HeCheng + "/HeChengButton", PlaneRebuilds.HeCheng),
-        (HangarPaths.Main + "/ChuZhanButton", ChuZhan),
+        (PlanesScreen.MainPath + "/WuQiButton", PlaneWuQiSetting.Open),
+        (PlanesScreen.WuQiSettingPath + "/CloseButton", PlaneWuQiSetting.Close),
+        (PlanesScreen.WuQiSettingPath + "/FinishButton", PlaneWuQiSetting.Finish),
+        (PlanesScreen.WuQiSettingPath + "/LastWuQiButton", () => PlaneWuQiSetting.Turn(-1)),
+        (PlanesScreen.WuQiSettingPath + "/NextWuQiButton", () => PlaneWuQiSetting.Turn(1)),
+        (PlanesScreen.MainPath + "/ChongZhuButton", PlaneRebuilds.OpenChongZhu),
+        (PlanesScreen.ChongZhuPath + "/ChongZhuButton", PlaneRebuilds.ChongZhu),
+        (PlanesScreen.ChongZhuPath + "/CloseButton", () => SetActive(PlanesScreen.ChongZhuPath, false)),
+        (PlanesScreen.MainPath + "/GaiJinButton", OpenGaiJin),
+        (PlanesScreen.GaiJinPath + "/GaiJinButton", PlaneUpgrades.GaiJin),
+        (PlanesScreen.GaiJinPath + "/CloseButton", () => SetActive(PlanesScreen.GaiJinPath, false)),
+        (PlanesScreen.HeChengPath + "/HeChengButton", PlaneRebuilds.HeCheng),
+        (PlanesScreen.MainPath + "/ChuZhanButton", ChuZhan),
     ];
 
     public void OnPointerUp(PointerEvent pointer) => Release(Owner);
@@ -53,11 +53,19 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
     /// <summary>What releasing <paramref name="control"/> does: a plane of the list is chosen, any other control runs its row.</summary>
     public static void Release(SceneObject control)
     {
-        if (control.Parent is { } parent && Fade.SceneObjectToString(parent) == HangarPaths.PlaneList)
+        if (control.Parent is { } parent && Fade.SceneObjectToString(parent) == PlanesScreen.PlaneListPath)
         {
             ChoosePlane(control.Name);
         }
-        var path = Fade.SceneObjectToString(control);
+        ReleasePath(Fade.SceneObjectToString(control));
+    }
+
+    /// <summary>
+    /// Runs every row of the control at <paramref name="path"/>; the main menu's closers of the panels over the
+    /// hangar come here too.
+    /// </summary>
+    public static void ReleasePath(string path)
+    {
         foreach (var (rowPath, action) in Releases)
         {
             if (rowPath == path)
@@ -75,9 +83,9 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
         {
             return;
         }
-        if (PlaneUpgrades.QiangHuaNeedText(kind.Value) is { } text && Fade.StringToSceneObject(HangarPaths.QiangHuaNeed) is { } need)
+        if (PlaneUpgrades.QiangHuaNeedText(kind.Value) is { } text && Fade.StringToSceneObject(PlanesScreen.QiangHuaNeedPath) is { } need)
         {
-            MaterialLabels.Text(HangarPaths.QiangHuaNeed + "/Text", text);
+            MaterialLabels.Text(PlanesScreen.QiangHuaNeedPath + "/Text", text);
             need.SetActive(true);
             OnNeedShow = true;
             FollowPointer(need);
@@ -92,7 +100,7 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
         {
             return;
         }
-        SetActive(HangarPaths.QiangHuaNeed, false);
+        SetActive(PlanesScreen.QiangHuaNeedPath, false);
         OnNeedShow = false;
     }
 
@@ -102,7 +110,7 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
         while (OnNeedShow)
         {
             yield return Wait.NextPhysicsStep;
-            if (OnNeedShow && Fade.StringToSceneObject(HangarPaths.QiangHuaNeed) is { } need)
+            if (OnNeedShow && Fade.StringToSceneObject(PlanesScreen.QiangHuaNeedPath) is { } need)
             {
                 FollowPointer(need);
             }
@@ -141,14 +149,14 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
         }
         else
         {
-            MaterialLabels.Text(HangarPaths.HeCheng + "/Need", PlaneRebuilds.HeChengNeedText(id));
+            MaterialLabels.Text(PlanesScreen.HeChengPath + "/Need", PlaneRebuilds.HeChengNeedText(id));
         }
-        SetActive(HangarPaths.Main, owned);
-        SetActive(HangarPaths.HeCheng, !owned);
+        SetActive(PlanesScreen.MainPath, owned);
+        SetActive(PlanesScreen.HeChengPath, !owned);
         // Every panel over the hangar belonged to the plane shown before; the weapon proposals are dropped unsaved.
-        foreach (var panel in HangarPaths.Panels)
+        foreach (var panel in PlanesScreen.SubPanelPaths)
         {
-            if (panel != HangarPaths.HelpContent)
+            if (panel != PlanesScreen.HelpContentPath)
             {
                 SetActive(panel, false);
             }
@@ -163,12 +171,12 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
     {
         foreach (var plane in PlanesMessage.Planes)
         {
-            if (Fade.StringToSceneObject(HangarPaths.PlaneList + "/" + plane.ShortName)?.GetComponent<CanvasGroup>() is { } group)
+            if (Fade.StringToSceneObject(PlanesScreen.PlaneListPath + "/" + plane.ShortName)?.GetComponent<CanvasGroup>() is { } group)
             {
                 group.Alpha = 1f;
             }
         }
-        const string materials = HangarPaths.QiangHua + "/Images";
+        const string materials = PlanesScreen.QiangHuaPath + "/Images";
         MaterialLabels.Number(materials + "/ChongZiBan/Number", ObjectSystem.GetThingNum(QiangHuaRules.ChongZiBan));
         MaterialLabels.Number(materials + "/DiZiBan/Number", ObjectSystem.GetThingNum(QiangHuaRules.DiZiBan));
         MaterialLabels.Number(materials + "/JingShi/Number", ObjectSystem.GetThingNum(QiangHuaRules.JingShi));
@@ -177,7 +185,7 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
         {
             return;
         }
-        const string main = HangarPaths.Main;
+        const string main = PlanesScreen.MainPath;
         MaterialLabels.Text(main + "/XingHao", "型" + Gap + "号：" + chosen.Name + "<color=#59c>（" + chosen.ShortName + "）</color>");
         MaterialLabels.Text(main + "/ShengMing", "最大生命：" + StoredNumber.Int(chosen.MaxShengMing));
         MaterialLabels.Text(main + "/GongJi", "攻击加成：" + StoredNumber.Int(chosen.GongJiAddNum) + " + <color=#ca6>"
@@ -185,9 +193,9 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
         MaterialLabels.Text(main + "/YiSu", "移" + Gap + "速：" + StoredNumber.Float(chosen.MoveSpeed));
         MaterialLabels.Text(main + "/NengLiang", "能" + Gap + "量：" + StoredNumber.Int(chosen.MaxNengLiang));
         MaterialLabels.Text(main + "/WuQi", "武" + Gap + "器：" + string.Join("\n" + new string(' ', 17), chosen.WuQi.Select(w => w.WuQiName)));
-        MaterialLabels.Text(HangarPaths.QiangHua + "/QiangHuaCiShu",
+        MaterialLabels.Text(PlanesScreen.QiangHuaPath + "/QiangHuaCiShu",
             StoredNumber.Int(chosen.QiangHuaNum) + " / " + StoredNumber.Int(QiangHuaRules.MaxNum(chosen.ShortName)));
-        MaterialLabels.Text(HangarPaths.GaiJin + "/GaiJinCiShu", "已改进次数：" + StoredNumber.Int(chosen.GaiJinNum));
+        MaterialLabels.Text(PlanesScreen.GaiJinPath + "/GaiJinCiShu", "已改进次数：" + StoredNumber.Int(chosen.GaiJinNum));
 
         ControlCenter.GongJiAddNum = (int)(2f * MathF.Pow(chosen.GongJiAddNum, 0.7f));
         ControlCenter.GongJiAddPercent = chosen.GongJiAddPercent;
@@ -199,7 +207,7 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
 
     private static void ShowPicture(string id)
     {
-        if (Fade.StringToSceneObject(HangarPaths.PlaneImage) is not { } pictures)
+        if (Fade.StringToSceneObject(PlanesScreen.PlaneImagePath) is not { } pictures)
         {
             return;
         }
@@ -211,7 +219,7 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
 
     private static void ToggleHelp()
     {
-        if (Fade.StringToSceneObject(HangarPaths.HelpContent) is { } help)
+        if (Fade.StringToSceneObject(PlanesScreen.HelpContentPath) is { } help)
         {
             help.SetActive(!help.ActiveSelf);
         }
@@ -219,13 +227,13 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
 
     private static void OpenQiangHua()
     {
-        SetActive(HangarPaths.QiangHua, true);
+        SetActive(PlanesScreen.QiangHuaPath, true);
         ChangeMessageShow();
     }
 
     private static void OpenGaiJin()
     {
-        SetActive(HangarPaths.GaiJin, true);
+        SetActive(PlanesScreen.GaiJinPath, true);
         PlaneUpgrades.CheckGaiJinNeed();
     }
 

@@ -11,7 +11,9 @@ public static class PlaneUpgrades
     public const string GaiJinDoneNotice = "改进成功";
     public const string GaiJinShortNotice = "改进材料不足";
 
-    public static void QiangHua(QiangHuaKind kind)
+    public static void QiangHua(QiangHuaKind kind) => Save.Together(() => QiangHuaOnce(kind));
+
+    private static void QiangHuaOnce(QiangHuaKind kind)
     {
         if (PlanesMessage.GetPlaneDataByName(PlaneUIClick.OnChosenPlane) is { } plane
             && QiangHuaRules.Step(plane.ShortName, kind, plane.QiangHuaNum) is { } step)
@@ -33,12 +35,14 @@ public static class PlaneUpgrades
             {
                 ShowMessage.Message(belowMax ? QiangHuaShortNotice : MaxReachedNotice);
             }
-            Fade.StringToSceneObject(HangarPaths.QiangHuaNeed)?.SetActive(false);
+            Fade.StringToSceneObject(PlanesScreen.QiangHuaNeedPath)?.SetActive(false);
         }
         PlaneUIClick.ChangeMessageShow();
     }
 
-    public static void GaiJin()
+    public static void GaiJin() => Save.Together(GaiJinOnce);
+
+    private static void GaiJinOnce()
     {
         if (PlanesMessage.GetPlaneDataByName(PlaneUIClick.OnChosenPlane) is { } plane
             && GaiJinRules.Cost(plane.ShortName, plane.GaiJinNum) is { } cost)
@@ -68,7 +72,7 @@ public static class PlaneUpgrades
         {
             return;
         }
-        const string images = HangarPaths.GaiJin + "/Images";
+        const string images = PlanesScreen.GaiJinPath + "/Images";
         MaterialLabels.Need(images + "/JingShi/Number", QiangHuaRules.JingShi, cost.JingShi);
         MaterialLabels.Need(images + "/SuiPian/Number", cost.Fragment, cost.Fragments);
         MaterialLabels.Picture(images + "/SuiPian/Image", cost.Fragment);

@@ -10,7 +10,7 @@ namespace Korvane.Game.Hangar;
 [StaticState]
 public sealed class PlaneWuQiSetting : Component
 {
-    public const string Path = HangarPaths.WuQiSetting;
+    public const string Path = PlanesScreen.WuQiSettingPath;
     public const string SavedNotice = "武器设置已保存";
     public const string FirstNotice = "已是第一项武器了";
     public const string LastNotice = "已是最后一项武器了";

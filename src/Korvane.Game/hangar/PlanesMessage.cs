@@ -54,7 +54,9 @@ public static class PlanesMessage
     /// Sets an owned plane to battle: the player's plane in the scene takes its template's look, outline and
     /// mounts, the mounts take the plane's settings, the hangar shows it, and the choice is stored for the next run.
     /// </summary>
-    public static void ChangePlaneChuZhan(string planeId)
+    public static void ChangePlaneChuZhan(string planeId) => Save.Together(() => ChangePlaneChuZhanOnce(planeId));
+
+    private static void ChangePlaneChuZhanOnce(string planeId)
     {
         var template = Fade.StringToSceneObject(SceneRoots.MyPlaneModels + "/" + planeId);
         if (template is null)

@@ -152,26 +152,26 @@ public class ScreenLayoutTests
             PlanesMessage.GetNewPlaneAdd(id);
         }
         ObjectSystem.AddThings("晶石", 12345);
-        _game.Object(HangarPaths.Planes).SetActive(true);
+        _game.Object(PlanesScreen.Path).SetActive(true);
         var overflowing = new List<string>();
         foreach (var plane in PlanesMessage.Planes)
         {
             PlaneUIClick.ChoosePlane(plane.ShortName);
-            PlaneUIClick.Release(_game.Object(HangarPaths.Main + "/GaiJinButton"));
-            PlaneUIClick.Release(_game.Object(HangarPaths.Main + "/ChongZhuButton"));
-            PlaneUIClick.Release(_game.Object(HangarPaths.Main + "/WuQiButton"));
-            _game.Object(HangarPaths.QiangHuaNeed).SetActive(true);
-            MaterialLabel(HangarPaths.QiangHuaNeed + "/Text", PlaneUpgrades.QiangHuaNeedText(QiangHuaKind.ShengMing)!);
+            PlaneUIClick.Release(_game.Object(PlanesScreen.MainPath + "/GaiJinButton"));
+            PlaneUIClick.Release(_game.Object(PlanesScreen.MainPath + "/ChongZhuButton"));
+            PlaneUIClick.Release(_game.Object(PlanesScreen.MainPath + "/WuQiButton"));
+            _game.Object(PlanesScreen.QiangHuaNeedPath).SetActive(true);
+            MaterialLabel(PlanesScreen.QiangHuaNeedPath + "/Text", PlaneUpgrades.QiangHuaNeedText(QiangHuaKind.ShengMing)!);
             for (var k = 0; k < plane.WuQi.Count; k++)
             {
                 PlaneWuQiSetting.SelectWuQi(k);
-                overflowing.AddRange(Overflowing(_game.Object(HangarPaths.Planes)).Select(path => plane.ShortName + ": " + path));
+                overflowing.AddRange(Overflowing(_game.Object(PlanesScreen.Path)).Select(path => plane.ShortName + ": " + path));
             }
         }
         PlaneUIClick.ChoosePlane("TU_1");
         PlanesMessage.Planes.RemoveAll(p => p.ShortName == "TU_1");
         PlaneUIClick.ChoosePlane("TU_1");
-        overflowing.AddRange(Overflowing(_game.Object(HangarPaths.HeCheng)));
+        overflowing.AddRange(Overflowing(_game.Object(PlanesScreen.HeChengPath)));
         Assert.Empty(overflowing.Distinct());
     }
 

@@ -26,7 +26,7 @@ public static class HangarContent
     public static readonly Vector2 OverlayCentre = new((PictureLeft + MainLeft + MainWidth) / 2f, Bottom + Height / 2f);
 
     public static void Build(SceneObject canvas) =>
-        canvas.Add(HangarPaths.Planes[(HangarPaths.Planes.LastIndexOf('/') + 1)..], screen =>
+        canvas.Add(PlanesScreen.Name, screen =>
         {
             screen.Fill().With<CanvasGroup>().With<Image>(Styles.Backdrop);
             ChoosePlane(screen);
@@ -106,9 +106,11 @@ public static class HangarContent
         {
             main.Column(MainLeft, MainWidth).With<Image>(Styles.ModalPanel);
             Styles.TitleAndRule(main, "Title", "Rule", MainWidth, "战机信息");
+            // It opens and closes the help; the main menu presses it for Esc while the help is open.
             main.Add("Help", b => b
                 .Rect(Anchors.TopLeft, new Vector2(Styles.Padding, -Styles.TitleTop + 2), new Vector2(40, 40))
-                .HangarButton("?"));
+                .TextButton("?")
+                .With<ClickUI>());
             var top = -(Styles.RuleTop + Styles.BelowRule) + 6;
             var width = MainWidth - 2 * Styles.Padding - 16;
             string[] lines = ["XingHao", "ShengMing", "GongJi", "YiSu", "NengLiang"];

@@ -10,11 +10,12 @@ public static class HangarLook
     /// <summary>A hangar button: the common face, dispatched by its path.</summary>
     public static SceneObject HangarButton(this SceneObject button, string text) => button.TextButton(text).With<PlaneUIClick>();
 
-    /// <summary>A panel's "✕" in its title row, at its right end.</summary>
+    /// <summary>A panel's "✕" in its title row, at its right end; the main menu presses it for Esc as well.</summary>
     public static void CloseCross(SceneObject panel) =>
-        panel.Add("CloseButton", b => b
+        panel.Add(Screen.CloseButton, b => b
             .Rect(Anchors.TopRight, new Vector2(-Styles.Padding, -Styles.TitleTop + 2), new Vector2(40, 40))
-            .HangarButton("✕"));
+            .TextButton("✕")
+            .With<ClickUI>());
 
     /// <summary>A one-line label, left-aligned, filled by the hangar.</summary>
     public static SceneObject TextLine(this SceneObject line, float x, float y, float width, string text = "", float height = LineHeight) =>

@@ -25,6 +25,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly InputFeeder _input;
     private readonly ILogger _log;
     private readonly DrawCost _drawCost = new();
+    private readonly ScriptedClicks? _clicks;
     private readonly AutopilotRun? _autopilot;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
@@ -40,6 +41,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
         _input = new InputFeeder(session.Runtime.Input, _log);
+        _clicks = options is { IsScreenshot: true, Clicks: { Count: > 0 } paths } ? new ScriptedClicks(paths, _log) : null;
         var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
         _windowedSize = new Point(size.Width, size.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -84,6 +86,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         if (_session.SteppedClock is { } clock)
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
+            _clicks?.Feed(_session.Runtime);
         }
         else if (_autopilot is null)
         {
@@ -111,7 +114,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _drawCost.End();
         base.Draw(gameTime);
         _framesDrawn++;
-        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
+        if (_options.ScreenshotPath is { } path && _framesDrawn >= Math.Max(_options.Frames, _clicks?.FramesNeeded ?? 0))
         {
             LogDrawCost();
             SaveScreenshot(box, path);

@@ -1,5 +1,6 @@
 using Korvane.Desktop.Audio;
 using Korvane.Desktop.Input;
+using Korvane.Desktop.Measuring;
 using Korvane.Desktop.Rendering;
 using Korvane.Desktop.Text;
 using Korvane.Game;
@@ -24,6 +25,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly InputFeeder _input;
     private readonly ILogger _log;
     private readonly DrawCost _drawCost = new();
+    private readonly AutopilotRun? _autopilot;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private KeyboardState _lastKeyboard;
@@ -37,7 +39,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _fonts = fonts;
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
-        _input = new InputFeeder(session.Runtime.Input);
+        _input = new InputFeeder(session.Runtime.Input, _log);
         var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
         _windowedSize = new Point(size.Width, size.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -50,6 +52,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
+        if (options.AutopilotLevel is { } level)
+        {
+            _autopilot = new AutopilotRun(session.Runtime, level, options.Seconds);
+        }
     }
 
     /// <summary>0 when the run did what was asked; 1 when a screenshot could not be saved.</summary>
@@ -60,9 +66,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         Window.Title = KorvaneGame.Title;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => _input.Typed(e.Character);
-        Deactivated += (_, _) => _input.ReleaseAll();
+        Deactivated += (_, _) => _input.LoseFocus();
         _audio = new AudioOutput(_log);
         base.Initialize();
+        _input.Start(CurrentLetterbox());
     }
 
     protected override void LoadContent()
@@ -78,10 +85,13 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
         }
-        else if (IsActive)
+        else if (_autopilot is null)
+        {
+            _input.Feed(CurrentLetterbox());
+        }
+        if (_session.SteppedClock is null && IsActive)
         {
             var keyboard = Keyboard.GetState();
-            _input.Feed(keyboard, Mouse.GetState(), CurrentLetterbox());
             if (WentDown(keyboard, Keys.F11) || (WentDown(keyboard, Keys.Enter) && (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))))
             {
                 ToggleFullScreen();
@@ -109,12 +119,26 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_autopilot is { } run)
+        {
+            run.FramePresented();
+            if (run.Done)
+            {
+                Exit();
+            }
+        }
+    }
+
     protected override void UnloadContent()
     {
         // The scene ends with the window, so the game's end-of-scene hooks (closing its connections) run.
         _session.Runtime.Scene.DestroyAll();
         _renderer?.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
         base.UnloadContent();
     }
 

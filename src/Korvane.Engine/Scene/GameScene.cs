@@ -203,7 +203,7 @@ public sealed class GameScene
         {
             var c = _walk[i];
             _walk[i] = null!;
-            if (c.IsEnabledNow && c.HasStarted && !c.IsDestroyed)
+            if (c.IsEnabledNow && c.HasStarted && !c.IsDestroyed && !c.Owner.IsFrozen)
             {
                 hook(c);
             }

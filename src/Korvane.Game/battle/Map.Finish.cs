@@ -6,7 +6,7 @@ namespace Korvane.Game.Battle;
 
 public static partial class Map
 {
-    public const string FinishPath = "Canvas/FinishGuanQia";
+    public const string FinishPath = FinishScreen.Path;
 
     private static readonly ResultLook VictoryLook = new(
         "胜利",

@@ -2,7 +2,8 @@ namespace Korvane.Game.Core;
 
 /// <summary>
 /// Measures the smoothed frame time that every movement is scaled by, caps the frame rate and slows the game
-/// down while the player is idle. A long frame becomes an almost zero frame time, so nothing jumps after a pause.
+/// down while the player is idle, in a sleep that input ends at once. A long frame becomes an almost zero frame
+/// time, so nothing jumps after a pause.
 /// </summary>
 [StaticState]
 public sealed class FPS : Component
@@ -27,7 +28,7 @@ public sealed class FPS : Component
         FPSTime0 = Smooth(FPSTime, d);
         FPSTime = FPSTime0 > 0.1f ? 0.001f : FPSTime0;
         Platform.Clock.Sleep(CapSleepMilliseconds(FPSTime));
-        Platform.Clock.Sleep(IdleSleepMilliseconds(ControlCenter.UnActive));
+        Platform.Runtime.SleepUnlessInput(IdleSleepMilliseconds(ControlCenter.UnActive));
     }
 
     /// <summary>The frame cap: 15 ms more whenever the smoothed frame time is below 20 ms.</summary>

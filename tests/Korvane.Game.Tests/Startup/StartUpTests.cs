@@ -1,10 +1,12 @@
 using Korvane.Engine.Interface;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Scene;
+using Korvane.Game.Battle;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
 using Korvane.Game.Items;
 using Korvane.Game.Research;
+using Korvane.Game.Scene;
 using Korvane.Game.Tests.Hangar;
 using Korvane.Game.Tests.Hosting;
 using Korvane.Game.Tutorial;
@@ -140,10 +142,10 @@ public class StartUpTests
             store.SetString("LastDailyGift", now.AddDays(days).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
         }
         var host = new HeadlessHost(store, start: now);
-        var gift = Ensure(host, OnUpdate.DailyGiftButtonPath);
+        var gift = Ensure(host, HuoDongScreen.DailyGiftButtonPath);
         var groupOfGift = gift.GetComponent<CanvasGroup>() ?? gift.AddComponent<CanvasGroup>();
-        var skip = Ensure(host, OnUpdate.SkipButtonPath);
-        var jingZuan = Ensure(host, OnUpdate.JingZuanAddButtonPath);
+        var skip = Ensure(host, Map.SkipButtonPath);
+        var jingZuan = Ensure(host, JiaoYiScreen.JingZuanAddButtonPath);
         host.Frame();
 
         Assert.Equal(opacity, groupOfGift.Alpha);

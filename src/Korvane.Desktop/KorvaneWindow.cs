@@ -137,6 +137,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        // The scene ends with the window, so the game's end-of-scene hooks (closing its connections) run.
+        _session.Runtime.Scene.DestroyAll();
         _renderer?.Dispose();
         _audio?.Dispose();
         _input.Dispose();

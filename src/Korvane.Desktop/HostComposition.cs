@@ -3,10 +3,12 @@ using Korvane.Engine.Interface;
 using Korvane.Engine.Logging;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Timing;
 using Korvane.Game;
 using Korvane.Game.Online;
+using Korvane.Game.Scene;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Desktop;
@@ -22,6 +24,9 @@ internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
 internal static class HostComposition
 {
     public const double ScreenshotFrameMilliseconds = 1000.0 / 60.0;
+
+    /// <summary>The folder in the data folder where painted sheets are kept between runs.</summary>
+    public const string SheetFolder = "sheets";
 
     /// <summary>A fixed start, so a screenshot shows the same thing on every run.</summary>
     private static readonly DateTime ScreenshotStart = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
@@ -43,6 +48,7 @@ internal static class HostComposition
         IClock clock = steppedClock is null ? new SystemClock() : steppedClock;
         var random = options.IsScreenshot ? new SeededRandom(1) : new SeededRandom();
         var runtime = new Runtime(clock, random, preferences, logging) { TextLayout = new MetricsTextLayout(glyphs) };
+        runtime.Images.Cache = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images"));
         runtime.Log.LogInformation("Data folder {Folder}", data.Path);
         WriteMessage.BaseFolder = data.Path;
         KorvaneGame.Build(runtime);

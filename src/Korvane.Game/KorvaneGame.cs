@@ -11,6 +11,7 @@ public static class KorvaneGame
         Platform.Use(runtime);
         CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
+        runtime.Images.LoadAhead(BattleImages.SheetPaths);
         GameSceneContent.Build(runtime.Scene);
     }
 }

@@ -3,9 +3,11 @@ using Korvane.Engine.Interface;
 using Korvane.Engine.Logging;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Timing;
 using Korvane.Game;
+using Korvane.Game.Scene;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Desktop;
@@ -21,6 +23,9 @@ internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
 internal static class HostComposition
 {
     public const double ScreenshotFrameMilliseconds = 1000.0 / 60.0;
+
+    /// <summary>The folder in the data folder where painted sheets are kept between runs.</summary>
+    public const string SheetFolder = "sheets";
 
     /// <summary>The user's data folder: the one given on the command line, else the environment's, else the usual place.</summary>
     public static DataFolder PrepareDataFolder(HostOptions options) => DataFolder.Prepare(options.DataDirectory);
@@ -44,6 +49,7 @@ internal static class HostComposition
             Logging = logging,
             TextLayout = new MetricsTextLayout(glyphs),
             DataFolder = data.Path,
+            SheetCache = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
         });
         return new GameSession(runtime, steppedClock);
     }

@@ -1,3 +1,4 @@
+
 namespace Korvane.Game.Saving;
 
 public sealed class SaveFloatClass
@@ -20,7 +21,7 @@ public sealed class SaveStringClass
 
 /// <summary>
 /// The typed front of the preference store: every save write lands in the store and in this run's value lists,
-/// which the online save sends.
+/// which the online save sends. A save of several keys is one <see cref="Commit"/>, so it lands whole or not at all.
 /// </summary>
 [StaticState]
 public static partial class Save
@@ -29,45 +30,40 @@ public static partial class Save
     public static List<SaveIntClass> IntSave = new();
     public static List<SaveStringClass> StringSave = new();
 
-    public static void SetFloat(string Name, float Value)
+    public static void SetFloat(string Name, float Value) => Commit(new PreferenceBatch().SetFloat(Name, Value));
+
+    public static void SetInt(string Name, int Value) => Commit(new PreferenceBatch().SetInt(Name, Value));
+
+    public static void SetString(string Name, string Value) => Commit(new PreferenceBatch().SetString(Name, Value));
+
+    /// <summary>
+    /// Writes the whole batch to the preference store as one transaction, then enters each written value in its
+    /// value list. Removals only touch the store: the lists hold what this run wrote.
+    /// </summary>
+    public static void Commit(PreferenceBatch batch)
     {
-        Platform.Preferences.SetFloat(Name, Value);
-        var entry = FloatSave.Find(e => e.Name == Name);
-        if (entry is null)
+        Platform.Preferences.Commit(batch);
+        foreach (var change in batch.Changes)
         {
-            FloatSave.Add(new SaveFloatClass { Name = Name, Value = Value });
-        }
-        else
-        {
-            entry.Value = Value;
+            switch (change.Value)
+            {
+                case float value: Remember(FloatSave, change.Key, e => e.Value = value, () => new SaveFloatClass { Name = change.Key, Value = value }, e => e.Name); break;
+                case int value: Remember(IntSave, change.Key, e => e.Value = value, () => new SaveIntClass { Name = change.Key, Value = value }, e => e.Name); break;
+                case string value: Remember(StringSave, change.Key, e => e.Value = value, () => new SaveStringClass { Name = change.Key, Value = value }, e => e.Name); break;
+            }
         }
     }
 
-    public static void SetInt(string Name, int Value)
+    private static void Remember<T>(List<T> list, string name, Action<T> update, Func<T> create, Func<T, string> nameOf)
     {
-        Platform.Preferences.SetInt(Name, Value);
-        var entry = IntSave.Find(e => e.Name == Name);
+        var entry = list.Find(e => nameOf(e) == name);
         if (entry is null)
         {
-            IntSave.Add(new SaveIntClass { Name = Name, Value = Value });
+            list.Add(create());
         }
         else
         {
-            entry.Value = Value;
-        }
-    }
-
-    public static void SetString(string Name, string Value)
-    {
-        Platform.Preferences.SetString(Name, Value);
-        var entry = StringSave.Find(e => e.Name == Name);
-        if (entry is null)
-        {
-            StringSave.Add(new SaveStringClass { Name = Name, Value = Value });
-        }
-        else
-        {
-            entry.Value = Value;
+            update(entry);
         }
     }
 

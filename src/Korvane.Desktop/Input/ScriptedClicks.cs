@@ -5,37 +5,44 @@ using Microsoft.Extensions.Logging;
 namespace Korvane.Desktop.Input;
 
 /// <summary>
-/// Presses and releases the pointer over controls named by scene path, as a player would, one every
-/// <see cref="FramesApart"/> frames: how a screenshot run reaches a screen behind a button.
+/// Clicks named controls during a screenshot run, so a picture can show any screen: one control every
+/// <see cref="FramesApart"/> frames, pressed on one frame and released on the next, at the centre of its rectangle.
 /// </summary>
-internal sealed class ScriptedClicks
+internal sealed class ScriptedClicks(IReadOnlyList<string> paths, ILogger log)
 {
-    public const int FramesApart = 20;
+    public const int FramesApart = 40;
 
-    private readonly IReadOnlyList<string> _paths;
     private int _frame;
 
-    public ScriptedClicks(IReadOnlyList<string> paths) => _paths = paths;
+    /// <summary>The frames the clicks need before the last one has settled.</summary>
+    public int FramesNeeded => (paths.Count + 1) * FramesApart;
 
-    /// <summary>Writes this frame's pointer into the input state before the frame runs.</summary>
+    /// <summary>Feeds this frame's part of the clicks; call before the runtime's frame.</summary>
     public void Feed(Runtime runtime)
     {
         _frame++;
         var index = _frame / FramesApart - 1;
-        if (index < 0 || index >= _paths.Count)
+        if (index < 0 || index >= paths.Count)
         {
             return;
         }
-        var pressing = _frame % FramesApart == 0;
-        if (pressing)
+        var input = runtime.Input;
+        switch (_frame % FramesApart)
         {
-            if (runtime.Scene.FindPath(_paths[index])?.GetComponent<RectTransform>() is not { } rect)
-            {
-                runtime.Log.LogWarning("Cannot click '{Path}': no control there.", _paths[index]);
-                return;
-            }
-            runtime.Input.SetPointer(rect.CanvasRect.Centre, inside: true);
+            case 0:
+                if (runtime.Scene.FindPath(paths[index])?.GetComponent<RectTransform>() is { } rect)
+                {
+                    input.SetPointer(rect.CanvasRect.Centre, inside: true);
+                    input.SetPointerHeld(true);
+                }
+                else
+                {
+                    log.LogWarning("No control at {Path} to click", paths[index]);
+                }
+                break;
+            case 1:
+                input.SetPointerHeld(false);
+                break;
         }
-        runtime.Input.SetPointerHeld(pressing);
     }
 }

@@ -7,7 +7,7 @@ namespace Korvane.Game.Items;
 public sealed partial class ObjectClick
 {
     public const string ChestItem = "宝箱";
-    public const string GiftAnimationPath = ScreenPath + "/GiftAnimation";
+    public const string GiftAnimationPath = BagUseScreen.GiftAnimationPath;
     public const string GiftClip = "Open";
     public const string ShownPath = GiftAnimationPath + "/ObjectsShow/Main";
     public const string ShownModelPath = GiftAnimationPath + "/ObjectsShow/Model";
@@ -58,7 +58,7 @@ public sealed partial class ObjectClick
 
             // Taken and given in one save at the reveal: an opening cut short leaves the chests in the bag.
             var opened = false;
-            SaveBatch.Run(() =>
+            Save.Together(() =>
             {
                 if (!ObjectSystem.DeleteThings(ChestItem, usingNum))
                 {

@@ -4,7 +4,7 @@ namespace Korvane.Game.Items;
 
 public sealed partial class ObjectClick
 {
-    public const string InputNumPath = ScreenPath + "/InputNum";
+    public const string InputNumPath = BagUseScreen.InputNumPath;
     public const string InputPath = InputNumPath + "/Input";
     public const string FinishPath = InputNumPath + "/Finish";
     public const string NotAboveZeroNotice = "选择物品数必须大于0";
@@ -99,7 +99,7 @@ public sealed partial class ObjectClick
         // A count of 0 or less would raise the stack instead of taking from it.
         if (n > 0)
         {
-            SaveBatch.Run(() =>
+            Save.Together(() =>
             {
                 if (ObjectSystem.DeleteThings(ObjectName, n))
                 {

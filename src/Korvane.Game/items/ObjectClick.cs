@@ -8,7 +8,7 @@ namespace Korvane.Game.Items;
 [StaticState]
 public sealed partial class ObjectClick : Component, IPointerUpHandler
 {
-    public const string ScreenPath = "Canvas/Object";
+    public const string ScreenPath = BagScreen.Path;
     public const string IntroductionPath = ScreenPath + "/Introduction";
     public const string ChosedNamePath = ScreenPath + "/ChosedName";
     public const string ButtonsPath = ScreenPath + "/ButtonGroup/Buttons";

@@ -4,10 +4,10 @@ namespace Korvane.Game.Research;
 
 public sealed partial class KeJiFun
 {
-    public const string ScreenPath = "Canvas/KeJi";
-    public const string ContentPath = ScreenPath + "/Main/Content";
-    public const string YanJiuPath = ScreenPath + "/YanJiu";
-    public const string PrepositionPath = ScreenPath + "/Preposition";
+    public const string ScreenPath = KeJiScreen.Path;
+    public const string ContentPath = KeJiScreen.ContentPath;
+    public const string YanJiuPath = KeJiScreen.YanJiuPath;
+    public const string PrepositionPath = KeJiScreen.PrepositionPath;
     public const string NeedsPath = YanJiuPath + "/ObjectsNeedShow/Main";
     public const string NeedModelPath = YanJiuPath + "/ObjectsNeedShow/Model";
     public const string NameLabel = "Text (TMP)";
@@ -156,7 +156,7 @@ public sealed partial class KeJiFun
             return;
         }
         var key = OnKeJiChosed;
-        SaveBatch.Run(() =>
+        Save.Together(() =>
         {
             foreach (var item in ObjsNeed.ToArray())
             {

@@ -45,9 +45,7 @@ public sealed partial class KeJiFun : Component
         ReLoadKeJi(true);
     }
 
-    public static void SaveKeJiKeys() => SaveBatch.Write(WriteKeJiKeys);
-
-    private static void WriteKeJiKeys() => Save.SetString(SaveKey, KeJiKeysText.Write(KeJiKeys));
+    public static void SaveKeJiKeys() => Save.SetString(SaveKey, KeJiKeysText.Write(KeJiKeys));
 
     internal static void ResetState()
     {

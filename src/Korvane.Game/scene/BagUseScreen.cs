@@ -17,9 +17,13 @@ public static class BagUseScreen
 
     private static float DetailLeft => BagScreen.PanelLeft + BagScreen.PanelSize.X + DetailGap;
 
-    public static void Build(SceneObject canvas)
+    public const string InputNumPath = BagScreen.Path + "/InputNum";
+    public const string CancelPath = InputNumPath + "/Cancel";
+    public const string GiftAnimationPath = BagScreen.Path + "/GiftAnimation";
+
+    /// <summary>Adds the detail column, the number dialog and the gift display to the bag screen.</summary>
+    public static void Build(SceneObject screen)
     {
-        var screen = canvas.Child("Object")!;
         BuildDetail(screen);
         screen.Add("InputNum", BuildNumberDialog).Hidden();
         screen.Add("GiftAnimation", BuildGift).Hidden();

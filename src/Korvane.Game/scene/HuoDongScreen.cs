@@ -11,7 +11,9 @@ public static class HuoDongScreen
 {
     public const string Name = "HuoDong";
     public const string Path = SceneRoots.Canvas + "/" + Name;
-    public const string CloseButtonPath = Path + "/CloseButton";
+    public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+    public const string DailyGiftButtonPath = Path + "/Main/MeiRiQianDao/Button";
+    public const string DailyGiftStatePath = Path + "/Main/MeiRiQianDao/State";
 
     public static readonly Vector2 PanelSize = new(760, 460);
     private const float PanelOffset = -34f;
@@ -29,7 +31,7 @@ public static class HuoDongScreen
                 Styles.TitleAndRule(main, "Title", "Rule", PanelSize.X, "活动");
                 main.Add("MeiRiQianDao", BuildSignIn);
             });
-            screen.Add("CloseButton", b => b
+            screen.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.Centre, new Vector2(PanelSize.X / 2f - Styles.Padding - 20, PanelOffset + PanelSize.Y / 2f - Styles.TitleTop - 18), new Vector2(40, 40))
                 .TextButton("✕")
                 .With<ClickUI>());
@@ -93,7 +95,9 @@ public static class HuoDongScreen
         var color = ObjectSystem.GetObjectColor(item);
         cell.Rect(Anchors.TopLeft, new Vector2(x, 0), new Vector2(GiftCell, GiftCell), Anchors.TopLeft)
             .With<Image>(i => { i.Color = color.WithAlpha(0.4f); i.CornerRadius = 6; i.CatchesPointer = false; });
-        cell.Add("Image", picture => ItemPicture.Of(picture.Fill(6f), item));
+        cell.Add("Image", picture => picture.Fill(6f)
+            .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
+            .With<ItemPicture>(p => p.Item = item));
         cell.Add("Count", t => t
             .Rect(Anchors.Bottom, new Vector2(0, -26), new Vector2(stride, 22))
             .With<Label>(l => { Styles.SmallText(l); l.FontSize = 16f; l.Color = Palette.Text; l.Wrap = false; l.RichText = false; l.Text = range; }));

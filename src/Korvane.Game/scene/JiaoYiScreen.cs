@@ -10,7 +10,13 @@ public static class JiaoYiScreen
 {
     public const string Name = "JiaoYi";
     public const string Path = SceneRoots.Canvas + "/" + Name;
-    public const string CloseButtonPath = Path + "/CloseButton";
+    public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+    public const string JingZuanAddButtonPath = Path + "/JingZuanAddButton";
+    public const string JingZuanNumPath = Path + "/JingZuanNum";
+    public const string ItemsPath = Path + "/Main/Items";
+    public const string ProgressPath = Path + "/Main/Progress";
+    public const string AffirmPath = Path + "/Affirm";
+    public const string AffirmNoPath = AffirmPath + "/No";
 
     public static readonly Vector2 PanelSize = new(900, 540);
     private const float PanelOffset = -34f;
@@ -51,7 +57,7 @@ public static class JiaoYiScreen
             screen.Add("JingZuanAddButton", b => b
                 .Rect(Anchors.Centre, new Vector2(-PanelSize.X / 2f + 320, PanelOffset + PanelSize.Y / 2f - Styles.RuleTop - 32), new Vector2(150, 38))
                 .TextButton("获取晶钻", click => click.Add(JiaoYi.JingZuanAddButtonClick)));
-            screen.Add("CloseButton", b => b
+            screen.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.Centre, new Vector2(PanelSize.X / 2f - Styles.Padding - 20, PanelOffset + PanelSize.Y / 2f - Styles.TitleTop - 18), new Vector2(40, 40))
                 .TextButton("✕")
                 .With<ClickUI>());
@@ -70,7 +76,9 @@ public static class JiaoYiScreen
         button.Add("Back", back => back
             .Rect(Anchors.Left, new Vector2(12, 0), new Vector2(72, 72))
             .With<Image>(i => { i.Color = color.WithAlpha(0.45f); i.CornerRadius = 6; i.CatchesPointer = false; }));
-        button.Add("Image", picture => ItemPicture.Of(picture.Rect(Anchors.Left, new Vector2(16, 0), new Vector2(64, 64)), item));
+        button.Add("Image", picture => picture.Rect(Anchors.Left, new Vector2(16, 0), new Vector2(64, 64))
+            .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
+            .With<ItemPicture>(p => p.Item = item));
         button.Add("Name", t => t
             .Rect(Anchors.TopLeft, new Vector2(96, -12), new Vector2(ItemSize.X - 104, 24))
             .With<Label>(l => { Styles.BodyText(l); l.FontSize = 18f; l.Alignment = TextAlignment.Left; l.Wrap = false; l.RichText = false; l.Color = color; l.Text = item; }));

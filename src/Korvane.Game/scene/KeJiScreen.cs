@@ -9,6 +9,14 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class KeJiScreen
 {
+    public const string Name = "KeJi";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+    public const string ContentPath = Path + "/Main/Content";
+    public const string YanJiuPath = Path + "/YanJiu";
+    public const string YanJiuCloseButtonPath = YanJiuPath + "/" + Screen.CloseButton;
+    public const string PrepositionPath = Path + "/Preposition";
+
     public static readonly Vector2 MainSize = new(728, 540);
     public const float MainLeft = 16f;
     public const float ColumnGap = 12f;
@@ -32,7 +40,7 @@ public static class KeJiScreen
     public const float NeedsScale = 0.55f;
 
     public static void Build(SceneObject canvas) =>
-        canvas.Add("KeJi", screen =>
+        canvas.Add(Name, screen =>
         {
             screen.Fill().With<CanvasGroup>().With<Image>(Styles.Backdrop);
             screen.Add("Main", main =>
@@ -41,7 +49,7 @@ public static class KeJiScreen
                 Styles.TitleAndRule(main, "Title", "Rule", MainSize.X, "科技");
                 main.Add("Content", BuildTree);
             });
-            screen.Add("CloseButton", b => b
+            screen.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.Left, new Vector2(MainLeft + MainSize.X - Styles.Padding, PanelOffset + MainSize.Y / 2f - Styles.TitleTop + 2), new Vector2(40, 40), Anchors.TopRight)
                 .TextButton("✕")
                 .With<ClickUI>());
@@ -162,7 +170,7 @@ public static class KeJiScreen
         yanJiu.Add("Name", t => t
             .Rect(Anchors.Top, new Vector2(0, -14), new Vector2(inner - 80, 34))
             .With<Label>(l => { Styles.TitleText(l); l.FontSize = 26f; l.Wrap = false; }));
-        yanJiu.Add("CloseButton", b => b
+        yanJiu.Add(Screen.CloseButton, b => b
             .Rect(Anchors.TopRight, new Vector2(-10, -10), new Vector2(36, 36))
             .TextButton("✕", click => click.Add(KeJiFun.OnCloseButtonClick)));
         yanJiu.Add("Lv", t => t

@@ -5,10 +5,8 @@ namespace Korvane.Game.Trade;
 /// <summary>The events screen "Canvas/HuoDong" with its daily sign-in gift, claimable once per local calendar day.</summary>
 public sealed class HuoDong : Component
 {
-    public const string ScreenPath = "Canvas/HuoDong";
-    public const string SignInPath = ScreenPath + "/Main/MeiRiQianDao";
-    public const string ButtonPath = SignInPath + "/Button";
-    public const string StatePath = SignInPath + "/State";
+    public const string ButtonPath = HuoDongScreen.DailyGiftButtonPath;
+    public const string StatePath = HuoDongScreen.DailyGiftStatePath;
     public const string LastDailyGiftKey = "LastDailyGift";
     public const string AlreadyNotice = "今日已签到";
     public const string SuccessNotice = "签到成功";
@@ -30,13 +28,13 @@ public sealed class HuoDong : Component
             return;
         }
         var gift = DailyGiftTable.Draw(Platform.Random);
-        SaveBatch.Run(() =>
+        Save.Together(() =>
         {
             foreach (var (item, count) in gift)
             {
                 ObjectSystem.AddThings(item, count);
             }
-            SaveBatch.Write(() => Save.SetString(LastDailyGiftKey, today));
+            Save.SetString(LastDailyGiftKey, today);
         });
         ShowMessage.Message(SuccessNotice);
         ShowState();

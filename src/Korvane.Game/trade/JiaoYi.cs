@@ -8,11 +8,10 @@ namespace Korvane.Game.Trade;
 /// </summary>
 public sealed class JiaoYi : Component
 {
-    public const string ScreenPath = "Canvas/JiaoYi";
-    public const string JingZuanNumPath = ScreenPath + "/JingZuanNum";
-    public const string ItemsPath = ScreenPath + "/Main/Items";
-    public const string AffirmPath = ScreenPath + "/Affirm";
-    public const string ProgressPath = ScreenPath + "/Main/Progress";
+    public const string JingZuanNumPath = JiaoYiScreen.JingZuanNumPath;
+    public const string ItemsPath = JiaoYiScreen.ItemsPath;
+    public const string AffirmPath = JiaoYiScreen.AffirmPath;
+    public const string ProgressPath = JiaoYiScreen.ProgressPath;
     public const string Diamond = "晶钻";
     public const string AffirmYesAlwaysKey = "JingZuanAddAffirmYesAlways";
 
@@ -37,7 +36,7 @@ public sealed class JiaoYi : Component
             ObjectSystem.ShowObjectNeed(Diamond, 1);
             return;
         }
-        SaveBatch.Run(() =>
+        Save.Together(() =>
         {
             ObjectSystem.AddThings(ObjectName, amount);
             ObjectSystem.DeleteThings(Diamond, 1);

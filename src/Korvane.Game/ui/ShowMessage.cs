@@ -10,9 +10,9 @@ namespace Korvane.Game.UI;
 [StaticState]
 public sealed class ShowMessage : Component
 {
-    public const string NoticeScreenPath = "Canvas/Message";
-    public const string NoticeLabelPath = "Canvas/Message/Text";
-    public const string MessageBoxPath = "Canvas/MessageBox";
+    public const string NoticeScreenPath = MessageScreen.NoticePath;
+    public const string NoticeLabelPath = MessageScreen.NoticeLabelPath;
+    public const string MessageBoxPath = MessageScreen.MessageBoxPath;
 
     /// <summary>
     /// How item-gain notices begin: the bag's own ("获得 &lt;color=#") and the bracketed form. Three such notices

@@ -15,7 +15,7 @@ public class DailyGiftTests
     private static CampaignGame At(DateTime local, CampaignGame? before = null)
     {
         var game = new CampaignGame(before?.Host.Preferences);
-        game.Host.Clock.Set(local);
+        game.Host.Clock.SetWallClock(local);
         return game;
     }
 
@@ -72,7 +72,7 @@ public class DailyGiftTests
         SignIn(game);
         var bag = ObjectSystem.ObjectsList.Select(o => (o.Name, o.Number)).ToList();
 
-        game.Host.Clock.Set(new DateTime(2026, 3, 14, 23, 59, 59, DateTimeKind.Local));
+        game.Host.Clock.SetWallClock(new DateTime(2026, 3, 14, 23, 59, 59, DateTimeKind.Local));
         game.Notices.Clear();
         game.Host.Click(HuoDong.ButtonPath);
         Assert.Equal(["今日已签到"], game.Notices);

@@ -25,9 +25,6 @@ public static class ItemImages
         ("Gui30", ItemIcons.Silicon),
     ];
 
-    /// <summary>The name of the picture at <paramref name="index"/> of the sheet.</summary>
-    public static string PictureName(int index) => Pictures[index].Name;
-
     public static ImageSheet Create()
     {
         var sheet = new ImageSheet(SheetPath);

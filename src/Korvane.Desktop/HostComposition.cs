@@ -3,16 +3,19 @@ using Korvane.Engine.Interface;
 using Korvane.Engine.Logging;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Timing;
 using Korvane.Game;
+using Korvane.Game.Scene;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Desktop;
 
 /// <summary>The running game and what the window needs to step it.</summary>
 /// <param name="SteppedClock">In screenshot mode, the clock the window moves on by one frame's time per frame.</param>
-internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
+/// <param name="Data">The player's data folder, where F12 puts screenshots.</param>
+internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock, DataFolder Data);
 
 /// <summary>
 /// Where the program's services are chosen: the clock, the random source, the preference store, the log, the
@@ -21,6 +24,9 @@ internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
 internal static class HostComposition
 {
     public const double ScreenshotFrameMilliseconds = 1000.0 / 60.0;
+
+    /// <summary>The folder in the data folder where painted sheets are kept between runs.</summary>
+    public const string SheetFolder = "sheets";
 
     /// <summary>The user's data folder: the one given on the command line, else the environment's, else the usual place.</summary>
     public static DataFolder PrepareDataFolder(HostOptions options) => DataFolder.Prepare(options.DataDirectory);
@@ -44,7 +50,8 @@ internal static class HostComposition
             Logging = logging,
             TextLayout = new MetricsTextLayout(glyphs),
             DataFolder = data.Path,
+            SheetCache = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
         });
-        return new GameSession(runtime, steppedClock);
+        return new GameSession(runtime, steppedClock, data);
     }
 }

@@ -1,5 +1,6 @@
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.Timing;
 using Microsoft.Extensions.Logging;
 
@@ -21,4 +22,7 @@ public sealed record HostSettings(IClock Clock, IRandomSource Random, IPreferenc
 
     /// <summary>The user's data folder, which the user message files live under; "" is the working folder.</summary>
     public string DataFolder { get; init; } = "";
+
+    /// <summary>Where painted sheets are kept between runs; null paints them every run.</summary>
+    public SheetCache? SheetCache { get; init; }
 }

@@ -15,6 +15,7 @@ public static class KorvaneGame
         {
             runtime.TextLayout = layout;
         }
+        runtime.Images.Cache = settings.SheetCache;
         if (settings.DataFolder != "")
         {
             runtime.Log.LogInformation("Data folder {Folder}", settings.DataFolder);
@@ -30,6 +31,7 @@ public static class KorvaneGame
         WriteMessage.BaseFolder = dataFolder;
         CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
+        runtime.Images.LoadAhead(BattleImages.SheetPaths);
         GameSceneContent.Build(runtime.Scene);
     }
 }

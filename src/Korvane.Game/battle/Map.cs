@@ -37,13 +37,12 @@ public static partial class Map
         }
     }
 
-    /// <summary>Writes the three level lists to the save store, each as a tag list under its own name.</summary>
-    public static void SaveCouldStartMap()
-    {
-        Save.SetString(nameof(ControlCenter.CouldStartGuanQia), TagList.Write(ControlCenter.CouldStartGuanQia));
-        Save.SetString(nameof(ControlCenter.FinishedGuanQia), TagList.Write(ControlCenter.FinishedGuanQia));
-        Save.SetString(nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage), TagList.Write(ControlCenter.FinishedAppendGuanQiaAppendMessage));
-    }
+    /// <summary>Writes the three level lists to the save store in one batch, each as a tag list under its own name.</summary>
+    public static void SaveCouldStartMap() =>
+        Save.Commit(new PreferenceBatch()
+            .SetString(nameof(ControlCenter.CouldStartGuanQia), TagList.Write(ControlCenter.CouldStartGuanQia))
+            .SetString(nameof(ControlCenter.FinishedGuanQia), TagList.Write(ControlCenter.FinishedGuanQia))
+            .SetString(nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage), TagList.Write(ControlCenter.FinishedAppendGuanQiaAppendMessage)));
 
     internal static void ResetState()
     {

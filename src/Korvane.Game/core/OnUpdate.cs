@@ -86,13 +86,14 @@ public sealed class OnUpdate : Component
     protected override void Start()
     {
         Setting.ReadSettings();
-        var preferences = Platform.Preferences;
         // Device flags: written straight to the store, so they never travel in an online save.
-        preferences.SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
+        var preferences = Platform.Preferences;
+        var startFlags = new PreferenceBatch().SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
         if (preferences.GetString(ProductVersionKey, "") != ControlCenter.ProductVersion)
         {
-            preferences.SetString(ProductVersionKey, ControlCenter.ProductVersion);
+            startFlags.SetString(ProductVersionKey, ControlCenter.ProductVersion);
         }
+        preferences.Commit(startFlags);
         Fade.StringToSceneObject(Map.SkipButtonPath)?.SetActive(false);
         Fade.StringToSceneObject(JiaoYiScreen.JingZuanAddButtonPath)?.SetActive(false);
 
@@ -147,10 +148,13 @@ public sealed class OnUpdate : Component
         }
         PlaneUIClick.OnChosenPlane = chosen;
         PlanesMessage.ChangePlaneChuZhan(chosen);
+        PlaneUIClick.ChangeMessageShow();
+        PlaneWuQiSetting.FinishSetting(false);
     }
 
     protected override void Update()
     {
+        SaveHealthNotice.Watch();
         P = PlanesMessage.Planes;
         if (PlayerHolder() is { } player)
         {

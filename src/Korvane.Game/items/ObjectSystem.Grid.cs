@@ -12,6 +12,12 @@ public static partial class ObjectSystem
     /// <summary>Sorts the bag, rebuilds the bag grid from it and saves it.</summary>
     public static void ReWriteThings()
     {
+        SortAndRebuildGrid();
+        SaveObjectInBaoGuo();
+    }
+
+    private static void SortAndRebuildGrid()
+    {
         foreach (var stack in ObjectsList)
         {
             stack.QualityNumber = GetObjectMessage(stack.Name)?.QualityNumber ?? -1;
@@ -36,7 +42,6 @@ public static partial class ObjectSystem
                 AddThings0(stack.Name, stack.Number, stack.AppendantMessage);
             }
         }
-        SaveObjectInBaoGuo();
     }
 
     /// <summary>Adds the next cell of the bag grid: five to a row, the grid growing a row at a time.</summary>

@@ -177,8 +177,8 @@ public static class Client
     /// </summary>
     private static int ReceiveWithin(byte[] buffer, CancellationToken stop)
     {
-        var deadline = _clock.Now.AddMilliseconds(ReceiveTimeoutMilliseconds);
-        while (!Stopped(stop) && _clock.Now < deadline)
+        var deadline = _clock.Elapsed + TimeSpan.FromMilliseconds(ReceiveTimeoutMilliseconds);
+        while (!Stopped(stop) && _clock.Elapsed < deadline)
         {
             var socket = c ?? throw new ObjectDisposedException(nameof(c));
             if (socket.Poll(PollMicroseconds, SelectMode.SelectRead))

@@ -154,6 +154,7 @@ public sealed class OnUpdate : Component
 
     protected override void Update()
     {
+        SaveHealthNotice.Watch();
         P = PlanesMessage.Planes;
         if (PlayerHolder() is { } player)
         {

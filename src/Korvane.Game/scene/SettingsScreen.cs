@@ -72,38 +72,10 @@ public static class SettingsScreen
                 }));
         });
 
-    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value)
-    {
-        // The slider's own rectangle is the pointer's track: taller than the drawn bar so it is easy to catch.
-        obj.Rect(Anchors.Left, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20))
-            .With<Image>(i => i.Color = Rgba.Clear);
-        RectTransform? fill = null;
-        RectTransform? handle = null;
-        obj.Add("Track", track =>
+    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value) =>
+        SliderLook.Build(obj, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20), min, max, whole, s =>
         {
-            // As wide as the slider, only as tall as the drawn bar.
-            var rect = track.Fill().GetComponent<RectTransform>()!;
-            rect.AnchorMin = new Vector2(0, 0.5f);
-            rect.AnchorMax = new Vector2(1, 0.5f);
-            rect.Size = new Vector2(0, Styles.SliderTrackHeight);
-            track.With<Image>(Styles.SliderTrack);
-            track.Add("Fill", bar => fill = bar.Fill().With<Image>(Styles.SliderFill).GetComponent<RectTransform>());
-        });
-        obj.Add("Handle", knob =>
-        {
-            handle = knob.Rect(Anchors.Left, Vector2.Zero, new Vector2(Styles.SliderKnobSize, Styles.SliderKnobSize), Anchors.Centre)
-                .With<Image>(Styles.SliderKnob)
-                .GetComponent<RectTransform>();
-        });
-        obj.With<Slider>(s =>
-        {
-            s.Fill = fill;
-            s.Handle = handle;
-            s.MinValue = min;
-            s.MaxValue = max;
-            s.WholeNumbers = whole;
             s.Value = value;
             s.ValueChanged.Add(_ => Setting.Reload());
         });
-    }
 }

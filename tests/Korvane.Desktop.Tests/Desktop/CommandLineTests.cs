@@ -24,6 +24,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Clicks_are_kept_in_the_order_given()
+    {
+        var (_, options) = Run("--screenshot", "s.png", "--click", "Canvas/MainButtons/KeJiButton", "--click", "Canvas/KeJi/Main/Content/Basic");
+
+        Assert.Equal(["Canvas/MainButtons/KeJiButton", "Canvas/KeJi/Main/Content/Basic"], options!.Clicks);
+    }
+
+    [Fact]
     public void Defaults_to_a_plain_window_run()
     {
         var (_, options) = Run();

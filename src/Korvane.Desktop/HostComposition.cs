@@ -45,6 +45,7 @@ internal static class HostComposition
         var runtime = new Runtime(clock, random, preferences, logging) { TextLayout = new MetricsTextLayout(glyphs) };
         runtime.Log.LogInformation("Data folder {Folder}", data.Path);
         WriteMessage.BaseFolder = data.Path;
+        OnlineSetting.Write(preferences, runtime.Log, options.WebServer, options.GameServer, options.Account);
         KorvaneGame.Build(runtime);
         return new GameSession(runtime, steppedClock);
     }

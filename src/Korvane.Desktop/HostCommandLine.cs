@@ -38,6 +38,13 @@ public static class HostCommandLine
             },
         };
 
+        var click = new Option<string[]>("--click")
+        {
+            Description = "In a screenshot run, click the control at this scene path (repeat for more, in order), for example Canvas/FunctionButtons/Map.",
+            HelpName = "PATH",
+            AllowMultipleArgumentsPerToken = false,
+        };
+
         var autopilot = new Option<string?>("--autopilot") { Description = "Fly this level with the scripted pilot, print the run's figures and exit.", HelpName = "LEVEL" };
         var seconds = new Option<double>("--seconds")
         {
@@ -61,10 +68,12 @@ public static class HostCommandLine
         var gameServer = new Option<string?>("--game-server") { Description = "The game server's address, kept as a setting; with an account set, the game connects to it.", HelpName = "IP:PORT" };
         var account = new Option<string?>("--account") { Description = "The online account, kept as a setting; with it the game looks for the account's messages.", HelpName = "NAME" };
 
-        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, webServer, gameServer, account };
+        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, click, webServer, gameServer, account };
         root.SetAction(parse => run(new HostOptions(
             parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window),
-            parse.GetValue(autopilot), parse.GetValue(seconds), parse.GetValue(webServer), parse.GetValue(gameServer), parse.GetValue(account))));
+            parse.GetValue(autopilot), parse.GetValue(seconds),
+            parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null,
+            parse.GetValue(webServer), parse.GetValue(gameServer), parse.GetValue(account))));
         return root;
     }
 }

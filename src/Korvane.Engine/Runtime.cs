@@ -17,7 +17,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    private DateTime _lastFrameAt;
+    private TimeSpan _lastFrameAt;
     private bool _started;
     private float _physicsAccumulator;
 
@@ -47,6 +47,9 @@ public sealed class Runtime
     public ILogger Log { get; }
 
     public FrameTime Time { get; }
+
+    /// <summary>What the frames cost in real time; the host adds its drawing.</summary>
+    public FrameCost Cost { get; } = new();
 
     public InputState Input { get; }
 
@@ -82,8 +85,16 @@ public sealed class Runtime
     {
         for (var left = milliseconds; left > 0 && !Input.InputArrived(); left -= SleepSliceMilliseconds)
         {
-            Clock.Sleep(Math.Min(left, SleepSliceMilliseconds));
+            Sleep(Math.Min(left, SleepSliceMilliseconds));
         }
+    }
+
+    /// <summary>Sleeps on the frame thread; the time slept is not counted as the frame's work.</summary>
+    public void Sleep(int milliseconds)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Clock.Sleep(milliseconds);
+        Cost.AddSleep(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     /// <summary>
@@ -93,7 +104,8 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame()
     {
-        var now = Clock.Now;
+        Cost.BeginUpdate();
+        var now = Clock.Elapsed;
         if (!_started)
         {
             _started = true;
@@ -122,5 +134,6 @@ public sealed class Runtime
         Scene.DelayedCalls.RunDue();
         Scene.FlushDestroyed();
         Input.EndFrame();
+        Cost.EndUpdate();
     }
 }

@@ -25,6 +25,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly InputFeeder _input;
     private readonly ILogger _log;
     private readonly DrawCost _drawCost = new();
+    private readonly ScriptedClicks? _clicks;
     private readonly AutopilotRun? _autopilot;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
@@ -39,7 +40,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _fonts = fonts;
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
-        _input = new InputFeeder(session.Runtime.Input);
+        _input = new InputFeeder(session.Runtime.Input, _log);
+        _clicks = options is { IsScreenshot: true, Clicks: { Count: > 0 } paths } ? new ScriptedClicks(paths, _log) : null;
         var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
         _windowedSize = new Point(size.Width, size.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -69,9 +71,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         Window.Title = KorvaneGame.Title;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => _input.Typed(e.Character);
-        Deactivated += (_, _) => _input.ReleaseAll();
+        Deactivated += (_, _) => _input.LoseFocus();
         _audio = new AudioOutput(_log);
         base.Initialize();
+        _input.Start(CurrentLetterbox());
     }
 
     protected override void LoadContent()
@@ -86,11 +89,15 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         if (_session.SteppedClock is { } clock)
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
+            _clicks?.Feed(_session.Runtime);
         }
-        else if (IsActive && _autopilot is null)
+        else if (_autopilot is null)
+        {
+            _input.Feed(CurrentLetterbox());
+        }
+        if (_session.SteppedClock is null && IsActive)
         {
             var keyboard = Keyboard.GetState();
-            _input.Feed(keyboard, Mouse.GetState(), CurrentLetterbox());
             if (WentDown(keyboard, Keys.F11) || (WentDown(keyboard, Keys.Enter) && (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))))
             {
                 ToggleFullScreen();
@@ -110,7 +117,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _drawCost.End();
         base.Draw(gameTime);
         _framesDrawn++;
-        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
+        if (_options.ScreenshotPath is { } path && _framesDrawn >= Math.Max(_options.Frames, _clicks?.FramesNeeded ?? 0))
         {
             LogDrawCost();
             SaveScreenshot(box, path);
@@ -133,8 +140,11 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        // The scene ends with the window, so the game's end-of-scene hooks (closing its connections) run.
+        _session.Runtime.Scene.DestroyAll();
         _renderer?.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
         base.UnloadContent();
     }
 

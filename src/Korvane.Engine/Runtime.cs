@@ -17,7 +17,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    private DateTime _lastFrameAt;
+    private TimeSpan _lastFrameAt;
     private bool _started;
     private float _physicsAccumulator;
 
@@ -71,6 +71,21 @@ public sealed class Runtime
     /// <summary>Size of the interface canvas in design units.</summary>
     public System.Numerics.Vector2 DesignSize { get; set; } = new(1152, 648);
 
+    /// <summary>Longest single sleep of <see cref="SleepUnlessInput"/>: how late the first input after idling can be taken.</summary>
+    public const int SleepSliceMilliseconds = 10;
+
+    /// <summary>
+    /// Sleeps up to <paramref name="milliseconds"/> on the frame thread in short slices, and ends at once when input
+    /// arrives, so a game that sleeps while nobody plays still answers the first key or click.
+    /// </summary>
+    public void SleepUnlessInput(int milliseconds)
+    {
+        for (var left = milliseconds; left > 0 && !Input.InputArrived(); left -= SleepSliceMilliseconds)
+        {
+            Clock.Sleep(Math.Min(left, SleepSliceMilliseconds));
+        }
+    }
+
     /// <summary>
     /// One frame: starts of new components; fixed physics steps catching up with game time (step hooks, the
     /// physics step, contact hooks, routines waiting for a step); interface pointer events; frame hooks;
@@ -78,7 +93,7 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame()
     {
-        var now = Clock.Now;
+        var now = Clock.Elapsed;
         if (!_started)
         {
             _started = true;

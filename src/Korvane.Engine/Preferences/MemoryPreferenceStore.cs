@@ -34,6 +34,24 @@ public sealed class MemoryPreferenceStore(ILogger? log = null) : IPreferenceStor
         lock (_gate) { _values.Remove(key); }
     }
 
+    public void Commit(PreferenceBatch batch)
+    {
+        lock (_gate)
+        {
+            foreach (var change in batch.Changes)
+            {
+                if (change.Value is null)
+                {
+                    _values.Remove(change.Key);
+                }
+                else
+                {
+                    _values[change.Key] = change.Value;
+                }
+            }
+        }
+    }
+
     private T Get<T>(string key, T defaultValue)
     {
         lock (_gate)

@@ -5,7 +5,7 @@ namespace Korvane.Engine.Preferences;
 
 /// <summary>
 /// The durable preference store: one SQLite file, one row per key with its kind and its value as text. Every
-/// write is its own committed transaction before the call returns; reads never throw.
+/// write, and every batch, is one committed transaction before the call returns; reads never throw.
 /// </summary>
 /// <remarks>
 /// Journal: WAL with synchronous=NORMAL. A commit appends its frames to the WAL file with write() before it
@@ -98,15 +98,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) =>
         Read(key, PreferenceKind.Float, defaultValue, static text => (PreferenceText.TryParse(text, out float v), v));
 
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        Write(key, PreferenceKind.String, value);
-    }
+    public void SetString(string key, string value) => Commit(new PreferenceBatch().SetString(key, value));
 
-    public void SetInt(string key, int value) => Write(key, PreferenceKind.Int, PreferenceText.Format(value));
+    public void SetInt(string key, int value) => Commit(new PreferenceBatch().SetInt(key, value));
 
-    public void SetFloat(string key, float value) => Write(key, PreferenceKind.Float, PreferenceText.Format(value));
+    public void SetFloat(string key, float value) => Commit(new PreferenceBatch().SetFloat(key, value));
 
     public bool HasKey(string key)
     {
@@ -127,20 +123,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    public void DeleteKey(string key)
+    public void DeleteKey(string key) => Commit(new PreferenceBatch().DeleteKey(key));
+
+    public void Commit(PreferenceBatch batch)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(batch);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             try
             {
-                _delete.Parameters[0].Value = key;
-                _delete.ExecuteNonQuery();
+                InTransaction(() =>
+                {
+                    foreach (var change in batch.Changes)
+                    {
+                        Apply(change);
+                    }
+                });
             }
             catch (SqliteException e)
             {
-                _log.LogError(e, "Could not delete preference \"{Key}\"", key);
+                _log.LogError(e, "Could not save {Keys}; the values are lost", string.Join(", ", batch.Changes.Select(c => c.Key)));
             }
         }
     }
@@ -266,23 +269,48 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void Write(string key, PreferenceKind kind, string text)
+    private void Apply(PreferenceChange change)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        if (change.Value is null)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            try
-            {
-                _upsert.Parameters[0].Value = key;
-                _upsert.Parameters[1].Value = PreferenceText.KindName(kind);
-                _upsert.Parameters[2].Value = text;
-                _upsert.ExecuteNonQuery();
-            }
-            catch (SqliteException e)
-            {
-                _log.LogError(e, "Could not write preference \"{Key}\"; the value is lost", key);
-            }
+            _delete.Parameters[0].Value = change.Key;
+            _delete.ExecuteNonQuery();
+            return;
+        }
+
+        var (kind, text) = change.Value switch
+        {
+            string value => (PreferenceKind.String, value),
+            int value => (PreferenceKind.Int, PreferenceText.Format(value)),
+            // A batch holds nothing else.
+            var value => (PreferenceKind.Float, PreferenceText.Format((float)value)),
+        };
+        Upsert(change.Key, PreferenceText.KindName(kind), text);
+    }
+
+    private void Upsert(string key, string kindName, string text)
+    {
+        _upsert.Parameters[0].Value = key;
+        _upsert.Parameters[1].Value = kindName;
+        _upsert.Parameters[2].Value = text;
+        _upsert.ExecuteNonQuery();
+    }
+
+    // One transaction is one commit: the writes inside land together or, after a failure or a crash, not at all.
+    private void InTransaction(Action writes)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        _delete.Transaction = transaction;
+        try
+        {
+            writes();
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+            _delete.Transaction = null;
         }
     }
 
@@ -292,26 +320,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             try
             {
-                using var transaction = _connection.BeginTransaction();
-                _upsert.Transaction = transaction;
-                foreach (var (key, kind, value) in rows)
+                InTransaction(() =>
                 {
-                    _upsert.Parameters[0].Value = key;
-                    _upsert.Parameters[1].Value = kind;
-                    _upsert.Parameters[2].Value = value;
-                    _upsert.ExecuteNonQuery();
-                }
-
-                transaction.Commit();
+                    foreach (var (key, kind, value) in rows)
+                    {
+                        Upsert(key, kind, value);
+                    }
+                });
                 _log.LogWarning("Carried {Count} preferences over from the damaged database", rows.Count);
             }
             catch (SqliteException e)
             {
                 _log.LogError(e, "Could not carry preferences over from the damaged database");
-            }
-            finally
-            {
-                _upsert.Transaction = null;
             }
         }
     }

@@ -26,19 +26,10 @@ public static class GameSceneContent
         FragmentTemplates.Build(scene.FindPath(SceneRoots.ObjectModels)!);
         scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>().With<Host_Js>().With<OnUpdate>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
-        InspectorMessageScreen.Build(canvas);
-        ControlButtonsScreen.Build(canvas);
-        MainMenuScreen.Build(canvas);
-        BagScreen.Build(canvas);
-        ComingScreens.Build(canvas);
-        MapScreen.Build(canvas);
-        PreStartScreen.Build(canvas);
-        FinishScreen.Build(canvas);
-        SettingsScreen.Build(canvas);
-        TutorialScreen.Build(canvas);
-        canvas.With<EscapeClose>().With<UnActiveCheck>();
-
-        // Notices stay last so they are drawn over every screen.
-        MessageScreen.Build(canvas);
+        foreach (var screen in Screens.All)
+        {
+            screen.Build?.Invoke(canvas);
+        }
+        canvas.With<EscapeClose>().With<UnActiveCheck>().With<ShowMessage>().With<BattlePause>();
     }
 }

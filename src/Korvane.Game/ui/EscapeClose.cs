@@ -3,35 +3,19 @@ using Korvane.Engine.Input;
 namespace Korvane.Game.UI;
 
 /// <summary>
-/// Esc closes the open panel drawn on top, exactly as pressing its close button would: the main menu's release
-/// handler and then the button's click listeners run, in the pointer's order. A panel whose close button is switched off or not
-/// taking input at the moment (the tutorial's questions, a panel still fading in) keeps Esc from closing what
-/// lies below it.
+/// Esc closes the open screen drawn on top, of those the screen table gives a closer, exactly as pressing its
+/// close button would: the main menu's release handler and then the button's click listeners run, in the
+/// pointer's order. A screen whose close button is switched off or not taking input at the moment (the tutorial's
+/// questions, a panel still fading in) keeps Esc from closing what lies below it. Esc with no screen open pauses
+/// a battle.
 /// </summary>
 public sealed class EscapeClose : Component
 {
-    /// <summary>Each closable panel with the button that closes it.</summary>
-    public static readonly IReadOnlyList<(string Panel, string Closer)> Panels =
-    [
-        (ClickUI.MainButtonsPath, ClickUI.CloseMainButtonsPath),
-        (Map.MapPath, Map.MapPath + "/CloseButton"),
-        ("Canvas/Object", "Canvas/Object/CloseButton"),
-        ("Canvas/Planes", "Canvas/Planes/CloseButton"),
-        ("Canvas/KeJi", "Canvas/KeJi/CloseButton"),
-        ("Canvas/JiaoYi", "Canvas/JiaoYi/CloseButton"),
-        ("Canvas/HuoDong", "Canvas/HuoDong/CloseButton"),
-        ("Canvas/Setting", "Canvas/Setting/Main/CloseButton"),
-        (Map.PreStartPath, Map.PreStartPath + "/CloseButton"),
-        (ClickUI.AffirmPath, ClickUI.AffirmPath + "/No"),
-        (Map.FinishPath, Map.FinishPath + "/CloseButton"),
-        (ClickUI.TeachingPath, ClickUI.TeachingPath + "/CloseButton"),
-    ];
-
     protected override void Update()
     {
-        if (Platform.Input.WentDown(Key.Escape))
+        if (Platform.Input.WentDown(Key.Escape) && !CloseTop())
         {
-            CloseTop();
+            BattlePause.Pause();
         }
     }
 
@@ -44,7 +28,7 @@ public sealed class EscapeClose : Component
         }
         var drawOrder = canvas.Descendants().Select((obj, index) => (obj, index)).ToDictionary(p => p.obj, p => p.index);
         (int Order, string Closer)? top = null;
-        foreach (var (panelPath, closerPath) in Panels)
+        foreach (var (panelPath, closerPath) in Screens.All.Where(s => s.Closer is not null).Select(s => (s.Path, s.Closer!)))
         {
             if (Fade.StringToSceneObject(panelPath) is { } panel && IsOpen(panel)
                 && drawOrder.GetValueOrDefault(panel, -1) is var order && (top is null || order > top.Value.Order))

@@ -1,4 +1,5 @@
 using Korvane.Desktop.Input;
+using Korvane.Engine.Input;
 
 namespace Korvane.Desktop.Tests.Desktop;
 
@@ -48,11 +49,15 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Every_engine_key_has_a_window_key()
+    public void Every_engine_keyboard_key_has_a_window_key_and_an_sdl_code()
     {
+        var keyboard = Enum.GetValues<Key>().Where(k => k != Key.None && !k.IsGamepad()).ToList();
         var mapped = KeyMap.All.Select(k => k.Key).ToHashSet();
+        var sdlCodes = Enumerable.Range(0, 128).Concat(Enumerable.Range(0x40000000, 0x100));
 
-        Assert.Equal(Enum.GetValues<Korvane.Engine.Input.Key>().Where(k => k != Korvane.Engine.Input.Key.None), mapped.Order());
-        Assert.Equal(Microsoft.Xna.Framework.Input.Keys.Back, KeyMap.All.Single(k => k.Key == Korvane.Engine.Input.Key.Backspace).Keys);
+        Assert.Equal(keyboard, mapped.Order());
+        Assert.Equal(keyboard, sdlCodes.Select(KeyMap.FromSdl).Where(k => k != Key.None).Distinct().Order());
+        Assert.Equal(Microsoft.Xna.Framework.Input.Keys.Back, KeyMap.All.Single(k => k.Key == Key.Backspace).Keys);
+        Assert.Equal(Key.F12, KeyMap.FromSdl(0x40000045));
     }
 }

@@ -9,6 +9,39 @@ namespace Korvane.Desktop.Text;
 /// </summary>
 public static class FontFile
 {
+    /// <summary>Larger than any real font: a bigger file is refused before it fills the memory.</summary>
+    public const int SizeLimit = 128 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads a font file whole once its first bytes show a TrueType or OpenType font or collection, and no
+    /// further than <see cref="SizeLimit"/>; <see cref="InvalidDataException"/> says what is wrong with it.
+    /// </summary>
+    public static byte[] ReadChecked(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var head = new byte[4];
+        if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !IsFontTag(head))
+        {
+            throw new InvalidDataException("not a TrueType or OpenType font");
+        }
+        using var file = new MemoryStream();
+        file.Write(head);
+        var buffer = new byte[1 << 16];
+        int read;
+        while ((read = stream.Read(buffer)) > 0)
+        {
+            if (file.Length + read > SizeLimit)
+            {
+                throw new InvalidDataException($"larger than {SizeLimit / (1024 * 1024)} MB");
+            }
+            file.Write(buffer, 0, read);
+        }
+        return file.ToArray();
+    }
+
+    private static bool IsFontTag(ReadOnlySpan<byte> head) =>
+        BinaryPrimitives.ReadUInt32BigEndian(head) == 0x00010000 || head.SequenceEqual("OTTO"u8) || head.SequenceEqual("true"u8) || head.SequenceEqual("ttcf"u8);
+
     private const uint CollectionTag = 0x74746366; // "ttcf"
     private const uint NameTableTag = 0x6E616D65; // "name"
 

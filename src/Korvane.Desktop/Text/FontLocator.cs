@@ -116,16 +116,29 @@ public sealed class FontLocator
     private IEnumerable<string> SymbolCandidates() =>
         FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans").Concat(KnownSymbolPaths);
 
-    /// <summary>The best face of the file as a standalone font, if it draws <paramref name="probe"/>.</summary>
+    /// <summary>Why the file cannot serve as the Chinese font, or null when it can.</summary>
+    public static string? Problem(string path) => Load(path, '中').Problem;
+
     private byte[]? LoadFace(string path, char probe)
+    {
+        var (face, problem) = Load(path, probe);
+        if (problem is not null && File.Exists(path))
+        {
+            _log.LogWarning("Font {Path} cannot be used: {Reason}", path, problem);
+        }
+        return face;
+    }
+
+    /// <summary>The best face of the file as a standalone font if it draws <paramref name="probe"/>, else why not.</summary>
+    private static (byte[]? Face, string? Problem) Load(string path, char probe)
     {
         if (!File.Exists(path))
         {
-            return null;
+            return (null, "no such file");
         }
         try
         {
-            var file = File.ReadAllBytes(path);
+            var file = FontFile.ReadChecked(path);
             var offsets = FontFile.FaceOffsets(file);
             var faces = offsets.Select(o => (Offset: o, Rank: FamilyRank(FontFile.FamilyNames(file, o)))).OrderBy(f => f.Rank);
             foreach (var (offset, _) in faces)
@@ -133,16 +146,15 @@ public sealed class FontLocator
                 var face = FontFile.ExtractFace(file, offset);
                 if (HasGlyph(face, probe))
                 {
-                    return face;
+                    return (face, null);
                 }
             }
-            _log.LogDebug("Font {Path} has no glyph for {Probe}", path, probe);
+            return (null, $"no glyph for {probe}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            _log.LogWarning("Cannot read font {Path}: {Reason}", path, e.Message);
+            return (null, e.Message);
         }
-        return null;
     }
 
     private static int FamilyRank(IReadOnlyList<string> families)

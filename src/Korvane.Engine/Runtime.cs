@@ -17,7 +17,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    private DateTime _lastFrameAt;
+    private TimeSpan _lastFrameAt;
     private bool _started;
     private float _physicsAccumulator;
 
@@ -93,7 +93,7 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame()
     {
-        var now = Clock.Now;
+        var now = Clock.Elapsed;
         if (!_started)
         {
             _started = true;

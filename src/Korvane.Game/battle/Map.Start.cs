@@ -1,4 +1,5 @@
 using Korvane.Game.Combat;
+using Korvane.Game.Levels;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Battle;
@@ -40,7 +41,7 @@ public static partial class Map
             Fade.NewFade(PreStartPath, 1f, 0f, 0.5f, false, true);
         }
 
-        var waves = LevelBuilders.CreateMap(GuanQiaChoosed);
+        var waves = LevelCatalogue.CreateMap(GuanQiaChoosed);
         if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner)
         {
             runner.StartRoutine(PutPlanes(waves, GuanQiaNanDuChoosed));

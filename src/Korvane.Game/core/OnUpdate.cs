@@ -148,6 +148,8 @@ public sealed class OnUpdate : Component
         }
         PlaneUIClick.OnChosenPlane = chosen;
         PlanesMessage.ChangePlaneChuZhan(chosen);
+        PlaneUIClick.ChangeMessageShow();
+        PlaneWuQiSetting.FinishSetting(false);
     }
 
     protected override void Update()

@@ -30,6 +30,6 @@ public static class GameSceneContent
         {
             screen.Build?.Invoke(canvas);
         }
-        canvas.With<EscapeClose>().With<UnActiveCheck>().With<ShowMessage>();
+        canvas.With<EscapeClose>().With<UnActiveCheck>().With<ShowMessage>().With<BattlePause>();
     }
 }

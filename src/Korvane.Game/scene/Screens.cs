@@ -21,6 +21,7 @@ public static class Screens
         },
         MenuScreen(BagScreen.Path, BagScreen.Build, MainMenuScreen.ObjectButton, BagScreen.CloseButtonPath),
         MenuScreen(PlanesScreen.Path, PlanesScreen.Build, MainMenuScreen.PlanesButton, PlanesScreen.CloseButtonPath) with { Close = ClickUI.ClosePlanes },
+        .. PlanesScreen.SubPanels(),
         MenuScreen(KeJiScreen.Path, KeJiScreen.Build, MainMenuScreen.KeJiButton, KeJiScreen.CloseButtonPath),
         MenuScreen(JiaoYiScreen.Path, JiaoYiScreen.Build, MainMenuScreen.JiaoYiButton, JiaoYiScreen.CloseButtonPath),
         MenuScreen(HuoDongScreen.Path, HuoDongScreen.Build, MainMenuScreen.HuoDongButton, HuoDongScreen.CloseButtonPath),
@@ -46,6 +47,9 @@ public static class Screens
         MenuScreen(SettingsScreen.Path, SettingsScreen.Build, MainMenuScreen.SettingButton, SettingsScreen.CloseButtonPath) with { ClosedByItsButton = true },
         // Opened by the tutorial.
         new(TutorialScreen.Path, TutorialScreen.Build) { Closer = TutorialScreen.CloseButtonPath, Close = ClickUI.CloseTeaching },
+        // Opened by pausing a battle.
+        new(PauseScreen.Path, PauseScreen.Build) { Closer = PauseScreen.ResumePath, ClosedByItsButton = true },
+        new(PauseScreen.AffirmPath, null) { Closer = PauseScreen.AffirmNoPath, ClosedByItsButton = true },
         // Notices stay last so they are drawn over every screen.
         new(MessageScreen.NoticePath, MessageScreen.Build),
     ];

@@ -212,7 +212,7 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
         }
     }
 
-    private static void SetInput(string path, bool takesInput)
+    internal static void SetInput(string path, bool takesInput)
     {
         if (Fade.StringToSceneObject(path) is not { } obj)
         {

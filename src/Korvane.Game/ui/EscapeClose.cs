@@ -6,15 +6,16 @@ namespace Korvane.Game.UI;
 /// Esc closes the open screen drawn on top, of those the screen table gives a closer, exactly as pressing its
 /// close button would: the main menu's release handler and then the button's click listeners run, in the
 /// pointer's order. A screen whose close button is switched off or not taking input at the moment (the tutorial's
-/// questions, a panel still fading in) keeps Esc from closing what lies below it.
+/// questions, a panel still fading in) keeps Esc from closing what lies below it. Esc with no screen open pauses
+/// a battle.
 /// </summary>
 public sealed class EscapeClose : Component
 {
     protected override void Update()
     {
-        if (Platform.Input.WentDown(Key.Escape))
+        if (Platform.Input.WentDown(Key.Escape) && !CloseTop())
         {
-            CloseTop();
+            BattlePause.Pause();
         }
     }
 

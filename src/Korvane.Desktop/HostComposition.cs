@@ -14,7 +14,8 @@ namespace Korvane.Desktop;
 
 /// <summary>The running game and what the window needs to step it.</summary>
 /// <param name="SteppedClock">In screenshot mode, the clock the window moves on by one frame's time per frame.</param>
-internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
+/// <param name="Data">The player's data folder, where F12 puts screenshots.</param>
+internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock, DataFolder Data);
 
 /// <summary>
 /// Where the program's services are chosen: the clock, the random source, the preference store, the log, the
@@ -51,6 +52,6 @@ internal static class HostComposition
             DataFolder = data.Path,
             SheetCache = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
         });
-        return new GameSession(runtime, steppedClock);
+        return new GameSession(runtime, steppedClock, data);
     }
 }

@@ -4,6 +4,7 @@ using Korvane.Desktop.Measuring;
 using Korvane.Desktop.Rendering;
 using Korvane.Desktop.Text;
 using Korvane.Game;
+using Korvane.Game.UI;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -29,9 +30,9 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly AutopilotRun? _autopilot;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
-    private KeyboardState _lastKeyboard;
     private Point _windowedSize;
     private int _framesDrawn;
+    private bool _screenshotAsked;
 
     public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options)
     {
@@ -93,17 +94,13 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
         else if (_autopilot is null)
         {
-            _input.Feed(CurrentLetterbox());
+            _input.Feed(CurrentLetterbox(), IsActive);
         }
-        if (_session.SteppedClock is null && IsActive)
+        if (_input.Took(HostShortcut.FullScreen))
         {
-            var keyboard = Keyboard.GetState();
-            if (WentDown(keyboard, Keys.F11) || (WentDown(keyboard, Keys.Enter) && (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))))
-            {
-                ToggleFullScreen();
-            }
-            _lastKeyboard = keyboard;
+            ToggleFullScreen();
         }
+        _screenshotAsked |= _input.Took(HostShortcut.Screenshot);
         _session.Runtime.RunFrame();
         _audio?.Update(_session.Runtime);
         base.Update(gameTime);
@@ -114,9 +111,14 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         var box = CurrentLetterbox();
         _drawCost.Begin();
         _renderer!.Draw(box);
-        _drawCost.End();
+        _session.Runtime.Cost.RecordDraw(_drawCost.End());
         base.Draw(gameTime);
         _framesDrawn++;
+        if (_screenshotAsked)
+        {
+            _screenshotAsked = false;
+            SavePlayerScreenshot(box);
+        }
         if (_options.ScreenshotPath is { } path && _framesDrawn >= Math.Max(_options.Frames, _clicks?.FramesNeeded ?? 0))
         {
             LogDrawCost();
@@ -162,6 +164,23 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>F12: a PNG in the data folder's screenshot folder, and a notice saying where.</summary>
+    private void SavePlayerScreenshot(Letterbox box)
+    {
+        var path = Path.Combine(_session.Data.Path, "screenshots", $"Korvane-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            _renderer!.SaveScreenshot(box, path);
+            _log.LogInformation("Saved a screenshot to {Path}", path);
+            ShowMessage.Message($"截图已保存：{path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("Cannot save the screenshot to {Path}: {Reason}", path, e.Message);
+            ShowMessage.Message("截图保存失败");
+        }
+    }
+
     private void LogDrawCost()
     {
         if (_drawCost.Summary() is { } cost)
@@ -177,8 +196,6 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         var parameters = GraphicsDevice.PresentationParameters;
         return Letterbox.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, _session.Runtime.DesignSize);
     }
-
-    private bool WentDown(KeyboardState keyboard, Keys key) => keyboard.IsKeyDown(key) && !_lastKeyboard.IsKeyDown(key);
 
     private void ToggleFullScreen()
     {

@@ -48,6 +48,9 @@ public sealed class Runtime
 
     public FrameTime Time { get; }
 
+    /// <summary>What the frames cost in real time; the host adds its drawing.</summary>
+    public FrameCost Cost { get; } = new();
+
     public InputState Input { get; }
 
     public GameScene Scene { get; }
@@ -82,8 +85,16 @@ public sealed class Runtime
     {
         for (var left = milliseconds; left > 0 && !Input.InputArrived(); left -= SleepSliceMilliseconds)
         {
-            Clock.Sleep(Math.Min(left, SleepSliceMilliseconds));
+            Sleep(Math.Min(left, SleepSliceMilliseconds));
         }
+    }
+
+    /// <summary>Sleeps on the frame thread; the time slept is not counted as the frame's work.</summary>
+    public void Sleep(int milliseconds)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Clock.Sleep(milliseconds);
+        Cost.AddSleep(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     /// <summary>
@@ -93,6 +104,7 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame()
     {
+        Cost.BeginUpdate();
         var now = Clock.Elapsed;
         if (!_started)
         {
@@ -122,5 +134,6 @@ public sealed class Runtime
         Scene.DelayedCalls.RunDue();
         Scene.FlushDestroyed();
         Input.EndFrame();
+        Cost.EndUpdate();
     }
 }

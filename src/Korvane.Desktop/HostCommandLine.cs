@@ -38,6 +38,13 @@ public static class HostCommandLine
             },
         };
 
+        var click = new Option<string[]>("--click")
+        {
+            Description = "In a screenshot run, click the control at this scene path (repeat for more, in order), for example Canvas/FunctionButtons/Map.",
+            HelpName = "PATH",
+            AllowMultipleArgumentsPerToken = false,
+        };
+
         var autopilot = new Option<string?>("--autopilot") { Description = "Fly this level with the scripted pilot, print the run's figures and exit.", HelpName = "LEVEL" };
         var seconds = new Option<double>("--seconds")
         {
@@ -57,10 +64,11 @@ public static class HostCommandLine
             },
         };
 
-        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds };
+        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, click };
         root.SetAction(parse => run(new HostOptions(
             parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window),
-            parse.GetValue(autopilot), parse.GetValue(seconds))));
+            parse.GetValue(autopilot), parse.GetValue(seconds),
+            parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null)));
         return root;
     }
 }

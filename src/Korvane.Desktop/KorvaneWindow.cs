@@ -26,6 +26,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly InputFeeder _input;
     private readonly ILogger _log;
     private readonly DrawCost _drawCost = new();
+    private readonly ScriptedClicks? _clicks;
     private readonly AutopilotRun? _autopilot;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
@@ -41,6 +42,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
         _input = new InputFeeder(session.Runtime.Input, _log);
+        _clicks = options is { IsScreenshot: true, Clicks: { Count: > 0 } paths } ? new ScriptedClicks(paths, _log) : null;
         var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
         _windowedSize = new Point(size.Width, size.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -51,6 +53,9 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The frame returns to the window after the post-effects' images: it must find what it drew there.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         if (options.AutopilotLevel is { } level)
@@ -85,6 +90,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         if (_session.SteppedClock is { } clock)
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
+            _clicks?.Feed(_session.Runtime);
         }
         else if (_autopilot is null)
         {
@@ -113,7 +119,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             _screenshotAsked = false;
             SavePlayerScreenshot(box);
         }
-        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
+        if (_options.ScreenshotPath is { } path && _framesDrawn >= Math.Max(_options.Frames, _clicks?.FramesNeeded ?? 0))
         {
             LogDrawCost();
             SaveScreenshot(box, path);
@@ -136,6 +142,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        // The scene ends with the window, so the game's end-of-scene hooks (closing its connections) run.
+        _session.Runtime.Scene.DestroyAll();
         _renderer?.Dispose();
         _audio?.Dispose();
         _input.Dispose();

@@ -17,7 +17,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    private DateTime _lastFrameAt;
+    private TimeSpan _lastFrameAt;
     private bool _started;
     private float _physicsAccumulator;
 
@@ -112,7 +112,7 @@ public sealed class Runtime
     public void RunFrame()
     {
         Cost.BeginUpdate();
-        var now = Clock.Now;
+        var now = Clock.Elapsed;
         if (!_started)
         {
             _started = true;

@@ -13,7 +13,7 @@ public static partial class Map
     public static bool IsZhanDou;
     public static MapSpecial? ObjsNeed;
     public static bool StopPutPlanes;
-    public static DateTime StartTime;
+    public static TimeSpan StartTime;
     internal static float ShiLiBi = 1f;
     public static float Fortune;
     public static bool HasFailed;

@@ -15,15 +15,15 @@ public sealed class FPS : Component
 
     /// <summary>The newest smoothed value before a long frame is cut to almost nothing.</summary>
     public float FPSTime0 = InitialFrameTime;
-    public DateTime ThisTime;
-    public DateTime LastTime;
+    public TimeSpan ThisTime;
+    public TimeSpan LastTime;
 
-    protected override void Start() => ThisTime = Platform.Clock.Now;
+    protected override void Start() => ThisTime = Platform.Clock.Elapsed;
 
     protected override void Update()
     {
         LastTime = ThisTime;
-        ThisTime = Platform.Clock.Now;
+        ThisTime = Platform.Clock.Elapsed;
         var d = (float)(ThisTime - LastTime).TotalMilliseconds;
         FPSTime0 = Smooth(FPSTime, d);
         FPSTime = FPSTime0 > 0.1f ? 0.001f : FPSTime0;

@@ -148,10 +148,13 @@ public sealed class OnUpdate : Component
         }
         PlaneUIClick.OnChosenPlane = chosen;
         PlanesMessage.ChangePlaneChuZhan(chosen);
+        PlaneUIClick.ChangeMessageShow();
+        PlaneWuQiSetting.FinishSetting(false);
     }
 
     protected override void Update()
     {
+        SaveHealthNotice.Watch();
         P = PlanesMessage.Planes;
         if (PlayerHolder() is { } player)
         {

@@ -30,6 +30,9 @@ public static partial class Save
     public static List<SaveIntClass> IntSave = new();
     public static List<SaveStringClass> StringSave = new();
 
+    /// <summary>The batch the saves of a <see cref="Together"/> step gather in; none outside one.</summary>
+    private static PreferenceBatch? _together;
+
     public static void SetFloat(string Name, float Value) => Commit(new PreferenceBatch().SetFloat(Name, Value));
 
     public static void SetInt(string Name, int Value) => Commit(new PreferenceBatch().SetInt(Name, Value));
@@ -42,6 +45,20 @@ public static partial class Save
     /// </summary>
     public static void Commit(PreferenceBatch batch)
     {
+        if (_together is { } gathering)
+        {
+            foreach (var change in batch.Changes)
+            {
+                _ = change.Value switch
+                {
+                    float value => gathering.SetFloat(change.Key, value),
+                    int value => gathering.SetInt(change.Key, value),
+                    string value => gathering.SetString(change.Key, value),
+                    _ => gathering.DeleteKey(change.Key),
+                };
+            }
+            return;
+        }
         Platform.Preferences.Commit(batch);
         foreach (var change in batch.Changes)
         {
@@ -52,6 +69,30 @@ public static partial class Save
                 case string value: Remember(StringSave, change.Key, e => e.Value = value, () => new SaveStringClass { Name = change.Key, Value = value }, e => e.Name); break;
             }
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> so that every save it makes lands as one batch when it ends: a step that
+    /// changes several parts of the save (a plane and the materials it cost) is kept whole or not at all.
+    /// </summary>
+    public static void Together(Action work)
+    {
+        if (_together is not null)
+        {
+            work();
+            return;
+        }
+        var batch = new PreferenceBatch();
+        _together = batch;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            _together = null;
+        }
+        Commit(batch);
     }
 
     private static void Remember<T>(List<T> list, string name, Action<T> update, Func<T> create, Func<T, string> nameOf)
@@ -72,5 +113,6 @@ public static partial class Save
         FloatSave = new();
         IntSave = new();
         StringSave = new();
+        _together = null;
     }
 }

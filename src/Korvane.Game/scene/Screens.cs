@@ -21,6 +21,7 @@ public static class Screens
         },
         MenuScreen(BagScreen.Path, BagScreen.Build, MainMenuScreen.ObjectButton, BagScreen.CloseButtonPath),
         MenuScreen(PlanesScreen.Path, PlanesScreen.Build, MainMenuScreen.PlanesButton, PlanesScreen.CloseButtonPath) with { Close = ClickUI.ClosePlanes },
+        .. PlanesScreen.SubPanels(),
         MenuScreen(KeJiScreen.Path, KeJiScreen.Build, MainMenuScreen.KeJiButton, KeJiScreen.CloseButtonPath),
         MenuScreen(JiaoYiScreen.Path, JiaoYiScreen.Build, MainMenuScreen.JiaoYiButton, JiaoYiScreen.CloseButtonPath),
         MenuScreen(HuoDongScreen.Path, HuoDongScreen.Build, MainMenuScreen.HuoDongButton, HuoDongScreen.CloseButtonPath),

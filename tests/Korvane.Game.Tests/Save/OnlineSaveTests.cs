@@ -129,11 +129,5 @@ public sealed class OnlineSaveTests
         Assert.Equal(entries, OnlineSaveText.Read(OnlineSaveText.Write(entries), out _));
     }
 
-    private static object Snapshot() => string.Join("|",
-        string.Join(",", ControlCenter.CouldStartGuanQia),
-        string.Join(",", ControlCenter.FinishedGuanQia),
-        string.Join(",", ObjectSystem.ObjectsList.Select(o => o.Name + "x" + o.Number)),
-        string.Join(",", PlanesMessage.Planes.Select(p => p.ShortName)),
-        PlanesMessage.ChuZhanPlane,
-        string.Join(",", KeJiFun.KeJiKeys));
+    private static string Snapshot() => GameProgress.Snapshot();
 }

@@ -18,7 +18,6 @@ public class ScreenPathTests
     /// <summary>Paths into screens that are placeholders today; each goes from this list when its screen lands.</summary>
     private static readonly IReadOnlySet<string> NotBuiltYet = new HashSet<string>
     {
-        "PlanesScreen.SubPanelPaths",
         "JiaoYiScreen.JingZuanAddButtonPath",
         "HuoDongScreen.DailyGiftButtonPath",
     };

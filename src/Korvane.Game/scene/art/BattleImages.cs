@@ -46,6 +46,9 @@ public static class BattleImages
     private static readonly Lazy<ImageSheet> DrawnEffects = new(EffectArt.Sheet);
     private static readonly Lazy<ImageSheet> DrawnSpace = new(SpaceArt.Sheet);
 
+    /// <summary>The battle's sheets; the scene's templates need every one of them.</summary>
+    public static readonly IReadOnlyList<string> SheetPaths = [PlaneSheet, BulletSheet, EffectSheet, SpaceSheet];
+
     public static void Register(ImageLibrary images)
     {
         images.Register(PlaneSheet, () => DrawnPlanes.Value);
@@ -57,23 +60,32 @@ public static class BattleImages
     /// <summary>Every battle sheet, made now (for looking at them all at once).</summary>
     public static IEnumerable<ImageSheet> Sheets() => [Planes(), BulletArt.Sheet(), EffectArt.Sheet(), SpaceArt.Sheet()];
 
+    /// <summary>The planes are painted side by side (each picture on its own), then put on the sheet in a fixed order.</summary>
     private static ImageSheet Planes()
     {
-        var sheet = new ImageSheet(PlaneSheet);
+        var painters = new List<Func<Sprite>>();
         foreach (var (id, colors) in EnemyColors)
         {
-            sheet.Add(PlaneArt.Plane(Enemy(id), PlaneDesigns.Get(id), colors, id.StartsWith("Boos", StringComparison.Ordinal) ? BossPixelsPerUnit : PlaneArt.PixelsPerUnit));
+            painters.Add(() => PlaneArt.Plane(Enemy(id), PlaneDesigns.Get(id), colors, id.StartsWith("Boos", StringComparison.Ordinal) ? BossPixelsPerUnit : PlaneArt.PixelsPerUnit));
         }
         foreach (var (id, colors) in PlayerColors)
         {
-            sheet.Add(PlaneArt.Plane(Player(id), PlaneDesigns.Get(id), colors));
+            painters.Add(() => PlaneArt.Plane(Player(id), PlaneDesigns.Get(id), colors));
         }
         var gold = SideColors.Gold;
-        sheet.Add(PlaneArt.Part(Boos1Wing, PlaneDesigns.Boos_1Wing, gold, BossPixelsPerUnit,
+        painters.Add(() => PlaneArt.Part(Boos1Wing, PlaneDesigns.Boos_1Wing, gold, BossPixelsPerUnit,
             Line(0.6f, 0.5f, 1.3f, -0.2f), Line(-0.6f, 0.5f, -1.3f, -0.2f), Line(0.7f, -0.8f, 1.4f, -0.5f), Line(-0.7f, -0.8f, -1.4f, -0.5f)));
-        sheet.Add(PlaneArt.Part(Boos1Pod, PlaneDesigns.Boos_1Pod, SideColors.Red, BossPixelsPerUnit, Line(0, 0.4f, 0, -0.4f)));
-        sheet.Add(PlaneArt.Ring(Boos2Ring, PlaneDesigns.Boos_2RingRadius, gold, BossPixelsPerUnit));
-        sheet.Add(PlaneArt.Part(Boos2Turret, PlaneDesigns.Boos_2Turret, SideColors.Red, BossPixelsPerUnit, Line(0, 0.36f, 0, -0.1f)));
+        painters.Add(() => PlaneArt.Part(Boos1Pod, PlaneDesigns.Boos_1Pod, SideColors.Red, BossPixelsPerUnit, Line(0, 0.4f, 0, -0.4f)));
+        painters.Add(() => PlaneArt.Ring(Boos2Ring, PlaneDesigns.Boos_2RingRadius, gold, BossPixelsPerUnit));
+        painters.Add(() => PlaneArt.Part(Boos2Turret, PlaneDesigns.Boos_2Turret, SideColors.Red, BossPixelsPerUnit, Line(0, 0.36f, 0, -0.1f)));
+
+        var sprites = new Sprite[painters.Count];
+        Parallel.For(0, sprites.Length, i => sprites[i] = painters[i]());
+        var sheet = new ImageSheet(PlaneSheet);
+        foreach (var sprite in sprites)
+        {
+            sheet.Add(sprite);
+        }
         return sheet;
     }
 

@@ -51,7 +51,7 @@ public static class Client
 
     // What the thread started with: the stop request of this run, the clock that times the keep-alive, the log.
     private static CancellationTokenSource _session = new();
-    private static IClock _clock = new SystemClock();
+    private static IClock? _clock;
     private static ILogger _log = NullLogger.Instance;
 
     /// <summary>Starts the client thread for the server at <paramref name="IPAddress0"/>:<paramref name="Port0"/>; once per run.</summary>
@@ -177,8 +177,9 @@ public static class Client
     /// </summary>
     private static int ReceiveWithin(byte[] buffer, CancellationToken stop)
     {
-        var deadline = _clock.Now.AddMilliseconds(ReceiveTimeoutMilliseconds);
-        while (!Stopped(stop) && _clock.Now < deadline)
+        var clock = _clock ??= new SystemClock();
+        var deadline = clock.Now.AddMilliseconds(ReceiveTimeoutMilliseconds);
+        while (!Stopped(stop) && clock.Now < deadline)
         {
             var socket = c ?? throw new ObjectDisposedException(nameof(c));
             if (socket.Poll(PollMicroseconds, SelectMode.SelectRead))
@@ -238,7 +239,7 @@ public static class Client
         Thread0 = NewThread();
         StopGet = false;
         ClientRunning = false;
-        _clock = new SystemClock();
+        _clock = null;
         _log = NullLogger.Instance;
     }
 }

@@ -5,7 +5,6 @@ using Korvane.Game.Scene;
 using Korvane.Game.Tests.Campaign;
 using Korvane.Game.Tests.Core;
 using Korvane.Game.Trade;
-using Korvane.Game.UI;
 
 namespace Korvane.Game.Tests.Trade;
 
@@ -20,16 +19,7 @@ public class DailyGiftTests
         return game;
     }
 
-    private static void OpenEvents(CampaignGame game)
-    {
-        if (!game.IsShown(ClickUI.MainButtonsPath))
-        {
-            game.Host.Click(ClickUI.OpenerPath);
-            game.Host.Seconds(0.4f);
-        }
-        game.Host.Click(ClickUI.MainButtonsPath + "/HuoDongButton");
-        game.Host.Seconds(0.4f);
-    }
+    private static void OpenEvents(CampaignGame game) => game.OpenFromMenu("HuoDongButton");
 
     private static void SignIn(CampaignGame game)
     {
@@ -117,8 +107,7 @@ public class DailyGiftTests
         else
         {
             ObjectSystem.AddThings("晶钻", 1);
-            game.Host.Click(ClickUI.MainButtonsPath + "/JiaoYiButton");
-            game.Host.Seconds(0.4f);
+            game.OpenFromMenu("JiaoYiButton");
             game.Host.Click(JiaoYi.ItemsPath + "/通行凭证");
             game.Host.Click(JiaoYiScreen.CloseButtonPath);
         }

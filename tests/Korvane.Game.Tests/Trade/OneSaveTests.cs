@@ -30,16 +30,7 @@ public class OneSaveTests
         }
     }
 
-    private void Open(string button)
-    {
-        if (!_game.IsShown(ClickUI.MainButtonsPath))
-        {
-            _game.Host.Click(ClickUI.OpenerPath);
-            _game.Host.Seconds(0.4f);
-        }
-        _game.Host.Click(ClickUI.MainButtonsPath + "/" + button);
-        _game.Host.Seconds(0.4f);
-    }
+    private void Open(string button) => _game.OpenFromMenu(button);
 
     private void Esc()
     {

@@ -108,10 +108,11 @@ public class StaticStateTests
                 AddTo(value, host);
                 return value;
             default:
-                // A struct is changed on a boxed copy; an object in place.
-                var field = value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).First();
-                field.SetValue(value, Changed(field.GetValue(value), field.FieldType, host));
-                return value;
+                // A struct is changed on a boxed copy; an object in place, or, when it cannot be (a socket), lost.
+                var before = Describe(value);
+                var field = value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).FirstOrDefault();
+                field?.SetValue(value, Changed(field.GetValue(value), field.FieldType, host));
+                return Describe(value) != before || type.IsValueType ? value : null;
         }
     }
 
@@ -139,6 +140,10 @@ public class StaticStateTests
         if (t.IsValueType)
         {
             return Changed(Activator.CreateInstance(t), t, host);
+        }
+        if (t == typeof(Thread))
+        {
+            return new Thread(() => { });
         }
         if (typeof(Delegate).IsAssignableFrom(t))
         {
@@ -174,6 +179,8 @@ public class StaticStateTests
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         IEnumerable e => "[" + string.Join(",", e.Cast<object?>().Select(Describe)) + "]",
         Korvane.Engine.Scene.SceneObject o => "object:" + o.Name,
+        // A thread's fields carry its identity; a fresh one is told apart only by whether it has run.
+        Thread t => "thread:" + t.ThreadState,
         _ => value.GetType().Name + "{" + string.Join(",", value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Select(f => f.Name + "=" + DescribeShallow(f.GetValue(value)))) + "}",
     };

@@ -5,6 +5,24 @@ namespace Korvane.Desktop;
 /// <summary>The program's command line.</summary>
 public static class HostCommandLine
 {
+    /// <summary>Exit code for a value the program cannot use, on the command line or as the data folder.</summary>
+    public const int BadValue = 2;
+
+    // An hour of frames at 60 a second: more is a mistyped number.
+    private const int MostFrames = 216_000;
+
+    /// <summary>Parses and runs; a bad command line gets one line on <paramref name="error"/> naming the option, and <see cref="BadValue"/>.</summary>
+    public static int Run(string[] args, Func<HostOptions, int> run, TextWriter error)
+    {
+        var parse = Create(run).Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            error.WriteLine("korvane: " + parse.Errors[0].Message.ReplaceLineEndings(" "));
+            return BadValue;
+        }
+        return parse.Invoke();
+    }
+
     public static RootCommand Create(Func<HostOptions, int> run)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the player's data (preferences, log).", HelpName = "DIR" };
@@ -14,14 +32,18 @@ public static class HostCommandLine
             Description = "Frames to render before the screenshot (1/60 s each).",
             HelpName = "N",
             DefaultValueFactory = _ => 30,
-        };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 1)
+            CustomParser = result =>
             {
-                result.AddError("--frames must be at least 1.");
-            }
-        });
+                var text = result.Tokens[0].Value;
+                if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                    && value is >= 1 and <= MostFrames)
+                {
+                    return value;
+                }
+                result.AddError($"--frames takes a whole number from 1 to {MostFrames}, not '{text}'.");
+                return 0;
+            },
+        };
         var font = new Option<string?>("--font") { Description = "Font file with Chinese glyphs (also: environment variable KORVANE_FONT).", HelpName = "FILE" };
         var window = new Option<WindowSize?>("--window")
         {

@@ -52,7 +52,7 @@ internal static class HostComposition
             Logging = logging,
             TextLayout = new MetricsTextLayout(glyphs),
             DataFolder = data.Path,
-            SheetCache = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
+            Sheets = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
         });
         return new GameSession(runtime, steppedClock, data);
     }

@@ -24,6 +24,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Clicks_are_kept_in_the_order_given()
+    {
+        var (_, options) = Run("--screenshot", "s.png", "--click", "Canvas/MainButtons/KeJiButton", "--click", "Canvas/KeJi/Main/Content/Basic");
+
+        Assert.Equal(["Canvas/MainButtons/KeJiButton", "Canvas/KeJi/Main/Content/Basic"], options!.Clicks);
+    }
+
+    [Fact]
     public void Defaults_to_a_plain_window_run()
     {
         var (_, options) = Run();
@@ -36,16 +44,22 @@ public class CommandLineTests
     [InlineData("--window", "axb")]
     [InlineData("--window", "10x10")]
     [InlineData("--frames", "0")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "99999999999")]
     [InlineData("--seconds", "0")]
     [InlineData("--seconds", "abc")]
     [InlineData("--unknown", "1")]
-    public void Refuses_bad_values_without_starting(string option, string value)
+    public void Refuses_bad_values_with_one_line_naming_the_option_and_status_2(string option, string value)
     {
-        var (code, options) = Run(option, value);
+        HostOptions? seen = null;
+        var error = new StringWriter();
 
-        Assert.NotEqual(0, code);
-        Assert.NotEqual(7, code);
-        Assert.Null(options);
+        var code = HostCommandLine.Run([option, value], o => { seen = o; return 7; }, error);
+
+        Assert.Equal(HostCommandLine.BadValue, code);
+        Assert.Null(seen);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(option, line);
     }
 
     [Fact]

@@ -187,8 +187,8 @@ public static class Client
     /// </summary>
     private static int ReceiveWithin(Socket socket, byte[] buffer, Session session)
     {
-        var deadline = session.Clock.Now.AddMilliseconds(ReceiveTimeoutMilliseconds);
-        while (!Stopped(session) && session.Clock.Now < deadline)
+        var deadline = session.Clock.Elapsed + TimeSpan.FromMilliseconds(ReceiveTimeoutMilliseconds);
+        while (!Stopped(session) && session.Clock.Elapsed < deadline)
         {
             if (socket.Poll(PollMicroseconds, SelectMode.SelectRead))
             {

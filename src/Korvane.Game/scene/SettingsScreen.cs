@@ -2,7 +2,8 @@ namespace Korvane.Game.Scene;
 
 /// <summary>
 /// The settings panel "Canvas/Setting": over a dimmed backdrop, a panel "Main" with its title, the six rows under
-/// "Main/Content" (each a name, a "Slider" and a "Value" label beside it) and the close button "CloseButton".
+/// "Main/Content" (each a name, a "Slider" and a "Value" label beside it), and along the bottom the save buttons
+/// "ExportSave", "ImportSave", "UploadSave" and the close button "CloseButton".
 /// The sliders start at the settings' current values and call <see cref="Setting.Reload"/> on every change.
 /// Hidden until the main menu fades it in.
 /// </summary>
@@ -20,7 +21,8 @@ public static class SettingsScreen
     private const float ValueWidth = 80f;
 
     private const float ContentTop = Styles.RuleTop + 16f;
-    private static readonly Vector2 CloseSize = new(180, 48);
+    private static readonly Vector2 CloseSize = new(140, 48);
+    private const float ButtonStep = 156f;
     private const float CloseBottom = 20f;
 
     // Rows, then the close button under them; the panel's top stays below the notice band.
@@ -46,11 +48,18 @@ public static class SettingsScreen
                     Row(content, 4, "BloomWidth", "泛光宽度", 0, Setting.MaxBloomWidth, whole: true, Setting.BloomWidth);
                     Row(content, 5, "BeiJingYinLiang", "背景音乐", 0, 1, whole: false, Setting.BackMusicStrength);
                 });
-                main.Add(Screen.CloseButton, close => close
-                    .Rect(Anchors.Bottom, new Vector2(0, CloseBottom), CloseSize)
-                    .TextButton("关闭", click => click.Add(Setting.OnSettingClose)));
+                SaveButton(main, -1.5f, "ExportSave", "导出存档", OnlineSaveFile.Export);
+                SaveButton(main, -0.5f, "ImportSave", "导入存档", OnlineSaveFile.Import);
+                SaveButton(main, 0.5f, "UploadSave", "上传存档", OnlineSaveFile.Upload);
+                SaveButton(main, 1.5f, Screen.CloseButton, "关闭", Setting.OnSettingClose);
             });
         }).Hidden();
+
+    /// <summary>One of the buttons along the bottom, <paramref name="place"/> steps from the centre.</summary>
+    private static void SaveButton(SceneObject main, float place, string name, string text, Action action) =>
+        main.Add(name, button => button
+            .Rect(Anchors.Bottom, new Vector2(place * ButtonStep, CloseBottom), CloseSize)
+            .TextButton(text, click => click.Add(action)));
 
     private static void Row(SceneObject content, int index, string name, string title, float min, float max, bool whole, float value) =>
         content.Add(name, row =>

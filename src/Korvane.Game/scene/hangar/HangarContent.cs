@@ -156,7 +156,7 @@ public static class HangarContent
     private static void HelpContent(SceneObject screen) =>
         screen.Add("HelpContent", panel =>
         {
-            var size = new Vector2(600, 380);
+            var size = new Vector2(600, 340);
             panel.Rect(Anchors.BottomLeft, OverlayCentre, size, Anchors.Centre).With<Image>(HangarLook.OverlayPanel);
             Styles.TitleAndRule(panel, "Title", "Rule", size.X, "机库说明");
             panel.Add("Text", t => t

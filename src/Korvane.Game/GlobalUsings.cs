@@ -10,6 +10,7 @@ global using Korvane.Game.Online;
 global using Korvane.Game.Saving;
 global using Korvane.Game.UI;
 global using Korvane.Game.Battle;
+global using Korvane.Game.Audio;
 global using Korvane.Game.Combat;
 global using Korvane.Game.Hangar;
 global using Korvane.Game.Items;

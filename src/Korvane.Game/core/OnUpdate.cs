@@ -17,8 +17,8 @@ namespace Korvane.Game.Core;
 [StaticState]
 public sealed class OnUpdate : Component
 {
-    public const string JiShengMingPath = InspectorMessageScreen.Path + "/JiShengMing";
-    public const string DiShengMingPath = InspectorMessageScreen.Path + "/DiShengMing";
+    public const string JiShengMingPath = InspectorMessageScreen.PlayerBarPath;
+    public const string DiShengMingPath = InspectorMessageScreen.EnemyBarPath;
 
     /// <summary>How fast a bar closes on its target, per second of frame time.</summary>
     public const float BarSpeed = 7.5f;

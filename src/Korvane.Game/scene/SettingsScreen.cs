@@ -14,7 +14,8 @@ public static class SettingsScreen
     public const string CloseButtonPath = Path + "/" + Main + "/" + Screen.CloseButton;
     private const string Main = "Main";
 
-    private const float RowHeight = 50f;
+    private const int RowCount = 8;
+    private const float RowHeight = 44f;
     private const float NameWidth = 150f;
     private const float SliderWidth = 300f;
     private const float Gap = 20f;
@@ -26,8 +27,8 @@ public static class SettingsScreen
     private const float CloseBottom = 20f;
 
     // Rows, then the close button under them; the panel's top stays below the notice band.
-    private static readonly Vector2 PanelSize = new(660, ContentTop + 6 * RowHeight + 18f + CloseSize.Y + CloseBottom);
-    private const float PanelOffset = -8f;
+    private static readonly Vector2 PanelSize = new(660, ContentTop + RowCount * RowHeight + 18f + CloseSize.Y + CloseBottom);
+    private const float PanelOffset = -32f;
 
     public static void Build(SceneObject canvas) =>
         canvas.Add(Name, screen =>
@@ -39,7 +40,7 @@ public static class SettingsScreen
                 Styles.TitleAndRule(main, "Title", "Rule", PanelSize.X, "设置");
                 main.Add("Content", content =>
                 {
-                    content.Rect(Anchors.Top, new Vector2(0, -ContentTop), new Vector2(NameWidth + SliderWidth + ValueWidth + 2 * Gap, 6 * RowHeight));
+                    content.Rect(Anchors.Top, new Vector2(0, -ContentTop), new Vector2(NameWidth + SliderWidth + ValueWidth + 2 * Gap, RowCount * RowHeight));
                     Row(content, 0, "HuaZhi", "画质", 0, Setting.MaxGraphicQuality, whole: true, Setting.GraphicQuality);
                     Row(content, 1, "JingDu", "渲染精度", Setting.ToPrecisionSlider(Setting.MinRendererQuality),
                         Setting.ToPrecisionSlider(Setting.MaxRendererQuality), whole: true, Setting.ToPrecisionSlider(Setting.RendererQuality));
@@ -47,6 +48,10 @@ public static class SettingsScreen
                     Row(content, 3, "BloomStrength", "泛光强度", 0, Setting.MaxBloomStrength, whole: false, Setting.BloomStrength);
                     Row(content, 4, "BloomWidth", "泛光宽度", 0, Setting.MaxBloomWidth, whole: true, Setting.BloomWidth);
                     Row(content, 5, "BeiJingYinLiang", "背景音乐", 0, 1, whole: false, Setting.BackMusicStrength);
+                    Row(content, 6, "YinXiao", "音效", 0, 1, whole: false, Setting.SoundEffectStrength);
+                    Row(content, 7, "XianShi", "显示模式", 0, 1, whole: true, Platform.HasRuntime && Platform.Runtime.FullScreen ? 1 : 0,
+                        Setting.ChangeDisplayMode);
+                    content.Child("XianShi")!.With<DisplayModeRow>();
                 });
                 SaveButton(main, -1.5f, "ExportSave", "导出存档", OnlineSaveFile.Export);
                 SaveButton(main, -0.5f, "ImportSave", "导入存档", OnlineSaveFile.Import);
@@ -61,14 +66,16 @@ public static class SettingsScreen
             .Rect(Anchors.Bottom, new Vector2(place * ButtonStep, CloseBottom), CloseSize)
             .TextButton(text, click => click.Add(action)));
 
-    private static void Row(SceneObject content, int index, string name, string title, float min, float max, bool whole, float value) =>
+    /// <param name="changed">The slider's handler; <see cref="Setting.Reload"/> when none is given.</param>
+    private static void Row(SceneObject content, int index, string name, string title, float min, float max, bool whole, float value,
+        Action<float>? changed = null) =>
         content.Add(name, row =>
         {
             row.Rect(Anchors.Top, new Vector2(0, -index * RowHeight), new Vector2(content.GetComponent<RectTransform>()!.Size.X, RowHeight));
             row.Add("Name", label => label
                 .Rect(Anchors.Left, Vector2.Zero, new Vector2(NameWidth, RowHeight))
                 .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Text = title; }));
-            row.Add("Slider", slider => BuildSlider(slider, min, max, whole, value));
+            row.Add("Slider", slider => BuildSlider(slider, min, max, whole, value, changed ?? (_ => Setting.Reload())));
             row.Add("Value", label => label
                 .Rect(Anchors.Right, Vector2.Zero, new Vector2(ValueWidth, RowHeight))
                 .With<Label>(l =>
@@ -81,10 +88,10 @@ public static class SettingsScreen
                 }));
         });
 
-    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value) =>
+    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value, Action<float> changed) =>
         SliderLook.Build(obj, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20), min, max, whole, s =>
         {
             s.Value = value;
-            s.ValueChanged.Add(_ => Setting.Reload());
+            s.ValueChanged.Add(changed);
         });
 }

@@ -38,9 +38,37 @@ public static class HostCommandLine
             },
         };
 
-        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window };
+        var click = new Option<string[]>("--click")
+        {
+            Description = "In a screenshot run, click the control at this scene path (repeat for more, in order), for example Canvas/FunctionButtons/Map.",
+            HelpName = "PATH",
+            AllowMultipleArgumentsPerToken = false,
+        };
+
+        var autopilot = new Option<string?>("--autopilot") { Description = "Fly this level with the scripted pilot, print the run's figures and exit.", HelpName = "LEVEL" };
+        var seconds = new Option<double>("--seconds")
+        {
+            Description = "How long the scripted pilot flies, in wall seconds.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 20,
+            CustomParser = result =>
+            {
+                var text = result.Tokens[0].Value;
+                if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                    && value is > 0 and <= 86400)
+                {
+                    return value;
+                }
+                result.AddError($"--seconds takes a number of seconds above 0 and at most a day, not '{text}'.");
+                return 0;
+            },
+        };
+
+        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, click };
         root.SetAction(parse => run(new HostOptions(
-            parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window))));
+            parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window),
+            parse.GetValue(autopilot), parse.GetValue(seconds),
+            parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null)));
         return root;
     }
 }

@@ -3,17 +3,19 @@ using Korvane.Engine.Interface;
 using Korvane.Engine.Logging;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Timing;
 using Korvane.Game;
-using Korvane.Game.Online;
+using Korvane.Game.Scene;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Desktop;
 
 /// <summary>The running game and what the window needs to step it.</summary>
 /// <param name="SteppedClock">In screenshot mode, the clock the window moves on by one frame's time per frame.</param>
-internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
+/// <param name="Data">The player's data folder, where F12 puts screenshots.</param>
+internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock, DataFolder Data);
 
 /// <summary>
 /// Where the program's services are chosen: the clock, the random source, the preference store, the log, the
@@ -23,8 +25,8 @@ internal static class HostComposition
 {
     public const double ScreenshotFrameMilliseconds = 1000.0 / 60.0;
 
-    /// <summary>A fixed start, so a screenshot shows the same thing on every run.</summary>
-    private static readonly DateTime ScreenshotStart = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
+    /// <summary>The folder in the data folder where painted sheets are kept between runs.</summary>
+    public const string SheetFolder = "sheets";
 
     /// <summary>The user's data folder: the one given on the command line, else the environment's, else the usual place.</summary>
     public static DataFolder PrepareDataFolder(HostOptions options) => DataFolder.Prepare(options.DataDirectory);
@@ -39,13 +41,17 @@ internal static class HostComposition
     /// <param name="glyphs">The widths of the font the interface is drawn with, so the game lays out text as it is drawn.</param>
     public static GameSession Build(HostOptions options, DataFolder data, IPreferenceStore preferences, ILoggerFactory logging, IGlyphMetrics glyphs)
     {
-        var steppedClock = options.IsScreenshot ? new ManualClock(ScreenshotStart) : null;
+        // A screenshot is taken on a stepped clock and a fixed seed, so it shows the same thing on every run.
+        var steppedClock = options.IsScreenshot ? new ManualClock(HostSettings.RepeatableStart) : null;
         IClock clock = steppedClock is null ? new SystemClock() : steppedClock;
         var random = options.IsScreenshot ? new SeededRandom(1) : new SeededRandom();
-        var runtime = new Runtime(clock, random, preferences, logging) { TextLayout = new MetricsTextLayout(glyphs) };
-        runtime.Log.LogInformation("Data folder {Folder}", data.Path);
-        WriteMessage.BaseFolder = data.Path;
-        KorvaneGame.Build(runtime);
-        return new GameSession(runtime, steppedClock);
+        var runtime = KorvaneGame.Start(new HostSettings(clock, random, preferences)
+        {
+            Logging = logging,
+            TextLayout = new MetricsTextLayout(glyphs),
+            DataFolder = data.Path,
+            SheetCache = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
+        });
+        return new GameSession(runtime, steppedClock, data);
     }
 }

@@ -23,7 +23,10 @@ public readonly record struct WindowSize(int Width, int Height)
 /// <param name="ScreenshotPath">When set, render <paramref name="Frames"/> frames on a stepped clock, save a PNG here and exit.</param>
 /// <param name="FontPath">A font file to try before the system's Chinese fonts.</param>
 /// <param name="Window">The initial window size; null for the design size.</param>
-public sealed record HostOptions(string? DataDirectory, string? ScreenshotPath, int Frames, string? FontPath, WindowSize? Window)
+/// <param name="AutopilotLevel">When set, the scripted pilot flies this level for <paramref name="Seconds"/> wall seconds, then the run's figures are printed and the program exits.</param>
+/// <param name="Clicks">In a screenshot run, the scene paths of the controls to click, in order, before the picture is taken.</param>
+public sealed record HostOptions(string? DataDirectory, string? ScreenshotPath, int Frames, string? FontPath, WindowSize? Window,
+    string? AutopilotLevel = null, double Seconds = 20, IReadOnlyList<string>? Clicks = null)
 {
     public bool IsScreenshot => ScreenshotPath is not null;
 }

@@ -1,8 +1,10 @@
 using Korvane.Desktop.Audio;
 using Korvane.Desktop.Input;
+using Korvane.Desktop.Measuring;
 using Korvane.Desktop.Rendering;
 using Korvane.Desktop.Text;
 using Korvane.Game;
+using Korvane.Game.UI;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -24,11 +26,13 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly InputFeeder _input;
     private readonly ILogger _log;
     private readonly DrawCost _drawCost = new();
+    private readonly ScriptedClicks? _clicks;
+    private readonly AutopilotRun? _autopilot;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
-    private KeyboardState _lastKeyboard;
     private Point _windowedSize;
     private int _framesDrawn;
+    private bool _screenshotAsked;
 
     public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options)
     {
@@ -37,7 +41,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _fonts = fonts;
         _options = options;
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
-        _input = new InputFeeder(session.Runtime.Input);
+        _input = new InputFeeder(session.Runtime.Input, _log);
+        _clicks = options is { IsScreenshot: true, Clicks: { Count: > 0 } paths } ? new ScriptedClicks(paths, _log) : null;
         var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
         _windowedSize = new Point(size.Width, size.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -48,8 +53,15 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The frame returns to the window after the post-effects' images: it must find what it drew there.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
+        if (options.AutopilotLevel is { } level)
+        {
+            _autopilot = new AutopilotRun(session.Runtime, level, options.Seconds);
+        }
     }
 
     /// <summary>0 when the run did what was asked; 1 when a screenshot could not be saved.</summary>
@@ -60,9 +72,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         Window.Title = KorvaneGame.Title;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => _input.Typed(e.Character);
-        Deactivated += (_, _) => _input.ReleaseAll();
+        Deactivated += (_, _) => _input.LoseFocus();
         _audio = new AudioOutput(_log);
         base.Initialize();
+        _input.Start(CurrentLetterbox());
     }
 
     protected override void LoadContent()
@@ -77,17 +90,17 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         if (_session.SteppedClock is { } clock)
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
+            _clicks?.Feed(_session.Runtime);
         }
-        else if (IsActive)
+        else if (_autopilot is null)
         {
-            var keyboard = Keyboard.GetState();
-            _input.Feed(keyboard, Mouse.GetState(), CurrentLetterbox());
-            if (WentDown(keyboard, Keys.F11) || (WentDown(keyboard, Keys.Enter) && (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt))))
-            {
-                ToggleFullScreen();
-            }
-            _lastKeyboard = keyboard;
+            _input.Feed(CurrentLetterbox(), IsActive);
         }
+        if (_input.Took(HostShortcut.FullScreen))
+        {
+            ToggleFullScreen();
+        }
+        _screenshotAsked |= _input.Took(HostShortcut.Screenshot);
         _session.Runtime.RunFrame();
         _audio?.Update(_session.Runtime);
         base.Update(gameTime);
@@ -98,10 +111,15 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         var box = CurrentLetterbox();
         _drawCost.Begin();
         _renderer!.Draw(box);
-        _drawCost.End();
+        _session.Runtime.Cost.RecordDraw(_drawCost.End());
         base.Draw(gameTime);
         _framesDrawn++;
-        if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
+        if (_screenshotAsked)
+        {
+            _screenshotAsked = false;
+            SavePlayerScreenshot(box);
+        }
+        if (_options.ScreenshotPath is { } path && _framesDrawn >= Math.Max(_options.Frames, _clicks?.FramesNeeded ?? 0))
         {
             LogDrawCost();
             SaveScreenshot(box, path);
@@ -109,10 +127,26 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_autopilot is { } run)
+        {
+            run.FramePresented();
+            if (run.Done)
+            {
+                Exit();
+            }
+        }
+    }
+
     protected override void UnloadContent()
     {
+        // The scene ends with the window, so the game's end-of-scene hooks (closing its connections) run.
+        _session.Runtime.Scene.DestroyAll();
         _renderer?.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
         base.UnloadContent();
     }
 
@@ -127,6 +161,23 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         {
             _log.LogError("Cannot save the screenshot to {Path}: {Reason}", path, e.Message);
             ExitCode = 1;
+        }
+    }
+
+    /// <summary>F12: a PNG in the data folder's screenshot folder, and a notice saying where.</summary>
+    private void SavePlayerScreenshot(Letterbox box)
+    {
+        var path = Path.Combine(_session.Data.Path, "screenshots", $"Korvane-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            _renderer!.SaveScreenshot(box, path);
+            _log.LogInformation("Saved a screenshot to {Path}", path);
+            ShowMessage.Message($"截图已保存：{path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError("Cannot save the screenshot to {Path}: {Reason}", path, e.Message);
+            ShowMessage.Message("截图保存失败");
         }
     }
 
@@ -145,8 +196,6 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         var parameters = GraphicsDevice.PresentationParameters;
         return Letterbox.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, _session.Runtime.DesignSize);
     }
-
-    private bool WentDown(KeyboardState keyboard, Keys key) => keyboard.IsKeyDown(key) && !_lastKeyboard.IsKeyDown(key);
 
     private void ToggleFullScreen()
     {

@@ -17,7 +17,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    private DateTime _lastFrameAt;
+    private TimeSpan _lastFrameAt;
     private bool _started;
     private float _physicsAccumulator;
 
@@ -48,6 +48,9 @@ public sealed class Runtime
 
     public FrameTime Time { get; }
 
+    /// <summary>What the frames cost in real time; the host adds its drawing.</summary>
+    public FrameCost Cost { get; } = new();
+
     public InputState Input { get; }
 
     public GameScene Scene { get; }
@@ -71,6 +74,29 @@ public sealed class Runtime
     /// <summary>Size of the interface canvas in design units.</summary>
     public System.Numerics.Vector2 DesignSize { get; set; } = new(1152, 648);
 
+    /// <summary>Longest single sleep of <see cref="SleepUnlessInput"/>: how late the first input after idling can be taken.</summary>
+    public const int SleepSliceMilliseconds = 10;
+
+    /// <summary>
+    /// Sleeps up to <paramref name="milliseconds"/> on the frame thread in short slices, and ends at once when input
+    /// arrives, so a game that sleeps while nobody plays still answers the first key or click.
+    /// </summary>
+    public void SleepUnlessInput(int milliseconds)
+    {
+        for (var left = milliseconds; left > 0 && !Input.InputArrived(); left -= SleepSliceMilliseconds)
+        {
+            Sleep(Math.Min(left, SleepSliceMilliseconds));
+        }
+    }
+
+    /// <summary>Sleeps on the frame thread; the time slept is not counted as the frame's work.</summary>
+    public void Sleep(int milliseconds)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Clock.Sleep(milliseconds);
+        Cost.AddSleep(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
     /// <summary>
     /// One frame: starts of new components; fixed physics steps catching up with game time (step hooks, the
     /// physics step, contact hooks, routines waiting for a step); interface pointer events; frame hooks;
@@ -78,7 +104,8 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame()
     {
-        var now = Clock.Now;
+        Cost.BeginUpdate();
+        var now = Clock.Elapsed;
         if (!_started)
         {
             _started = true;
@@ -107,5 +134,6 @@ public sealed class Runtime
         Scene.DelayedCalls.RunDue();
         Scene.FlushDestroyed();
         Input.EndFrame();
+        Cost.EndUpdate();
     }
 }

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Korvane.Game;
 
 /// <summary>The game's entry point for every host: reset the static holders, then build the scene.</summary>
@@ -5,12 +7,31 @@ public static class KorvaneGame
 {
     public const string Title = "Korvane";
 
-    public static void Build(Runtime runtime)
+    /// <summary>The runtime on the host's settings, with the game built in it.</summary>
+    public static Runtime Start(HostSettings settings)
+    {
+        var runtime = new Runtime(settings.Clock, settings.Random, settings.Preferences, settings.Logging);
+        if (settings.TextLayout is { } layout)
+        {
+            runtime.TextLayout = layout;
+        }
+        runtime.Images.Cache = settings.SheetCache;
+        if (settings.DataFolder != "")
+        {
+            runtime.Log.LogInformation("Data folder {Folder}", settings.DataFolder);
+        }
+        Build(runtime, settings.DataFolder);
+        return runtime;
+    }
+
+    private static void Build(Runtime runtime, string dataFolder)
     {
         StaticState.ResetAll();
         Platform.Use(runtime);
+        WriteMessage.BaseFolder = dataFolder;
         CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
+        runtime.Images.LoadAhead(BattleImages.SheetPaths);
         GameSceneContent.Build(runtime.Scene);
     }
 }

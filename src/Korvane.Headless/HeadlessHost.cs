@@ -20,12 +20,13 @@ public sealed class HeadlessHost
     /// <summary>Real time between frames when a test does not say otherwise (60 frames a second).</summary>
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    public HeadlessHost(IPreferenceStore? preferences = null, int seed = 1, DateTime? start = null, ILoggerFactory? logging = null)
+    /// <param name="dataFolder">The user's data folder; "" (the working folder) for a test that writes no user files.</param>
+    public HeadlessHost(IPreferenceStore? preferences = null, int seed = 1, DateTime? start = null, ILoggerFactory? logging = null,
+        string dataFolder = "")
     {
-        Clock = new ManualClock(start ?? new DateTime(2026, 3, 14, 9, 30, 0, DateTimeKind.Local));
+        Clock = new ManualClock(start ?? HostSettings.RepeatableStart);
         Preferences = preferences ?? new MemoryPreferenceStore();
-        Runtime = new Runtime(Clock, new SeededRandom(seed), Preferences, logging);
-        KorvaneGame.Build(Runtime);
+        Runtime = KorvaneGame.Start(new HostSettings(Clock, new SeededRandom(seed), Preferences) { Logging = logging, DataFolder = dataFolder });
     }
 
     public Runtime Runtime { get; }
@@ -56,8 +57,8 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until at least <paramref name="seconds"/> of clock time have passed (sleeps count).</summary>
     public void Seconds(float seconds, float frameSeconds = DefaultFrameSeconds)
     {
-        var until = Clock.Now + TimeSpan.FromSeconds(seconds);
-        while (Clock.Now < until)
+        var until = Clock.Elapsed + TimeSpan.FromSeconds(seconds);
+        while (Clock.Elapsed < until)
         {
             Frame(frameSeconds);
         }
@@ -66,10 +67,10 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within the time.</summary>
     public bool RunUntil(Func<bool> condition, float timeoutSeconds, float frameSeconds = DefaultFrameSeconds)
     {
-        var until = Clock.Now + TimeSpan.FromSeconds(timeoutSeconds);
+        var until = Clock.Elapsed + TimeSpan.FromSeconds(timeoutSeconds);
         while (!condition())
         {
-            if (Clock.Now >= until)
+            if (Clock.Elapsed >= until)
             {
                 return false;
             }

@@ -11,12 +11,11 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the scene. The frame is drawn at the window's scale into an image the size of the
-/// letterboxed canvas (so text and edges stay crisp at any size), multisampled as the quality level says, then
-/// placed in the window between black bars. Order: camera background, world, the camera's post-effects, interface.
-/// With post-effects the world goes into a multisampled image of its own, which they draw onto a canvas without
-/// multisampling: the interface's edges are antialiased by its textures, and full-screen passes into a
-/// multisampled image cost several times as much.
+/// Draws one frame of the scene straight into the window's canvas area between black bars, at the window's scale
+/// (so text and edges stay crisp at any size). Order: camera background, world, the camera's post-effects,
+/// interface. With post-effects the world goes into an image of its own, which they draw into the window. Nothing
+/// is multisampled: the world is made of pictures whose edges their own pixels smooth, and the interface's edges
+/// are antialiased by its textures.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -30,8 +29,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldPainter _world;
     private readonly InterfacePainter _interface;
     private readonly TargetRenderContext _effects;
-    private TargetImage? _canvas;
     private TargetImage? _scene;
+    private TargetImage? _window;
 
     public FrameRenderer(GraphicsDevice device, Runtime runtime, InterfaceFonts fonts)
     {
@@ -46,18 +45,55 @@ internal sealed class FrameRenderer : IDisposable
         _effects = new TargetRenderContext(device, _batch, _shapes.White, log);
     }
 
-    /// <summary>Draws the scene and shows it in the window.</summary>
-    public void Draw(Letterbox box)
+    /// <summary>
+    /// Draws the scene into the window, or into <paramref name="into"/> (a target of the window's size, kept
+    /// between target changes) instead.
+    /// </summary>
+    public void Draw(Letterbox box, RenderTarget2D? into = null)
     {
-        DrawCanvas(box);
-        Present(box, null);
+        var camera = _runtime.Scene.Find(CameraName)?.GetComponent<Camera>() is { IsActiveAndEnabled: true } found ? found : null;
+        var background = camera is not null ? Colors.Premultiplied(camera.Background with { A = 1f }) : Color.Black;
+        var window = WindowImage(box, into);
+        var space = new CanvasSpace(box.Scale, box.Height);
+
+        _device.SetRenderTarget(into);
+        _device.Clear(Color.Black);
+        if (camera is not null && HasEffects(camera.Owner))
+        {
+            var scene = SceneImage(box);
+            _device.SetRenderTarget(scene.Target);
+            _device.Clear(background);
+            _batch.Begin(box.Width, box.Height);
+            DrawWorld(camera, space);
+            _batch.End();
+            PostEffectChain.Render(camera.Owner, _effects, scene, window);
+            _device.SetRenderTarget(into);
+            _batch.Begin(window.Area);
+        }
+        else
+        {
+            _batch.Begin(window.Area);
+            _batch.SetBlend(BlendState.Opaque);
+            _batch.Rectangle(_shapes.White, 0, 0, box.Width, box.Height, Vector2.Zero, Vector2.One, background);
+            _batch.SetBlend(BlendState.AlphaBlend);
+            if (camera is not null)
+            {
+                DrawWorld(camera, space);
+            }
+        }
+        _effects.EndFrame();
+        _interface.Draw(_runtime.Scene, space);
+        _batch.End();
+        _pictures.EndFrame();
     }
 
     /// <summary>Saves what the window shows (bars included) as a PNG, fully opaque.</summary>
     public void SaveScreenshot(Letterbox box, string path)
     {
-        using var target = new RenderTarget2D(_device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        Present(box, target);
+        using var target = new RenderTarget2D(_device, box.WindowWidth, box.WindowHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
+            RenderTargetUsage.PreserveContents);
+        Draw(box, target);
+        _device.SetRenderTarget(null);
         var pixels = new Color[box.WindowWidth * box.WindowHeight];
         target.GetData(pixels);
         for (var i = 0; i < pixels.Length; i++)
@@ -77,46 +113,19 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        _canvas?.Target.Dispose();
-        _scene?.Target.Dispose();
+        _scene?.Target!.Dispose();
         _effects.Dispose();
         _batch.Dispose();
         _pictures.Dispose();
         _shapes.Dispose();
     }
 
-    private void DrawCanvas(Letterbox box)
+    private void DrawWorld(Camera camera, CanvasSpace space)
     {
-        var multisampling = DrawQuality.Multisampling(_runtime.QualityLevel);
-        var camera = _runtime.Scene.Find(CameraName)?.GetComponent<Camera>() is { IsActiveAndEnabled: true } found ? found : null;
-        var withEffects = camera is not null && HasEffects(camera.Owner);
-        var canvas = Fitted(ref _canvas, box, withEffects ? 0 : multisampling, "canvas");
-        var space = new CanvasSpace(box.Scale, box.Height);
-        if (!withEffects && _scene is not null)
-        {
-            _scene.Target.Dispose();
-            _scene = null;
-        }
-
-        _device.SetRenderTarget(withEffects ? Fitted(ref _scene, box, multisampling, "scene").Target : canvas.Target);
-        _device.Clear(camera is not null ? Colors.Premultiplied(camera.Background with { A = 1f }) : Color.Black);
-        _batch.Begin(box.Width, box.Height);
-        if (camera is { OrthographicSize: > 0f })
+        if (camera.OrthographicSize > 0f)
         {
             _world.Draw(_runtime.Scene, camera, _runtime.DesignSize, space);
         }
-        if (withEffects)
-        {
-            _batch.End();
-            PostEffectChain.Render(camera!.Owner, _effects, _scene!, canvas);
-            _device.SetRenderTarget(canvas.Target);
-            _batch.Begin(box.Width, box.Height);
-        }
-        _effects.EndFrame();
-        _interface.Draw(_runtime.Scene, space);
-        _batch.End();
-        _device.SetRenderTarget(null);
-        _pictures.EndFrame();
     }
 
     private static bool HasEffects(SceneObject camera)
@@ -132,27 +141,26 @@ internal sealed class FrameRenderer : IDisposable
         return false;
     }
 
-    /// <summary>The image in <paramref name="image"/>, made anew when the canvas size or the multisampling changed.</summary>
-    private TargetImage Fitted(ref TargetImage? image, Letterbox box, int multisampling, string name)
+    /// <summary>The image the world is drawn into for the post-effects, made anew when the canvas size changed.</summary>
+    private TargetImage SceneImage(Letterbox box)
     {
-        if (image is null || image.Width != box.Width || image.Height != box.Height || image.Multisampling != multisampling)
+        if (_scene is null || _scene.Width != box.Width || _scene.Height != box.Height)
         {
-            image?.Target.Dispose();
-            image = new TargetImage(new RenderTarget2D(_device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None,
-                multisampling, RenderTargetUsage.PreserveContents), name, multisampling);
+            _scene?.Target!.Dispose();
+            _scene = new TargetImage(new RenderTarget2D(_device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents), "scene");
         }
-        return image;
+        return _scene;
     }
 
-    private void Present(Letterbox box, RenderTarget2D? target)
+    /// <summary>The canvas area of the window (or of <paramref name="into"/>), made anew when the letterbox changed.</summary>
+    private TargetImage WindowImage(Letterbox box, RenderTarget2D? into)
     {
-        _device.SetRenderTarget(target);
-        _device.Clear(Color.Black);
-        _batch.Begin(box.WindowWidth, box.WindowHeight);
-        _batch.SetBlend(BlendState.Opaque);
-        _device.SamplerStates[0] = SamplerState.PointClamp;
-        _batch.Rectangle(_canvas!.Target, box.X, box.Y, box.Width, box.Height, Vector2.Zero, Vector2.One, Color.White);
-        _batch.End();
-        _device.SetRenderTarget(null);
+        var area = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        if (_window is null || _window.Target != into || _window.Area != area)
+        {
+            _window = new TargetImage(into, area, "window");
+        }
+        return _window;
     }
 }

@@ -8,7 +8,8 @@ namespace Korvane.Desktop.Rendering;
 /// Collects textured, coloured triangles in pixel coordinates and draws them a texture at a time, with
 /// premultiplied alpha blending unless told otherwise. Text comes in through FontStashSharp's quad interface, so
 /// sprites, shapes and glyphs share one batch and one order. A colour with zero alpha adds light instead of
-/// covering. A clip rectangle (a scissor) cuts everything drawn until it is lifted.
+/// covering. A clip rectangle (a scissor) cuts everything drawn until it is lifted. Drawing may be confined to an
+/// area of the target (the canvas between the window's bars), whose top-left corner is then pixel (0, 0).
 /// </summary>
 internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 {
@@ -22,8 +23,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     private Texture2D? _texture;
     private BlendState _blend = BlendState.AlphaBlend;
     private Microsoft.Xna.Framework.Rectangle? _clip;
-    private int _width;
-    private int _height;
+    private Microsoft.Xna.Framework.Rectangle _area;
 
     public GeometryBatch(GraphicsDevice device)
     {
@@ -34,13 +34,16 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     public GraphicsDevice GraphicsDevice { get; }
 
     /// <summary>Starts drawing onto the current target, <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public void Begin(int width, int height)
+    public void Begin(int width, int height) => Begin(new Microsoft.Xna.Framework.Rectangle(0, 0, width, height));
+
+    /// <summary>Starts drawing onto <paramref name="area"/> of the current target; nothing lands outside it.</summary>
+    public void Begin(Microsoft.Xna.Framework.Rectangle area)
     {
-        _width = width;
-        _height = height;
+        _area = area;
+        GraphicsDevice.Viewport = new Viewport(area);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, -1);
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, area.Width, area.Height, 0, 0, -1);
         _blend = BlendState.AlphaBlend;
         _clip = null;
         GraphicsDevice.BlendState = _blend;
@@ -75,7 +78,8 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     {
         if (clip is { } wanted)
         {
-            clip = Microsoft.Xna.Framework.Rectangle.Intersect(wanted, new Microsoft.Xna.Framework.Rectangle(0, 0, _width, _height));
+            wanted.Offset(_area.Location);
+            clip = Microsoft.Xna.Framework.Rectangle.Intersect(wanted, _area);
         }
         if (clip != _clip)
         {

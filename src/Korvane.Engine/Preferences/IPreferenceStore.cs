@@ -4,7 +4,7 @@ namespace Korvane.Engine.Preferences;
 /// A persistent map from string keys to strings, 32-bit integers and 32-bit floats. Each key holds one value
 /// of one type; writing a key with another type replaces it. A read of a missing key, of a key of another
 /// type, or of a damaged value gives the default (the latter two are logged), never an exception. Every write
-/// is durable when the call returns.
+/// is durable when the call returns; a save of several keys goes through <see cref="Commit"/>.
 /// </summary>
 public interface IPreferenceStore
 {
@@ -23,4 +23,10 @@ public interface IPreferenceStore
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>Lands every change of <paramref name="batch"/> at once, in its order: all of them or none.</summary>
+    void Commit(PreferenceBatch batch);
+
+    /// <summary>Whether writes reach lasting storage just now, and if not, why and whether they will later.</summary>
+    PreferenceHealth Health { get; }
 }

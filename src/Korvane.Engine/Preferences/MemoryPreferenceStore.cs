@@ -8,6 +8,8 @@ public sealed class MemoryPreferenceStore(ILogger? log = null) : IPreferenceStor
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
+    public PreferenceHealth Health => PreferenceHealth.Fine;
+
     public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
@@ -32,6 +34,24 @@ public sealed class MemoryPreferenceStore(ILogger? log = null) : IPreferenceStor
     public void DeleteKey(string key)
     {
         lock (_gate) { _values.Remove(key); }
+    }
+
+    public void Commit(PreferenceBatch batch)
+    {
+        lock (_gate)
+        {
+            foreach (var change in batch.Changes)
+            {
+                if (change.Value is null)
+                {
+                    _values.Remove(change.Key);
+                }
+                else
+                {
+                    _values[change.Key] = change.Value;
+                }
+            }
+        }
     }
 
     private T Get<T>(string key, T defaultValue)

@@ -65,7 +65,7 @@ public sealed class RoutineScheduler
             for (var i = 0; i < _running.Count; i++)
             {
                 var r = _running[i];
-                if (r.IsFinished)
+                if (r.IsFinished || r.Owner.Owner.IsFrozen)
                 {
                     continue;
                 }

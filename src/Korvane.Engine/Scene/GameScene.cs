@@ -113,6 +113,15 @@ public sealed class GameScene
         Remove(obj);
     }
 
+    /// <summary>Ends the scene: every object is destroyed now, so every component's destroy hook runs.</summary>
+    public void DestroyAll()
+    {
+        while (_roots.Count > 0)
+        {
+            DestroyImmediate(_roots[^1]);
+        }
+    }
+
     /// <summary>Destroys one component now.</summary>
     public void DestroyImmediate(Component component)
     {
@@ -194,7 +203,7 @@ public sealed class GameScene
         {
             var c = _walk[i];
             _walk[i] = null!;
-            if (c.IsEnabledNow && c.HasStarted && !c.IsDestroyed)
+            if (c.IsEnabledNow && c.HasStarted && !c.IsDestroyed && !c.Owner.IsFrozen)
             {
                 hook(c);
             }

@@ -43,6 +43,28 @@ public sealed class SceneObject
     /// <summary>Active itself and through every ancestor, and not yet destroyed.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>
+    /// Held still: the frame and physics-step hooks of its components and of everything below it do not run, and
+    /// their routines wait, until it is thawed. It stays active and drawn, as a paused game does.
+    /// </summary>
+    public bool Frozen { get; set; }
+
+    /// <summary>Whether this object or an ancestor is <see cref="Frozen"/>.</summary>
+    public bool IsFrozen
+    {
+        get
+        {
+            for (var obj = this; obj is not null; obj = obj.Parent)
+            {
+                if (obj.Frozen)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>Marked for destruction this frame or already gone.</summary>
     public bool IsDestroyed { get; internal set; }
 

@@ -1,7 +1,13 @@
+using System.Diagnostics;
+
 namespace Korvane.Engine.Timing;
 
 public sealed class SystemClock : IClock
 {
+    private readonly long _startTicks = Stopwatch.GetTimestamp();
+
+    public TimeSpan Elapsed => Stopwatch.GetElapsedTime(_startTicks);
+
     public DateTime Now
     {
         get

@@ -9,7 +9,7 @@ public static partial class Map
     public const string QingBaoTextPath = PreStartPath + "/QingBao/Text";
     public const string QingBaoScrollbarPath = PreStartPath + "/QingBao/Scrollbar";
     public const string NanDuPath = PreStartPath + "/NanDu";
-    public const string SkipButtonPath = PreStartPath + "/Skip";
+    public const string SkipButtonPath = PreStartScreen.SkipPath;
     public const string BriefingHeadingPath = PreStartPath + "/Heading";
 
     /// <summary>Difficulty group opacity of a level not yet won: shown, but only difficulty 1 can be played.</summary>

@@ -6,7 +6,7 @@ namespace Korvane.Game.Battle;
 
 public static partial class Map
 {
-    public const string FinishPath = "Canvas/FinishGuanQia";
+    public const string FinishPath = FinishScreen.Path;
 
     private static readonly ResultLook VictoryLook = new(
         "胜利",
@@ -26,7 +26,7 @@ public static partial class Map
     /// </summary>
     public static void FinishGuanQia(string GuanQiaName, string thisGuanQiaID, bool IsSuccess)
     {
-        var battleTime = Platform.Clock.Now - StartTime;
+        var battleTime = Platform.Clock.Elapsed - StartTime;
         var victory = IsSuccess && GuanQiaID.Count > 0;
         var rewards = Delegates;
         Delegates = new();

@@ -6,7 +6,7 @@ namespace Korvane.Game.Battle;
 
 public static partial class Map
 {
-    public const string MapPath = "Canvas/Map";
+    public const string MapPath = MapScreen.Path;
     public const string SignName = "Sign_Jian";
     public const string SignTemplatePath = MapPath + "/" + SignName;
     public const string LevelButtonTag = "ChooseGuanQia";

@@ -26,7 +26,7 @@ public static partial class Map
             }
         }
 
-        StartTime = Platform.Clock.Now;
+        StartTime = Platform.Clock.Elapsed;
         Weapon.StartAll();
         var battleId = BattleIds.NewBattleId(level);
         GuanQiaID.Add(battleId);

@@ -1,14 +1,15 @@
 using Korvane.Game.Combat;
+using Korvane.Game.Levels;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Battle;
 
 public static partial class Map
 {
-    public const string PreStartPath = "Canvas/PreStartGuanQia";
-    public const string StartButtonPath = "Canvas/PreStartGuanQia/Start";
-    public const string DifficultySliderPath = "Canvas/PreStartGuanQia/NanDu/Slider";
-    public const string ControlButtonsPath = "Canvas/ControlButtons";
+    public const string PreStartPath = PreStartScreen.Path;
+    public const string StartButtonPath = PreStartPath + "/Start";
+    public const string DifficultySliderPath = PreStartPath + "/NanDu/Slider";
+    public const string ControlButtonsPath = ControlButtonsScreen.Path;
 
     /// <summary>Starts a battle of <see cref="GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the waves and runs the spawner.</summary>
     public static void StartMap()
@@ -40,7 +41,7 @@ public static partial class Map
             Fade.NewFade(PreStartPath, 1f, 0f, 0.5f, false, true);
         }
 
-        var waves = LevelBuilders.CreateMap(GuanQiaChoosed);
+        var waves = LevelCatalogue.CreateMap(GuanQiaChoosed);
         if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner)
         {
             runner.StartRoutine(PutPlanes(waves, GuanQiaNanDuChoosed));

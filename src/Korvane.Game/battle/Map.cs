@@ -13,7 +13,7 @@ public static partial class Map
     public static bool IsZhanDou;
     public static MapSpecial? ObjsNeed;
     public static bool StopPutPlanes;
-    public static DateTime StartTime;
+    public static TimeSpan StartTime;
     internal static float ShiLiBi = 1f;
     public static float Fortune;
     public static bool HasFailed;
@@ -40,13 +40,12 @@ public static partial class Map
         }
     }
 
-    /// <summary>Writes the three level lists to the save store, each as a tag list under its own name.</summary>
-    public static void SaveCouldStartMap()
-    {
-        Save.SetString(nameof(ControlCenter.CouldStartGuanQia), TagList.Write(ControlCenter.CouldStartGuanQia));
-        Save.SetString(nameof(ControlCenter.FinishedGuanQia), TagList.Write(ControlCenter.FinishedGuanQia));
-        Save.SetString(nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage), TagList.Write(ControlCenter.FinishedAppendGuanQiaAppendMessage));
-    }
+    /// <summary>Writes the three level lists to the save store in one batch, each as a tag list under its own name.</summary>
+    public static void SaveCouldStartMap() =>
+        Save.Commit(new PreferenceBatch()
+            .SetString(nameof(ControlCenter.CouldStartGuanQia), TagList.Write(ControlCenter.CouldStartGuanQia))
+            .SetString(nameof(ControlCenter.FinishedGuanQia), TagList.Write(ControlCenter.FinishedGuanQia))
+            .SetString(nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage), TagList.Write(ControlCenter.FinishedAppendGuanQiaAppendMessage)));
 
     internal static void ResetState()
     {

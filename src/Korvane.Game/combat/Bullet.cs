@@ -199,7 +199,7 @@ public sealed class Bullet : Component, ITriggerHandler
         {
             return;
         }
-        var weapon = Owner.GetComponent<Weapon>();
+        var weapon = Owner.Child("Weapon")?.GetComponent<Weapon>();
         var runner = CombatScene.Find("EventSystem")?.GetComponent<OnUpdate>();
         if (weapon is null)
         {

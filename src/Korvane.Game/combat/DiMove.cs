@@ -7,7 +7,7 @@ public sealed class DiMove : Component, IContactHandler
 {
     public BezierEquation Road = new(new[] { new Vector2(0, 6), new Vector2(0, -6) });
     public float t = 0.00001f;
-    public DateTime LastTime;
+    public TimeSpan LastTime;
     public Vector2 LastPoint;
     public float Velocity = 1f;
     public Vector2 FaceTo = new(0, 1);
@@ -17,7 +17,7 @@ public sealed class DiMove : Component, IContactHandler
     protected override void Start()
     {
         LastPoint = Road.Count(t);
-        LastTime = Platform.Clock.Now;
+        LastTime = Platform.Clock.Elapsed;
     }
 
     protected override void Update()
@@ -68,7 +68,7 @@ public sealed class DiMove : Component, IContactHandler
         FaceTo = q - LastPoint;
         WorldPoint.Place(Owner, new Vector3(LastPoint, 0f));
         Owner.Rotation = Angles.FacingRotation(FaceTo);
-        var now = Platform.Clock.Now;
+        var now = Platform.Clock.Elapsed;
         var elapsed = (float)((now - LastTime).TotalMilliseconds / 1000.0);
         // Two steps within one clock tick keep the velocity they had.
         if (elapsed > 0f && Owner.GetComponent<PhysicsBody>() is { } body)

@@ -2,7 +2,8 @@ namespace Korvane.Game.Core;
 
 /// <summary>
 /// Measures the smoothed frame time that every movement is scaled by, caps the frame rate and slows the game
-/// down while the player is idle. A long frame becomes an almost zero frame time, so nothing jumps after a pause.
+/// down while the player is idle, in a sleep that input ends at once. A long frame becomes an almost zero frame
+/// time, so nothing jumps after a pause.
 /// </summary>
 [StaticState]
 public sealed class FPS : Component
@@ -14,20 +15,20 @@ public sealed class FPS : Component
 
     /// <summary>The newest smoothed value before a long frame is cut to almost nothing.</summary>
     public float FPSTime0 = InitialFrameTime;
-    public DateTime ThisTime;
-    public DateTime LastTime;
+    public TimeSpan ThisTime;
+    public TimeSpan LastTime;
 
-    protected override void Start() => ThisTime = Platform.Clock.Now;
+    protected override void Start() => ThisTime = Platform.Clock.Elapsed;
 
     protected override void Update()
     {
         LastTime = ThisTime;
-        ThisTime = Platform.Clock.Now;
+        ThisTime = Platform.Clock.Elapsed;
         var d = (float)(ThisTime - LastTime).TotalMilliseconds;
         FPSTime0 = Smooth(FPSTime, d);
         FPSTime = FPSTime0 > 0.1f ? 0.001f : FPSTime0;
-        Platform.Clock.Sleep(CapSleepMilliseconds(FPSTime));
-        Platform.Clock.Sleep(IdleSleepMilliseconds(ControlCenter.UnActive));
+        Platform.Runtime.Sleep(CapSleepMilliseconds(FPSTime));
+        Platform.Runtime.SleepUnlessInput(IdleSleepMilliseconds(ControlCenter.UnActive));
     }
 
     /// <summary>The frame cap: 15 ms more whenever the smoothed frame time is below 20 ms.</summary>

@@ -17,8 +17,8 @@ namespace Korvane.Game.Core;
 [StaticState]
 public sealed class OnUpdate : Component
 {
-    public const string JiShengMingPath = "Canvas/InspectorMessage/JiShengMing";
-    public const string DiShengMingPath = "Canvas/InspectorMessage/DiShengMing";
+    public const string JiShengMingPath = InspectorMessageScreen.Path + "/JiShengMing";
+    public const string DiShengMingPath = InspectorMessageScreen.Path + "/DiShengMing";
 
     /// <summary>How fast a bar closes on its target, per second of frame time.</summary>
     public const float BarSpeed = 7.5f;
@@ -35,9 +35,6 @@ public sealed class OnUpdate : Component
     public const string JingZuanAddAffirmYesAlwaysKey = "JingZuanAddAffirmYesAlways";
     public const string ProductVersionKey = "ProductVersion";
     public const string LastDailyGiftKey = "LastDailyGift";
-    public const string SkipButtonPath = "Canvas/PreStartGuanQia/Skip";
-    public const string JingZuanAddButtonPath = "Canvas/JiaoYi/JingZuanAddButton";
-    public const string DailyGiftButtonPath = "Canvas/HuoDong/Main/MeiRiQianDao/Button";
     public const string StartingPlane = "FS_1";
 
     public const string WelcomeNotice = "欢迎来到Korvane！";
@@ -89,14 +86,16 @@ public sealed class OnUpdate : Component
     protected override void Start()
     {
         Setting.ReadSettings();
+        // Device flags: written straight to the store, so they never travel in an online save.
         var preferences = Platform.Preferences;
-        Save.SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
+        var startFlags = new PreferenceBatch().SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
         if (preferences.GetString(ProductVersionKey, "") != ControlCenter.ProductVersion)
         {
-            Save.SetString(ProductVersionKey, ControlCenter.ProductVersion);
+            startFlags.SetString(ProductVersionKey, ControlCenter.ProductVersion);
         }
-        Fade.StringToSceneObject(SkipButtonPath)?.SetActive(false);
-        Fade.StringToSceneObject(JingZuanAddButtonPath)?.SetActive(false);
+        preferences.Commit(startFlags);
+        Fade.StringToSceneObject(Map.SkipButtonPath)?.SetActive(false);
+        Fade.StringToSceneObject(JiaoYiScreen.JingZuanAddButtonPath)?.SetActive(false);
 
         Save.ReadLocalSave();
         Map.ReloadMap();
@@ -120,7 +119,7 @@ public sealed class OnUpdate : Component
             TeachingGuanQia.ShowQuestions();
         }
         if (preferences.GetString(LastDailyGiftKey, "") == Platform.Clock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
-            && Fade.StringToSceneObject(DailyGiftButtonPath)?.GetComponent<CanvasGroup>() is { } dailyGift)
+            && Fade.StringToSceneObject(HuoDongScreen.DailyGiftButtonPath)?.GetComponent<CanvasGroup>() is { } dailyGift)
         {
             dailyGift.Alpha = 0.5f;
         }
@@ -140,7 +139,7 @@ public sealed class OnUpdate : Component
     }
 
     /// <summary>The plane chosen last time goes to battle; a stored choice the roster lacks falls back to the starting plane.</summary>
-    private static void FitChosenPlane(string chosen)
+    internal static void FitChosenPlane(string chosen)
     {
         if (!PlanesMessage.HasPlane(chosen))
         {
@@ -149,10 +148,13 @@ public sealed class OnUpdate : Component
         }
         PlaneUIClick.OnChosenPlane = chosen;
         PlanesMessage.ChangePlaneChuZhan(chosen);
+        PlaneUIClick.ChangeMessageShow();
+        PlaneWuQiSetting.FinishSetting(false);
     }
 
     protected override void Update()
     {
+        SaveHealthNotice.Watch();
         P = PlanesMessage.Planes;
         if (PlayerHolder() is { } player)
         {

@@ -13,8 +13,8 @@ namespace Korvane.Game.Core;
 [StaticState]
 public static class Setting
 {
-    public const string Panel = "Canvas/Setting";
-    public const string Content = "Canvas/Setting/Main/Content/";
+    public const string Panel = SettingsScreen.Path;
+    public const string Content = Panel + "/Main/Content/";
 
     public const int MaxGraphicQuality = 5;
     public const float MinRendererQuality = 0.5f;
@@ -100,17 +100,15 @@ public static class Setting
         Show("BeiJingYinLiang", BackMusicStrength.ToString("#0.00", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Stores all six settings, changed or not.</summary>
-    public static void SaveSettings()
-    {
-        var store = Platform.Preferences;
-        store.SetInt("Setting_GraphicQuality", GraphicQuality);
-        store.SetFloat("Setting_RendererQuality", RendererQuality);
-        store.SetInt("Setting_BloomTimes", BloomTimes);
-        store.SetFloat("Setting_BloomStrength", BloomStrength);
-        store.SetInt("Setting_BloomWidth", BloomWidth);
-        store.SetFloat("Setting_BackMusicStrength", BackMusicStrength);
-    }
+    /// <summary>Stores all six settings in one batch, changed or not; they stay out of the online save.</summary>
+    public static void SaveSettings() =>
+        Platform.Preferences.Commit(new PreferenceBatch()
+            .SetInt("Setting_GraphicQuality", GraphicQuality)
+            .SetFloat("Setting_RendererQuality", RendererQuality)
+            .SetInt("Setting_BloomTimes", BloomTimes)
+            .SetFloat("Setting_BloomStrength", BloomStrength)
+            .SetInt("Setting_BloomWidth", BloomWidth)
+            .SetFloat("Setting_BackMusicStrength", BackMusicStrength));
 
     /// <summary>The panel's close button: store the settings, fade the panel out and bring the battle's buttons back.</summary>
     public static void OnSettingClose()

@@ -1,6 +1,8 @@
+using Korvane.Engine.Physics;
+
 namespace Korvane.Game.Hangar;
 
-/// <summary>Gives the player's plane in the scene the look and the mounts of a plane template.</summary>
+/// <summary>Gives the player's plane in the scene the look, the collision outline and the mounts of a plane template.</summary>
 internal static class MyPlaneShape
 {
     public static void CopyFrom(SceneObject template, SceneObject myPlane)
@@ -8,6 +10,10 @@ internal static class MyPlaneShape
         if (template.GetComponent<SpriteRenderer>() is { } look)
         {
             (myPlane.GetComponent<SpriteRenderer>() ?? myPlane.AddComponent<SpriteRenderer>()).Sprite = look.Sprite;
+        }
+        if (template.GetComponent<PolygonCollider>() is { } outline)
+        {
+            (myPlane.GetComponent<PolygonCollider>() ?? myPlane.AddComponent<PolygonCollider>()).Points = outline.Points;
         }
         // Gone at once, so the new mounts are the only children from this call on.
         for (var i = myPlane.Children.Count - 1; i >= 0; i--)

@@ -51,10 +51,12 @@ public static class PlanesMessage
         wuQi.FindIndex(w => w.WuQiName == wuQiName);
 
     /// <summary>
-    /// Sets an owned plane to battle: the player's plane in the scene takes its template's look and mounts, the
-    /// hangar shows it, and the choice is stored for the next run.
+    /// Sets an owned plane to battle: the player's plane in the scene takes its template's look, outline and
+    /// mounts, the mounts take the plane's settings, the hangar shows it, and the choice is stored for the next run.
     /// </summary>
-    public static void ChangePlaneChuZhan(string planeId)
+    public static void ChangePlaneChuZhan(string planeId) => Save.Together(() => ChangePlaneChuZhanOnce(planeId));
+
+    private static void ChangePlaneChuZhanOnce(string planeId)
     {
         var template = Fade.StringToSceneObject(SceneRoots.MyPlaneModels + "/" + planeId);
         if (template is null)
@@ -76,7 +78,8 @@ public static class PlanesMessage
             Platform.Log.LogWarning("[PlanesMessage] no MyPlane in the scene; {Plane} goes to battle without reshaping it", planeId);
         }
         PlaneUIClick.OnChosenPlane = planeId;
-        SavePlanesData();
+        PlaneUIClick.ChangeMessageShow();
+        PlaneWuQiSetting.FinishSetting(false);
         Save.SetString(DefaultOnChosenPlaneKey, planeId);
     }
 

@@ -35,9 +35,9 @@ internal static class StoredTags
     }
 
     /// <summary>
-    /// The elements "&lt;Prefix0&gt;", "&lt;Prefix1&gt;" … in number order. Each runs to its closing tag, or, when that
-    /// is lost, to the next numbered element. The first of a repeated number is kept; a gap in the numbering
-    /// does not end the list, so nothing after the damage is lost.
+    /// The elements "&lt;Prefix0&gt;", "&lt;Prefix1&gt;" … in number order, up to the first missing number: the
+    /// numbering is the list, so a gap ends it. Each runs to its closing tag, or, when that is lost, to the next
+    /// numbered element. The first of a repeated number is kept.
     /// </summary>
     public static List<Numbered> ReadNumbered(string text, string prefix, string owner)
     {
@@ -60,11 +60,11 @@ internal static class StoredTags
                 Platform.Log.LogWarning("[Save] {Owner}: {Tag} has no closing tag; what it holds is read", owner, match.Value);
             }
         }
-        var list = found.Values.ToList();
-        if (list.Where((element, index) => element.Number != index).Any())
+        var list = found.Values.TakeWhile((element, index) => element.Number == index).ToList();
+        if (list.Count < found.Count)
         {
-            Platform.Log.LogWarning("[Save] {Owner}: {Prefix} numbers {Numbers} have gaps; every one is kept",
-                owner, prefix, string.Join(",", list.Select(e => e.Number)));
+            Platform.Log.LogWarning("[Save] {Owner}: {Prefix} numbers {Numbers} have a gap; those after it are not read",
+                owner, prefix, string.Join(",", found.Keys));
         }
         return list;
     }

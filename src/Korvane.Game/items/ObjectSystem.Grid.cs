@@ -4,13 +4,19 @@ namespace Korvane.Game.Items;
 
 public static partial class ObjectSystem
 {
-    private const string GridPath = "Canvas/Object/Main/Objects";
-    private const string CellModelPath = "Canvas/Object/Main/Model";
+    private const string GridPath = BagScreen.GridPath;
+    private const string CellModelPath = BagScreen.CellModelPath;
     private const int GridColumns = 5;
     private const float CellStride = 115f;
 
     /// <summary>Sorts the bag, rebuilds the bag grid from it and saves it.</summary>
     public static void ReWriteThings()
+    {
+        SortAndRebuildGrid();
+        SaveObjectInBaoGuo();
+    }
+
+    private static void SortAndRebuildGrid()
     {
         foreach (var stack in ObjectsList)
         {
@@ -36,7 +42,6 @@ public static partial class ObjectSystem
                 AddThings0(stack.Name, stack.Number, stack.AppendantMessage);
             }
         }
-        SaveObjectInBaoGuo();
     }
 
     /// <summary>Adds the next cell of the bag grid: five to a row, the grid growing a row at a time.</summary>

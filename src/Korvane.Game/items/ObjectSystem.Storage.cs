@@ -2,8 +2,6 @@ using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Items;
 
-
-
 public static partial class ObjectSystem
 {
     private const string LengthKey = "ObjectInBaoGuoLength";
@@ -11,27 +9,28 @@ public static partial class ObjectSystem
     // Written by older builds; it goes together with the entry of the same number.
     private const string RetiredCountKey = "ObjectInBaoGuoNum";
 
-    /// <summary>Writes the whole bag, removing the keys of entries it no longer has.</summary>
+    /// <summary>Writes the whole bag in one batch, removing the keys of entries it no longer has.</summary>
     public static void SaveObjectInBaoGuo()
     {
-        var preferences = Platform.Preferences;
         var count = ObjectsList.Count;
-        var stored = preferences.GetInt(LengthKey, 0);
+        var stored = Platform.Preferences.GetInt(LengthKey, 0);
+        var batch = new PreferenceBatch();
         for (var i = count; i < stored; i++)
         {
-            preferences.DeleteKey(EntryKey + Decimal(i));
-            preferences.DeleteKey(RetiredCountKey + Decimal(i));
+            batch.DeleteKey(EntryKey + Decimal(i)).DeleteKey(RetiredCountKey + Decimal(i));
         }
-        Save.SetInt(LengthKey, count);
+        batch.SetInt(LengthKey, count);
         for (var i = 0; i < count; i++)
         {
-            Save.SetString(EntryKey + Decimal(i), ObjectSaveText.Write(ObjectsList[i]));
+            batch.SetString(EntryKey + Decimal(i), ObjectSaveText.Write(ObjectsList[i]));
         }
+        Save.Commit(batch);
     }
 
     /// <summary>
-    /// Replaces the bag with the one in the preference store and rebuilds it. An entry that cannot be read is
-    /// logged and left out; the others are kept.
+    /// Replaces the bag with the one in the preference store and rebuilds its grid. An entry that cannot be read is
+    /// logged and left out; the others are kept. Reading writes nothing back, so a damaged entry stays in the store
+    /// until the bag next changes.
     /// </summary>
     public static void ReadObjectInBaoGuo()
     {
@@ -51,6 +50,6 @@ public static partial class ObjectSystem
             }
         }
         ObjectsList = bag;
-        ReWriteThings();
+        SortAndRebuildGrid();
     }
 }

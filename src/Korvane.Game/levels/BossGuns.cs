@@ -7,7 +7,7 @@ internal static class BossGuns
     public static float? LifeFraction(SceneObject boss) =>
         boss.GetComponent<Inspector>() is { IsDestroyed: false, ShengMing: [var now, var max] } && max > 0 ? (float)now / max : null;
 
-    /// <summary>The gun mounted on the child <paramref name="name"/>, active or not.</summary>
+    /// <summary>The gun mounted on the child <paramref name="name"/>, on or not.</summary>
     public static Weapon? Gun(SceneObject boss, string name) => boss.Child(name)?.GetComponent<Weapon>();
 
     /// <summary>Switches the named guns on; their firing starts with them, and a gun already on is left as it is.</summary>
@@ -15,9 +15,9 @@ internal static class BossGuns
     {
         foreach (var name in names)
         {
-            if (boss.Child(name) is { ActiveSelf: false } gun)
+            if (Gun(boss, name) is { Enabled: false } gun)
             {
-                gun.SetActive(true);
+                gun.Enabled = true;
             }
         }
     }

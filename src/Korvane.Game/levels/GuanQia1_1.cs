@@ -8,7 +8,7 @@ public static class GuanQia1_1
     public static List<Planes> CreateMap()
     {
         var u1 = U();
-        return WithReward(
+        return
         [
             Entry(0, "普战-1", 60, 20, "FS_1", Route(P(0, 4), P(0, -8))),
             Entry(4, "普战-1", 60, 20, "FS_1", Route(P(0, 6), P(0, -8))),
@@ -17,7 +17,7 @@ public static class GuanQia1_1
             Entry(15, "灵龟-1", 200, 20, "TU_1", Route(P(7 * u1 - 3.5f, 6), P(7 * u1 - 3.5f, -6))),
             Entry(0, "普战-1", 60, 20, "FS_1", Route(P(7 * u1 - 2, 7), P(7 * u1 - 2, -8))),
             Entry(0, "普战-1", 60, 20, "FS_1", Route(P(7 * u1 - 5, 7), P(7 * u1 - 5, -8))),
-        ], Prizing);
+        ];
     }
 
     public static void Prizing() => LevelRewards.Prize("1_1", [("晶石", 3)], () =>

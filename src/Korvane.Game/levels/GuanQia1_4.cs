@@ -12,7 +12,7 @@ public static class GuanQia1_4
         {
             u[i] = U();
         }
-        return WithReward(
+        return
         [
             Entry(0, "普战-1", 80, 20, "FS_1", Route(P(0, 4), P(0, -8))),
             Entry(0, "普战-1", 80, 20, "FS_1", Route(P(u[1], -6), P(u[1], u[2] - 3.6f)), side: Ally),
@@ -29,7 +29,7 @@ public static class GuanQia1_4
             Entry(u[21] + 0.2f, "普战-1", 100, 20, "FS_1", Route(P(7 * u[20] - 3.5f, 6), P(7 * u[20] - 3.5f, -8))),
             Entry(u[23] + 1, "普战-1", 100, 20, "FS_1", Route(P(7 * u[22] - 3.5f, 6), P(7 * u[22] - 3.5f, -8))),
             Entry(0, "普战-1", 100, 20, "FS_1", Route(P(7 * u[22] - 3.5f, -6), P(7 * u[22] - 3.5f, 8)), side: Ally),
-        ], Prizing);
+        ];
     }
 
     public static void Prizing() => LevelRewards.Prize("1_4", [("晶石", 9)], () => LevelRewards.Unlock("1_5"));

@@ -9,7 +9,7 @@ public static class GuanQia1_7
     {
         var u1 = U();
         var u2 = U();
-        return WithReward(
+        return
         [
             Entry(0, "普战-1", 100, 30, "FS_1", Route(P(0, 5), P(0, -8))),
             Entry(0, "普战-1", 100, 30, "FS_1", Route(P(0, 7), P(7 * u1 - 3.5f, -8))),
@@ -23,7 +23,7 @@ public static class GuanQia1_7
             Entry(0, "三锥-1", 225, 25, "SQ_1", Route(P(7 * u2 - 3.5f, 8), P(3.5f - 7 * u2, -8))),
             Entry(14, "普战-1", 120, 25, "FS_1", Route(P(7 * u2 - 4.5f, 7), P(7 * u2 - 4.5f, -8))),
             Entry(2, "灵龟-2", 420, 25, "TU_2", Route(P(7 * u2 - 3.5f, 6), P(7 * u2 - 3.5f, -8))),
-        ], Prizing);
+        ];
     }
 
     public static void Prizing() => LevelRewards.Prize("1_7", [("晶石", 15)], () =>

@@ -5,10 +5,10 @@ namespace Korvane.Game.Levels;
 /// <summary>Level "1_8": the round warship, alone.</summary>
 public static class GuanQia1_8
 {
-    public static List<Planes> CreateMap() => WithReward(
+    public static List<Planes> CreateMap() =>
     [
         Entry(0, "奇圆舰", 300, 35, "Boos_2", Route(P(0, 8), P(0, 3.5f))),
-    ], Prizing);
+    ];
 
     public static void Prizing() =>
         LevelRewards.Prize("1_8", [("晶石", 30), ("冲子板", 5), ("抵子板", 5), ("TU-1碎片", 10)], () => LevelRewards.Unlock("2_1"));

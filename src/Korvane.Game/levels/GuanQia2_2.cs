@@ -25,7 +25,7 @@ public static class GuanQia2_2
             entries.Add(Entry(1, "光梭-1", 25, 40, "LS_1", Route(P(column + 1.2f * k, 7.5f), P(column, -6)), shield: 25));
         }
         entries.Add(Entry(0, "普战-1", 135, 30, "FS_1", Route(P(column, 7.5f), P(column, -6))));
-        return WithReward(entries, Prizing);
+        return entries;
     }
 
     public static void Prizing() =>

@@ -12,7 +12,7 @@ public static class GuanQia2_4
     {
         var u1 = U();
         var u2 = U();
-        return WithReward(
+        return
         [
             Entry(0, "焰火-1", 240, 30, "FR_1", Route(P(7 * u1 - 3.5f, 8.5f), P(7 * u1 - 3.5f, 3.5f))),
             Entry(2, "灵龟-1", 420, 30, "TU_1", Route(P(7 * u1 - 3.5f, 6.5f), P(7 * u1 - 3.5f, -6))),
@@ -25,7 +25,7 @@ public static class GuanQia2_4
             Swarm(0.05f, 120),
             Swarm(0.05f, 120),
             Swarm(0.05f, 120),
-        ], Prizing);
+        ];
     }
 
     /// <summary>A silver-leaf from its own point on the ring, straight down the field.</summary>

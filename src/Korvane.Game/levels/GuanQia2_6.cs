@@ -27,7 +27,7 @@ public static class GuanQia2_6
         entries.Add(Entry(10, "星壹舰", 1200, 35, "Boos_1", Route(P(0, 8), P(0, -8))));
         entries.Add(Entry(3, "普战-1", 150, 30, "FS_1", Route(P(-2, 6.5f), P(4, -6))));
         entries.Add(Entry(0, "普战-1", 150, 30, "FS_1", Route(P(-2, 6.5f), P(4, -6))));
-        return WithReward(entries, Prizing);
+        return entries;
     }
 
     /// <summary>A raider from its own three draws: where it dives (u), how strong it is (u'), how long it waits (u'').</summary>

@@ -27,7 +27,7 @@ public static class GuanQia2_7
         entries.Add(Entry(0, "银叶-1", 120, 30, "HZ_1", Route(P(-1, 8), P(-1, -8)), shield: 75));
         entries.Add(Entry(0, "银叶-1", 200, 30, "HZ_1", Route(P(1, 8), P(1, -8)), shield: 125));
         entries.Add(Entry(0, "银叶-1", 120, 30, "HZ_1", Route(P(3, 8), P(3, -8)), shield: 75));
-        return WithReward(entries, Prizing);
+        return entries;
     }
 
     public static bool PairsEnd(int i, float u) => 6 * u + 9 <= i;

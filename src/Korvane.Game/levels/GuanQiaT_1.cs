@@ -7,10 +7,10 @@ public static class GuanQiaT_1
 {
     public static List<Planes> CreateMap()
     {
-        var waves = WithReward(
+        List<Planes> waves =
         [
             Entry(0, "普战-1", 10, 20, "FS_1", Route(P(5.2f, -2.7f), P(5.2f, -2.8f))),
-        ], Prizing);
+        ];
         TeachingGuanQia.ShowTrainingTip("T_1");
         return waves;
     }

@@ -7,10 +7,10 @@ public static class GuanQiaT_2
 {
     public static List<Planes> CreateMap()
     {
-        var waves = WithReward(
+        List<Planes> waves =
         [
             Entry(0, "普战-1", 100, 20, "FS_1", Route(P(3.2f, 7), P(3.2f, 2))),
-        ], Prizing);
+        ];
         TeachingGuanQia.ShowTrainingTip("T_2");
         return waves;
     }

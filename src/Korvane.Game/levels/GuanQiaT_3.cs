@@ -13,12 +13,13 @@ public static class GuanQiaT_3
         var mirror = Entry(0, MirrorName, 100, 100, "FS_1", Route(P(-1, 8.5f), P(-1, 3.2f)));
         // The mirror's template is the player's plane itself, found by its own path rather than under the models.
         mirror.ModleObject = Fade.StringToSceneObject("MyPlane");
-        var waves = WithReward(
+        List<Planes> waves =
         [
             Entry(0, TargetName, 60, 10, "TU_1", Route(P(0, 7), P(0, 5))),
             mirror,
-        ], Prizing);
+        ];
         TeachingGuanQia.ShowTrainingTip("T_3");
+        Special_T_3.StartDuel();
         return waves;
     }
 

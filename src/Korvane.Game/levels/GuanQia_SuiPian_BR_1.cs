@@ -27,7 +27,7 @@ public static class GuanQia_SuiPian_BR_1
             life += 10;
             shield += 5;
         }
-        return WithReward(waves, Prizing);
+        return waves;
     }
 
     public static void Prizing() => FragmentRewards.Prize("BR-1碎片");

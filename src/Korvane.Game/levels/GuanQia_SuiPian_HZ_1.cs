@@ -26,7 +26,7 @@ public static class GuanQia_SuiPian_HZ_1
                     .Dropping(("晶石", 0.1f + 0.002f * i), ("HZ-1碎片", 0.025f + 0.0005f * i)));
             life += 5;
         }
-        return WithReward(waves, Prizing);
+        return waves;
     }
 
     public static void Prizing() => FragmentRewards.Prize("HZ-1碎片");

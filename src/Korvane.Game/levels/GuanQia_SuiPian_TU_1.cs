@@ -24,7 +24,7 @@ public static class GuanQia_SuiPian_TU_1
                     .Dropping(("晶石", 0.1f + 0.002f * i), ("TU-1碎片", 0.075f + 0.001f * i)));
             life += 5;
         }
-        return WithReward(waves, Prizing);
+        return waves;
     }
 
     public static void Prizing() => FragmentRewards.Prize("TU-1碎片");

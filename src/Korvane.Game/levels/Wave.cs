@@ -29,11 +29,4 @@ internal static class Wave
 
     /// <summary>A fresh uniform draw: the tables' u1, u2 ... are taken once each, when the list is built.</summary>
     public static float U() => Platform.Random.Value();
-
-    /// <summary>Appends the level's reward callback and hands the list back.</summary>
-    public static List<Planes> WithReward(List<Planes> entries, FGDelegate prizing)
-    {
-        Map.Delegates.Add(prizing);
-        return entries;
-    }
 }

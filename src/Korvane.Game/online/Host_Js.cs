@@ -44,6 +44,11 @@ public sealed class Host_Js : Component
     /// <summary>Starts the server message check on the message centre's runner.</summary>
     public static void ServerMessage()
     {
+        if (!WriteMessage.IsValidAccount(ControlCenter.Account))
+        {
+            DeveloperLog.Current.LogWarning("Server message check not started: \"{Account}\" is not a valid account name.", ControlCenter.Account);
+            return;
+        }
         var runner = Platform.HasRuntime ? Platform.Scene.Find(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() : null;
         if (runner is null)
         {
@@ -116,7 +121,7 @@ public sealed class Host_Js : Component
 
     protected override void Start() => StartRoutine(GetJsMessage());
 
-    // The account is outside input: escaped as data, it stays inside one path segment of the account's folder.
+    // The account was checked to be one plain name; escaped as data it stays inside one path segment.
     private static string UserMessageFile(string file) => "UserMessage/" + Uri.EscapeDataString(ControlCenter.Account) + file;
 
     /// <summary>Reads the number of the newest message; the problem when there is none to read.</summary>

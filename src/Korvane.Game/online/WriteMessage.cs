@@ -8,6 +8,7 @@ namespace Korvane.Game.Online;
 /// <see cref="BaseFolder"/>. The account names the file and nothing else: one that could reach outside the
 /// folder is refused.
 /// </summary>
+[StaticState]
 public static class WriteMessage
 {
     public const string FolderName = "MessagesOfAllUser";
@@ -16,6 +17,8 @@ public static class WriteMessage
 
     /// <summary>The folder the message files live under, given by the host; "" is the working folder.</summary>
     public static string BaseFolder { get; set; } = "";
+
+    internal static void ResetState() => BaseFolder = "";
 
     /// <summary>The account's file, or false for an account that is not a plain file name.</summary>
     public static bool TryGetMessageFilePath(string Account, out string path)

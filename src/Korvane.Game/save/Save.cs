@@ -1,3 +1,4 @@
+
 namespace Korvane.Game.Saving;
 
 public sealed class SaveFloatClass
@@ -20,7 +21,7 @@ public sealed class SaveStringClass
 
 /// <summary>
 /// The typed front of the preference store: every save write lands in the store and in this run's value lists,
-/// which the online save sends.
+/// which the online save sends. A save of several keys is one <see cref="Commit"/>, so it lands whole or not at all.
 /// </summary>
 [StaticState]
 public static partial class Save
@@ -29,45 +30,81 @@ public static partial class Save
     public static List<SaveIntClass> IntSave = new();
     public static List<SaveStringClass> StringSave = new();
 
-    public static void SetFloat(string Name, float Value)
+    /// <summary>The batch the saves of a <see cref="Together"/> step gather in; none outside one.</summary>
+    private static PreferenceBatch? _together;
+
+    public static void SetFloat(string Name, float Value) => Commit(new PreferenceBatch().SetFloat(Name, Value));
+
+    public static void SetInt(string Name, int Value) => Commit(new PreferenceBatch().SetInt(Name, Value));
+
+    public static void SetString(string Name, string Value) => Commit(new PreferenceBatch().SetString(Name, Value));
+
+    /// <summary>
+    /// Writes the whole batch to the preference store as one transaction, then enters each written value in its
+    /// value list. Removals only touch the store: the lists hold what this run wrote.
+    /// </summary>
+    public static void Commit(PreferenceBatch batch)
     {
-        Platform.Preferences.SetFloat(Name, Value);
-        var entry = FloatSave.Find(e => e.Name == Name);
-        if (entry is null)
+        if (_together is { } gathering)
         {
-            FloatSave.Add(new SaveFloatClass { Name = Name, Value = Value });
+            foreach (var change in batch.Changes)
+            {
+                _ = change.Value switch
+                {
+                    float value => gathering.SetFloat(change.Key, value),
+                    int value => gathering.SetInt(change.Key, value),
+                    string value => gathering.SetString(change.Key, value),
+                    _ => gathering.DeleteKey(change.Key),
+                };
+            }
+            return;
         }
-        else
+        Platform.Preferences.Commit(batch);
+        foreach (var change in batch.Changes)
         {
-            entry.Value = Value;
+            switch (change.Value)
+            {
+                case float value: Remember(FloatSave, change.Key, e => e.Value = value, () => new SaveFloatClass { Name = change.Key, Value = value }, e => e.Name); break;
+                case int value: Remember(IntSave, change.Key, e => e.Value = value, () => new SaveIntClass { Name = change.Key, Value = value }, e => e.Name); break;
+                case string value: Remember(StringSave, change.Key, e => e.Value = value, () => new SaveStringClass { Name = change.Key, Value = value }, e => e.Name); break;
+            }
         }
     }
 
-    public static void SetInt(string Name, int Value)
+    /// <summary>
+    /// Runs <paramref name="work"/> so that every save it makes lands as one batch when it ends: a step that
+    /// changes several parts of the save (a plane and the materials it cost) is kept whole or not at all.
+    /// </summary>
+    public static void Together(Action work)
     {
-        Platform.Preferences.SetInt(Name, Value);
-        var entry = IntSave.Find(e => e.Name == Name);
-        if (entry is null)
+        if (_together is not null)
         {
-            IntSave.Add(new SaveIntClass { Name = Name, Value = Value });
+            work();
+            return;
         }
-        else
+        var batch = new PreferenceBatch();
+        _together = batch;
+        try
         {
-            entry.Value = Value;
+            work();
         }
+        finally
+        {
+            _together = null;
+        }
+        Commit(batch);
     }
 
-    public static void SetString(string Name, string Value)
+    private static void Remember<T>(List<T> list, string name, Action<T> update, Func<T> create, Func<T, string> nameOf)
     {
-        Platform.Preferences.SetString(Name, Value);
-        var entry = StringSave.Find(e => e.Name == Name);
+        var entry = list.Find(e => nameOf(e) == name);
         if (entry is null)
         {
-            StringSave.Add(new SaveStringClass { Name = Name, Value = Value });
+            list.Add(create());
         }
         else
         {
-            entry.Value = Value;
+            update(entry);
         }
     }
 
@@ -76,5 +113,6 @@ public static partial class Save
         FloatSave = new();
         IntSave = new();
         StringSave = new();
+        _together = null;
     }
 }

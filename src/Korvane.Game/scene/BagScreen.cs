@@ -6,6 +6,14 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class BagScreen
 {
+    public const string Name = "Object";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+    public const string GridPath = Path + "/Main/" + Grid;
+    public const string CellModelPath = Path + "/Main/" + CellModel;
+    private const string Grid = "Objects";
+    private const string CellModel = "Model";
+
     /// <summary>The grid's height before any completed row makes it grow.</summary>
     public const float ObjectsHeight = 115f;
 
@@ -22,19 +30,19 @@ public static class BagScreen
     private static readonly Vector2 PanelSize = new(Padding * 2 + 4 * 115f + CellSize, GridTop + Padding + 2 * 115f + CellSize);
 
     public static void Build(SceneObject canvas) =>
-        canvas.Add("Object", screen =>
+        canvas.Add(Name, screen =>
         {
             screen.Fill().With<CanvasGroup>();
             screen.Add("Main", main =>
             {
                 main.Rect(Anchors.Left, new Vector2(PanelLeft, 0), PanelSize).With<Image>(Styles.ModalPanel);
                 Styles.TitleAndRule(main, "Title", "Rule", PanelSize.X, "背包");
-                main.Add("Objects", grid => grid.Rect(Anchors.TopLeft, new Vector2(Padding + CellShift, -GridTop),
+                main.Add(Grid, grid => grid.Rect(Anchors.TopLeft, new Vector2(Padding + CellShift, -GridTop),
                     new Vector2(PanelSize.X - 2 * Padding - CellShift, ObjectsHeight)));
-                main.Add("Model", BuildCellModel).Hidden();
+                main.Add(CellModel, BuildCellModel).Hidden();
             });
             // In the panel's title row, at its right end; the main menu closes the bag by this button's path.
-            screen.Add("CloseButton", b => b
+            screen.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.Left, new Vector2(PanelLeft + PanelSize.X - Styles.Padding, PanelSize.Y / 2f - Styles.TitleTop + 2), new Vector2(CloseSize, CloseSize), Anchors.TopRight)
                 .TextButton("✕")
                 .With<ClickUI>());

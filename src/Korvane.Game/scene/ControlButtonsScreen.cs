@@ -6,12 +6,15 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class ControlButtonsScreen
 {
+    public const string Name = "ControlButtons";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+
     public static readonly Vector2 ButtonSize = new(120, 120);
     public const float Margin = 28f;
 
     public static void Build(SceneObject canvas)
     {
-        canvas.Add("ControlButtons", bar =>
+        canvas.Add(Name, bar =>
         {
             bar.Fill().With<CanvasGroup>();
             Steering(bar, "GoLeft", "◀", Anchors.BottomLeft, new Vector2(Margin, Margin));

@@ -7,6 +7,10 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class FinishScreen
 {
+    public const string Name = "FinishGuanQia";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+
     public static readonly Vector2 PanelSize = new(580, 440);
     public const float RowHeight = 32f;
     public const float ResultTitleSize = 36f;
@@ -19,7 +23,7 @@ public static class FinishScreen
 
     public static void Build(SceneObject canvas)
     {
-        canvas.Add("FinishGuanQia", panel =>
+        canvas.Add(Name, panel =>
         {
             panel.Rect(Anchors.Centre, Vector2.Zero, PanelSize)
                 .With<CanvasGroup>(g => g.Alpha = 0f);
@@ -58,7 +62,7 @@ public static class FinishScreen
                     .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.FontSize = 20f; l.Wrap = false; }));
             }
 
-            panel.Add("CloseButton", button => button
+            panel.Add(Screen.CloseButton, button => button
                 .Rect(Anchors.Bottom, new Vector2(0, 20), new Vector2(180, 46))
                 .TextButton("确定")
                 .With<ClickUI>());

@@ -26,19 +26,19 @@ public static class GameSceneContent
         FragmentTemplates.Build(scene.FindPath(SceneRoots.ObjectModels)!);
         scene.Create(SceneRoots.EventSystem).With<ControlCenter>().With<FPS>().With<MessageCenter>().With<Host_Js>().With<OnUpdate>();
         var canvas = scene.Create(SceneRoots.Canvas).Fill();
-        InspectorMessageScreen.Build(canvas);
-        ControlButtonsScreen.Build(canvas);
-        MainMenuScreen.Build(canvas);
-        BagScreen.Build(canvas);
-        ComingScreens.Build(canvas);
-        MapScreen.Build(canvas);
-        PreStartScreen.Build(canvas);
-        FinishScreen.Build(canvas);
-        SettingsScreen.Build(canvas);
-        TutorialScreen.Build(canvas);
-        canvas.With<EscapeClose>().With<UnActiveCheck>();
-
-        // Notices stay last so they are drawn over every screen.
-        MessageScreen.Build(canvas);
+        foreach (var screen in Screens.All)
+        {
+            screen.Build?.Invoke(canvas);
+        }
+        // Over everything, notices included: the ring round the control the keyboard or gamepad has reached.
+        canvas.Add("FocusRing", ring => ring
+            .Rect(Anchors.BottomLeft, Vector2.Zero, Vector2.One)
+            .With<Image>(i => { i.Color = Rgba.Clear; i.BorderWidth = 2.5f; i.CornerRadius = 10f; i.CatchesPointer = false; })
+            .Hidden());
+        canvas.Add("FrameStats", stats => stats
+            .Rect(Anchors.TopLeft, new Vector2(24, -6), new Vector2(420, 22))
+            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Wrap = false; l.CatchesPointer = false; })
+            .Hidden());
+        canvas.With<EscapeClose>().With<UnActiveCheck>().With<ShowMessage>().With<BattlePause>().With<FocusNavigation>().With<FrameStatsDisplay>();
     }
 }

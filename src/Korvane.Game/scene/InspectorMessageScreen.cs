@@ -7,6 +7,9 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class InspectorMessageScreen
 {
+    public const string Name = "InspectorMessage";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+
     public static readonly Vector2 BarSize = new(300, 20);
     public static readonly Vector2 ShieldSize = new(300, 6);
     public const float Margin = 24f;
@@ -17,7 +20,7 @@ public static class InspectorMessageScreen
 
     public static void Build(SceneObject canvas)
     {
-        canvas.Add("InspectorMessage", panel =>
+        canvas.Add(Name, panel =>
         {
             panel.Fill().With<CanvasGroup>(g => { g.BlocksInput = false; g.Interactable = false; });
             Bar(panel, "Ji", "战机", Anchors.TopLeft, new Vector2(Margin, -Margin - 24), PlayerLife);

@@ -9,6 +9,10 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class MapScreen
 {
+    public const string Name = "Map";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+
     public static readonly Vector2 NodeSize = new(76, 76);
     public static readonly Vector2 PipSize = new(14, 14);
     public const float PipGap = 18f;
@@ -31,7 +35,7 @@ public static class MapScreen
 
     public static void Build(SceneObject canvas)
     {
-        canvas.Add("Map", map =>
+        canvas.Add(Name, map =>
         {
             // Hidden before anything is added, so the pictures are only drawn when the map is first opened.
             map.Hidden();
@@ -48,7 +52,7 @@ public static class MapScreen
             }
             map.Add(Map.SignName, BuildSign).Hidden();
             map.Add("Legend", BuildLegend);
-            map.Add("CloseButton", b => b
+            map.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.TopRight, new Vector2(-24, -22), new Vector2(120, 44))
                 .TextButton("返回")
                 .With<ClickUI>());

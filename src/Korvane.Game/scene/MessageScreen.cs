@@ -8,6 +8,12 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class MessageScreen
 {
+    public const string Notice = "Message";
+    public const string MessageBox = "MessageBox";
+    public const string NoticePath = SceneRoots.Canvas + "/" + Notice;
+    public const string NoticeLabelPath = NoticePath + "/Text";
+    public const string MessageBoxPath = SceneRoots.Canvas + "/" + MessageBox;
+
     /// <summary>As wide as the gap between the life bars allows; as tall as one line, growing with longer notices.</summary>
     public static readonly Vector2 NoticeSize = new(480, 48);
     public const float NoticeTop = 14f;
@@ -17,7 +23,7 @@ public static class MessageScreen
 
     public static void Build(SceneObject canvas)
     {
-        canvas.Add("Message", notice => notice
+        canvas.Add(Notice, notice => notice
             .Rect(Anchors.Top, new Vector2(0, -NoticeTop), NoticeSize)
             .With<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksInput = false; })
             .With<Image>(i => { Styles.PassivePanel(i); i.Color = Palette.PanelFill.WithAlpha(0.94f); i.CornerRadius = NoticeSize.Y / 2f; })
@@ -27,7 +33,7 @@ public static class MessageScreen
                 .With<Label>(l => { Styles.BodyText(l); l.FontSize = NoticeTextSize; l.Color = Palette.TextBright; })))
             .Hidden();
 
-        canvas.Add("MessageBox", screen => screen
+        canvas.Add(MessageBox, screen => screen
             .Fill()
             .With<CanvasGroup>(g => g.Alpha = 0f)
             .With<Image>(Styles.Backdrop)
@@ -39,7 +45,5 @@ public static class MessageScreen
                     .Rect(Anchors.Centre, Vector2.Zero, BoxSize)
                     .With<Label>(Styles.BodyText))))
             .Hidden();
-
-        canvas.With<ShowMessage>();
     }
 }

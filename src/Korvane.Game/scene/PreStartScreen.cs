@@ -8,6 +8,18 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class PreStartScreen
 {
+    public const string Name = "PreStartGuanQia";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+    public const string SkipPath = Path + "/" + Skip;
+    public const string AffirmPath = Path + "/" + Affirm;
+    public const string AffirmYesPath = AffirmPath + "/" + AffirmYes;
+    public const string AffirmNoPath = AffirmPath + "/" + AffirmNo;
+    private const string Skip = "Skip";
+    private const string Affirm = "Affirm";
+    private const string AffirmYes = "Yes";
+    private const string AffirmNo = "No";
+
     public static readonly Vector2 PanelSize = new(900, 456);
     public const float ColumnWidth = 320f;
 
@@ -29,14 +41,14 @@ public static class PreStartScreen
 
     public static void Build(SceneObject canvas)
     {
-        canvas.Add("PreStartGuanQia", panel =>
+        canvas.Add(Name, panel =>
         {
             panel.Hidden();
             panel.Rect(Anchors.Centre, new Vector2(0, PanelOffset), PanelSize)
                 .With<CanvasGroup>(g => g.Alpha = 0f)
                 .With<Image>(Styles.ModalPanel);
             Styles.TitleAndRule(panel, "Heading", "Rule", PanelSize.X, "作战简报");
-            panel.Add("CloseButton", b => b
+            panel.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.TopRight, new Vector2(-Styles.Padding, -Styles.TitleTop - 2), new Vector2(40, 40))
                 .TextButton("✕")
                 .With<ClickUI>());
@@ -62,7 +74,7 @@ public static class PreStartScreen
             panel.Add("NanDu", BuildDifficulty);
             panel.Add("QingBao", BuildIntelligence);
 
-            panel.Add("Skip", b => b
+            panel.Add(Skip, b => b
                 .Rect(Anchors.BottomRight, new Vector2(-262, 20), new Vector2(170, 48))
                 .With<CanvasGroup>()
                 .TextButton("跳过关卡")
@@ -70,7 +82,7 @@ public static class PreStartScreen
             panel.Add("Start", b => b
                 .Rect(Anchors.BottomRight, new Vector2(-24, 20), new Vector2(220, 48))
                 .TextButton("出击"));
-            panel.Add("Affirm", BuildAffirm);
+            panel.Add(Affirm, BuildAffirm);
         });
     }
 
@@ -164,11 +176,11 @@ public static class PreStartScreen
                 .Rect(Anchors.Top, new Vector2(0, -24), new Vector2(400, 100))
                 .With<Label>(l => { Styles.BodyText(l); l.Text = "观看一段广告，直接完成本关？\r\n<color=#999><size=18>跳过的关卡评级为 丁</size></color>"; }));
         });
-        affirm.Add("Yes", b => b
+        affirm.Add(AffirmYes, b => b
             .Rect(Anchors.Centre, new Vector2(-90, -56), new Vector2(150, 46))
             .TextButton("观看广告")
             .With<ClickUI>());
-        affirm.Add("No", b => b
+        affirm.Add(AffirmNo, b => b
             .Rect(Anchors.Centre, new Vector2(90, -56), new Vector2(150, 46))
             .TextButton("取消")
             .With<ClickUI>());

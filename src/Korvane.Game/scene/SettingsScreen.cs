@@ -8,6 +8,11 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class SettingsScreen
 {
+    public const string Name = "Setting";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string CloseButtonPath = Path + "/" + Main + "/" + Screen.CloseButton;
+    private const string Main = "Main";
+
     private const float RowHeight = 50f;
     private const float NameWidth = 150f;
     private const float SliderWidth = 300f;
@@ -23,10 +28,10 @@ public static class SettingsScreen
     private const float PanelOffset = -8f;
 
     public static void Build(SceneObject canvas) =>
-        canvas.Add("Setting", screen =>
+        canvas.Add(Name, screen =>
         {
             screen.Fill().With<CanvasGroup>().With<Image>(Styles.Backdrop);
-            screen.Add("Main", main =>
+            screen.Add(Main, main =>
             {
                 main.Rect(Anchors.Centre, new Vector2(0, PanelOffset), PanelSize).With<Image>(Styles.ModalPanel);
                 Styles.TitleAndRule(main, "Title", "Rule", PanelSize.X, "设置");
@@ -41,7 +46,7 @@ public static class SettingsScreen
                     Row(content, 4, "BloomWidth", "泛光宽度", 0, Setting.MaxBloomWidth, whole: true, Setting.BloomWidth);
                     Row(content, 5, "BeiJingYinLiang", "背景音乐", 0, 1, whole: false, Setting.BackMusicStrength);
                 });
-                main.Add("CloseButton", close => close
+                main.Add(Screen.CloseButton, close => close
                     .Rect(Anchors.Bottom, new Vector2(0, CloseBottom), CloseSize)
                     .TextButton("关闭", click => click.Add(Setting.OnSettingClose)));
             });

@@ -10,6 +10,10 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class TutorialScreen
 {
+    public const string Name = "TeachingGuanQiaShow";
+    public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+
     public static readonly Vector2 FrameSize = new(760, 400);
     /// <summary>A little below the middle: the frame's top stays clear of the notice band.</summary>
     public static readonly Vector2 FramePosition = new(0, -8);
@@ -30,7 +34,7 @@ public static class TutorialScreen
 
     public static void Build(SceneObject canvas)
     {
-        canvas.Add(TeachingGuanQia.PanelName, panel =>
+        canvas.Add(Name, panel =>
         {
             panel.Fill()
                 .With<CanvasGroup>(g => g.Alpha = 0f)
@@ -48,7 +52,7 @@ public static class TutorialScreen
             }
             var rowY = FramePosition.Y - FrameSize.Y / 2f + ButtonRow;
             var rowEdge = FrameSize.X / 2f - 28f;
-            panel.Add("CloseButton", b => b
+            panel.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.Centre, new Vector2(rowEdge - CloseSize.X / 2f, rowY), CloseSize)
                 .With<CanvasGroup>()
                 .With<ClickUI>()

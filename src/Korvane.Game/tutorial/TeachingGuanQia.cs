@@ -12,9 +12,8 @@ namespace Korvane.Game.Tutorial;
 [StaticState]
 public sealed class TeachingGuanQia : Component, IPointerDownHandler
 {
-    public const string PanelName = "TeachingGuanQiaShow";
-    public const string PanelPath = "Canvas/" + PanelName;
-    public const string CloseButtonPath = PanelPath + "/CloseButton";
+    public const string PanelPath = TutorialScreen.Path;
+    public const string CloseButtonPath = TutorialScreen.CloseButtonPath;
     public const string LastTipButtonName = "LastTipButton";
     public const string NextTipButtonName = "NextTipButton";
     public const string LastTipButtonPath = PanelPath + "/" + LastTipButtonName;
@@ -208,7 +207,7 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
 
     protected override void OnEnable()
     {
-        if (Owner.Name == PanelName && Owner.GetComponent<CanvasGroup>() is { } group)
+        if (Owner.Name == TutorialScreen.Name && Owner.GetComponent<CanvasGroup>() is { } group)
         {
             group.BlocksInput = true;
         }

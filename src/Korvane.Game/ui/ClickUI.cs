@@ -8,12 +8,12 @@ namespace Korvane.Game.UI;
 [StaticState]
 public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    public const string FunctionButtonsPath = "Canvas/FunctionButtons";
-    public const string MainButtonsPath = "Canvas/MainButtons";
-    public const string OpenerPath = FunctionButtonsPath + "/ShowMainButtons";
-    public const string CloseMainButtonsPath = MainButtonsPath + "/CloseMainButtons";
-    public const string AffirmPath = Map.PreStartPath + "/Affirm";
-    public const string TeachingPath = "Canvas/TeachingGuanQiaShow";
+    public const string FunctionButtonsPath = MainMenuScreen.FunctionButtonsPath;
+    public const string MainButtonsPath = MainMenuScreen.MainButtonsPath;
+    public const string OpenerPath = MainMenuScreen.OpenerPath;
+    public const string CloseMainButtonsPath = MainMenuScreen.CloseMainButtonsPath;
+    public const string AffirmPath = PreStartScreen.AffirmPath;
+    public const string TeachingPath = TutorialScreen.Path;
     public const string GoLeftPath = Map.ControlButtonsPath + "/GoLeft";
     public const string GoRightPath = Map.ControlButtonsPath + "/GoRight";
 
@@ -24,32 +24,12 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     /// <summary>The chapter page of the level map on show: 0, 1 or 2.</summary>
     public static int MapPageNow = 1;
 
-    private static readonly IReadOnlyDictionary<string, Action> Releases = new Dictionary<string, Action>
+    private static readonly IReadOnlyDictionary<string, Action> Releases = ReleasesOfScreens(new Dictionary<string, Action>
     {
-        [FunctionButtonsPath + "/Map"] = OpenMap,
-        [Map.MapPath + "/CloseButton"] = () => CloseScreen(Map.MapPath, 0.3f),
         [Map.MapPath + "/LastMapButton"] = LastMapPage,
         [Map.MapPath + "/NextMapButton"] = NextMapPage,
-        [Map.PreStartPath + "/CloseButton"] = () => CloseScreen(Map.PreStartPath, 0.3f),
-        [Map.FinishPath + "/CloseButton"] = () => CloseScreen(Map.FinishPath, 0.3f),
-        [OpenerPath] = () => ShowMainButtons(true),
-        [CloseMainButtonsPath] = () => ShowMainButtons(false),
-        [MainButtonsPath + "/ObjectButton"] = () => OpenScreen("Canvas/Object"),
-        ["Canvas/Object/CloseButton"] = () => CloseScreen("Canvas/Object", 0.2f),
-        [MainButtonsPath + "/PlanesButton"] = () => OpenScreen("Canvas/Planes"),
-        ["Canvas/Planes/CloseButton"] = ClosePlanes,
-        [MainButtonsPath + "/SettingButton"] = () => OpenScreen("Canvas/Setting"),
-        [MainButtonsPath + "/JiaoYiButton"] = () => OpenScreen("Canvas/JiaoYi"),
-        ["Canvas/JiaoYi/CloseButton"] = () => CloseScreen("Canvas/JiaoYi", 0.2f),
-        [MainButtonsPath + "/HuoDongButton"] = () => OpenScreen("Canvas/HuoDong"),
-        ["Canvas/HuoDong/CloseButton"] = () => CloseScreen("Canvas/HuoDong", 0.2f),
-        [MainButtonsPath + "/KeJiButton"] = () => OpenScreen("Canvas/KeJi"),
-        ["Canvas/KeJi/CloseButton"] = () => CloseScreen("Canvas/KeJi", 0.2f),
-        [TeachingPath + "/CloseButton"] = CloseTeaching,
-        [Map.SkipButtonPath] = ShowSkipOffer,
-        [AffirmPath + "/Yes"] = SkipGuanQiaAffirmYes,
-        [AffirmPath + "/No"] = SkipGuanQiaAffirmNo,
-    };
+        [PreStartScreen.AffirmYesPath] = SkipGuanQiaAffirmYes,
+    });
 
     public void OnPointerUp(PointerEvent pointer) => Release(Owner);
 
@@ -69,6 +49,9 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     /// <summary>Whether releasing the button at <paramref name="path"/> does something here.</summary>
     public static bool Handles(string path) => Releases.ContainsKey(path);
 
+    /// <summary>Every button path whose release does something here.</summary>
+    internal static IEnumerable<string> ReleasePaths => Releases.Keys;
+
     /// <summary>Shows or hides the steering buttons and the function bar; they take input only while shown.</summary>
     public static void ChangeShowButtons(bool IsShow)
     {
@@ -87,9 +70,6 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
         SetInput(OpenerPath, !IsShow);
         SetInput(CloseMainButtonsPath, IsShow);
     }
-
-    /// <summary>Fades a screen in and hides the bars and the main panel.</summary>
-    public static void OpenScreen(string path) => OpenScreen(path, OpenSeconds, hideMainButtons: true);
 
     /// <summary>Fades a screen out and brings the bars back.</summary>
     public static void CloseScreen(string path, float seconds)
@@ -116,6 +96,24 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
         SetInput(AffirmPath, false);
     }
 
+    /// <summary>Each screen's opener and closer, added to <paramref name="releases"/>.</summary>
+    private static Dictionary<string, Action> ReleasesOfScreens(Dictionary<string, Action> releases)
+    {
+        foreach (var screen in Screens.All)
+        {
+            if (screen.Opener is { } opener)
+            {
+                releases.Add(opener, screen.Open ?? (() => OpenScreen(screen.Path, screen.OpenSeconds, hideMainButtons: true)));
+            }
+            if (screen.Closer is { } closer && !screen.ClosedByItsButton)
+            {
+                releases.Add(closer, screen.Close ?? (() => CloseScreen(screen.Path, screen.CloseSeconds)));
+            }
+        }
+        return releases;
+    }
+
+    /// <summary>Fades a screen in and hides the bars, and the main panel when asked.</summary>
     private static void OpenScreen(string path, float seconds, bool hideMainButtons)
     {
         if (Fade.StringToSceneObject(path) is null)
@@ -130,19 +128,19 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
         }
     }
 
-    private static void OpenMap() =>
+    internal static void OpenMap() =>
         OpenScreen(Map.MapPath, MapOpenSeconds, hideMainButtons: Fade.StringToSceneObject(MainButtonsPath) is { ActiveSelf: true });
 
-    private static void ClosePlanes()
+    internal static void ClosePlanes()
     {
-        CloseScreen("Canvas/Planes", 0.2f);
-        foreach (var part in new[] { "HelpContent", "QiangHua", "WuQiSetting" })
+        CloseScreen(PlanesScreen.Path, 0.2f);
+        foreach (var part in PlanesScreen.SubPanelPaths)
         {
-            Fade.StringToSceneObject("Canvas/Planes/" + part)?.SetActive(false);
+            Fade.StringToSceneObject(part)?.SetActive(false);
         }
     }
 
-    private static void CloseTeaching()
+    internal static void CloseTeaching()
     {
         FadeBetween(TeachingPath, false, 0.2f, 0.2f);
         Map.StopPutPlanes = false;
@@ -195,7 +193,7 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
         Map.ObjsNeed = need;
     }
 
-    private static void ShowSkipOffer()
+    internal static void ShowSkipOffer()
     {
         Fade.NewFade(AffirmPath, 0f, 1f, 0.3f, false, true);
         SetInput(AffirmPath, true);
@@ -214,7 +212,7 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
         }
     }
 
-    private static void SetInput(string path, bool takesInput)
+    internal static void SetInput(string path, bool takesInput)
     {
         if (Fade.StringToSceneObject(path) is not { } obj)
         {

@@ -3,56 +3,26 @@ using Korvane.Engine.Input;
 namespace Korvane.Game.UI;
 
 /// <summary>
-/// Esc closes the open panel drawn on top, exactly as pressing its close button would: the main menu's release
-/// handler and then the button's click listeners run, in the pointer's order. A panel whose close button is switched off or not
-/// taking input at the moment (the tutorial's questions, a panel still fading in) keeps Esc from closing what
-/// lies below it.
+/// Esc closes the open screen drawn on top, of those the screen table gives a closer, exactly as pressing its
+/// close button would: the main menu's release handler and then the button's click listeners run, in the
+/// pointer's order. A screen whose close button is switched off or not taking input at the moment (the tutorial's
+/// questions, a panel still fading in) keeps Esc from closing what lies below it. Esc with no screen open pauses
+/// a battle.
 /// </summary>
 public sealed class EscapeClose : Component
 {
-    /// <summary>Each closable panel with the button that closes it.</summary>
-    public static readonly IReadOnlyList<(string Panel, string Closer)> Panels =
-    [
-        (ClickUI.MainButtonsPath, ClickUI.CloseMainButtonsPath),
-        (Map.MapPath, Map.MapPath + "/CloseButton"),
-        ("Canvas/Object", "Canvas/Object/CloseButton"),
-        ("Canvas/Planes", "Canvas/Planes/CloseButton"),
-        ("Canvas/KeJi", "Canvas/KeJi/CloseButton"),
-        ("Canvas/JiaoYi", "Canvas/JiaoYi/CloseButton"),
-        ("Canvas/HuoDong", "Canvas/HuoDong/CloseButton"),
-        ("Canvas/Setting", "Canvas/Setting/Main/CloseButton"),
-        (Map.PreStartPath, Map.PreStartPath + "/CloseButton"),
-        (ClickUI.AffirmPath, ClickUI.AffirmPath + "/No"),
-        (Map.FinishPath, Map.FinishPath + "/CloseButton"),
-        (ClickUI.TeachingPath, ClickUI.TeachingPath + "/CloseButton"),
-    ];
-
     protected override void Update()
     {
-        if (Platform.Input.WentDown(Key.Escape))
+        if (Platform.Input.WentDown(Key.Escape) && !CloseTop())
         {
-            CloseTop();
+            BattlePause.Pause();
         }
     }
 
     /// <summary>Closes the open panel drawn on top; false when none is open or its close button cannot be pressed now.</summary>
     public static bool CloseTop()
     {
-        if (Fade.StringToSceneObject(SceneRoots.Canvas) is not { } canvas)
-        {
-            return false;
-        }
-        var drawOrder = canvas.Descendants().Select((obj, index) => (obj, index)).ToDictionary(p => p.obj, p => p.index);
-        (int Order, string Closer)? top = null;
-        foreach (var (panelPath, closerPath) in Panels)
-        {
-            if (Fade.StringToSceneObject(panelPath) is { } panel && IsOpen(panel)
-                && drawOrder.GetValueOrDefault(panel, -1) is var order && (top is null || order > top.Value.Order))
-            {
-                top = (order, closerPath);
-            }
-        }
-        if (top is null || Fade.StringToSceneObject(top.Value.Closer) is not { } closer || !TakesInput(closer))
+        if (Top() is not { } top || Fade.StringToSceneObject(top.Closer) is not { } closer || !TakesInput(closer))
         {
             return false;
         }
@@ -62,6 +32,28 @@ public sealed class EscapeClose : Component
         }
         closer.GetComponent<Button>()?.Click();
         return true;
+    }
+
+    /// <summary>The open screen drawn on top, of those with a closer; none when only the canvas itself shows.</summary>
+    public static SceneObject? TopScreen() => Top()?.Panel;
+
+    private static (SceneObject Panel, string Closer)? Top()
+    {
+        if (Fade.StringToSceneObject(SceneRoots.Canvas) is not { } canvas)
+        {
+            return null;
+        }
+        var drawOrder = canvas.Descendants().Select((obj, index) => (obj, index)).ToDictionary(p => p.obj, p => p.index);
+        (int Order, SceneObject Panel, string Closer)? top = null;
+        foreach (var (panelPath, closerPath) in Screens.All.Where(s => s.Closer is not null).Select(s => (s.Path, s.Closer!)))
+        {
+            if (Fade.StringToSceneObject(panelPath) is { } panel && IsOpen(panel)
+                && drawOrder.GetValueOrDefault(panel, -1) is var order && (top is null || order > top.Value.Order))
+            {
+                top = (order, panel, closerPath);
+            }
+        }
+        return top is { } found ? (found.Panel, found.Closer) : null;
     }
 
     /// <summary>Shown and not on its way out.</summary>

@@ -1,4 +1,5 @@
 using Korvane.Engine.Randomness;
+using Korvane.Game.Online.TCPServer;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.UI;
@@ -53,6 +54,16 @@ public sealed class MessageCenter : Component
         while (TakeFirst() is { } message)
         {
             CarryOut(message);
+        }
+    }
+
+    /// <summary>The scene ends: the game server hears goodbye before its connection closes.</summary>
+    protected override void OnDestroy()
+    {
+        if (Client.ClientRunning)
+        {
+            Client.SendMessage(Client.Stop);
+            Client.CloseClient();
         }
     }
 

@@ -10,9 +10,9 @@ namespace Korvane.Game.UI;
 [StaticState]
 public sealed class ShowMessage : Component
 {
-    public const string NoticeScreenPath = "Canvas/Message";
-    public const string NoticeLabelPath = "Canvas/Message/Text";
-    public const string MessageBoxPath = "Canvas/MessageBox";
+    public const string NoticeScreenPath = MessageScreen.NoticePath;
+    public const string NoticeLabelPath = MessageScreen.NoticeLabelPath;
+    public const string MessageBoxPath = MessageScreen.MessageBoxPath;
 
     /// <summary>What every item-gain notice of the bag holds; three such notices waiting together are shown as one.</summary>
     public const string ItemGainMark = "获得 [ ";

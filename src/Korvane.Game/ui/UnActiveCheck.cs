@@ -18,7 +18,7 @@ public sealed class UnActiveCheck : Component
     public const int AnnouncedFrom = 32;
 
     /// <summary>The moment of the last key or pointer press.</summary>
-    public DateTime L;
+    public TimeSpan L;
 
     /// <summary>The last index announced to the player.</summary>
     public int LastActiveNum;
@@ -36,11 +36,11 @@ public sealed class UnActiveCheck : Component
         return 0;
     }
 
-    protected override void Start() => L = Platform.Clock.Now;
+    protected override void Start() => L = Platform.Clock.Elapsed;
 
     protected override void Update()
     {
-        var now = Platform.Clock.Now;
+        var now = Platform.Clock.Elapsed;
         if (Pressed(Platform.Input))
         {
             L = now;

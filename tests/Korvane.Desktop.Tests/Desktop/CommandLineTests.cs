@@ -1,4 +1,5 @@
 using Korvane.Desktop.Input;
+using Korvane.Engine.Input;
 
 namespace Korvane.Desktop.Tests.Desktop;
 
@@ -14,10 +15,11 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_option()
     {
-        var (code, options) = Run("--data-dir", "d", "--screenshot", "s.png", "--frames", "12", "--font", "f.ttc", "--window", "1600x900");
+        var (code, options) = Run("--data-dir", "d", "--screenshot", "s.png", "--frames", "12", "--font", "f.ttc", "--window", "1600x900",
+            "--autopilot", "1_4", "--seconds", "12.5");
 
         Assert.Equal(7, code);
-        Assert.Equal(new HostOptions("d", "s.png", 12, "f.ttc", new WindowSize(1600, 900)), options);
+        Assert.Equal(new HostOptions("d", "s.png", 12, "f.ttc", new WindowSize(1600, 900), "1_4", 12.5), options);
         Assert.True(options!.IsScreenshot);
     }
 
@@ -34,6 +36,8 @@ public class CommandLineTests
     [InlineData("--window", "axb")]
     [InlineData("--window", "10x10")]
     [InlineData("--frames", "0")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "abc")]
     [InlineData("--unknown", "1")]
     public void Refuses_bad_values_without_starting(string option, string value)
     {
@@ -45,11 +49,15 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Every_engine_key_has_a_window_key()
+    public void Every_engine_keyboard_key_has_a_window_key_and_an_sdl_code()
     {
+        var keyboard = Enum.GetValues<Key>().Where(k => k != Key.None && !k.IsGamepad()).ToList();
         var mapped = KeyMap.All.Select(k => k.Key).ToHashSet();
+        var sdlCodes = Enumerable.Range(0, 128).Concat(Enumerable.Range(0x40000000, 0x100));
 
-        Assert.Equal(Enum.GetValues<Korvane.Engine.Input.Key>().Where(k => k != Korvane.Engine.Input.Key.None), mapped.Order());
-        Assert.Equal(Microsoft.Xna.Framework.Input.Keys.Back, KeyMap.All.Single(k => k.Key == Korvane.Engine.Input.Key.Backspace).Keys);
+        Assert.Equal(keyboard, mapped.Order());
+        Assert.Equal(keyboard, sdlCodes.Select(KeyMap.FromSdl).Where(k => k != Key.None).Distinct().Order());
+        Assert.Equal(Microsoft.Xna.Framework.Input.Keys.Back, KeyMap.All.Single(k => k.Key == Key.Backspace).Keys);
+        Assert.Equal(Key.F12, KeyMap.FromSdl(0x40000045));
     }
 }

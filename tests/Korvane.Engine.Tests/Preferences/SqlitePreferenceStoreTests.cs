@@ -112,6 +112,47 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         });
     }
 
+    [Fact]
+    public void A_batch_lands_whole_in_its_order_and_lasts()
+    {
+        WithStore(s =>
+        {
+            s.SetString("ObjectInBaoGuo2", "old");
+            s.Commit(new PreferenceBatch()
+                .DeleteKey("ObjectInBaoGuo2")
+                .SetInt("ObjectInBaoGuoLength", 1)
+                .SetString("ObjectInBaoGuo0", "a")
+                .SetFloat("f", 0.25f)
+                .SetString("ObjectInBaoGuo0", "b"));
+        });
+        WithStore(s =>
+        {
+            Assert.False(s.HasKey("ObjectInBaoGuo2"));
+            Assert.Equal((1, "b", 0.25f), (s.GetInt("ObjectInBaoGuoLength"), s.GetString("ObjectInBaoGuo0"), s.GetFloat("f")));
+        });
+    }
+
+    [Fact]
+    public void A_batch_that_fails_part_way_leaves_nothing_of_itself()
+    {
+        WithStore(s => s.SetInt("ObjectInBaoGuoLength", 3));
+        using (var connection = RawConnection())
+        {
+            using var trigger = connection.CreateCommand();
+            trigger.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = 'refused' BEGIN SELECT RAISE(ABORT, 'refused'); END";
+            trigger.ExecuteNonQuery();
+        }
+
+        WithStore(s => s.Commit(new PreferenceBatch().SetInt("ObjectInBaoGuoLength", 1).SetString("ObjectInBaoGuo0", "a").SetString("refused", "x")));
+
+        WithStore(s =>
+        {
+            Assert.Equal(3, s.GetInt("ObjectInBaoGuoLength"));
+            Assert.False(s.HasKey("ObjectInBaoGuo0"));
+        });
+        Assert.Contains(_log.AtLeast(LogLevel.Error), e => e.Contains("ObjectInBaoGuo0"));
+    }
+
     [Theory]
     [InlineData("int", "12x")]
     [InlineData("int", "99999999999")]

@@ -91,6 +91,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Ending_the_scene_destroys_every_object_and_runs_every_destroy_hook()
+    {
+        var t = new TestRuntime();
+        var roots = new[] { t.Scene.Create("A"), t.Scene.Create("B") };
+        var hooks = roots.Select(o => t.Scene.Create("Child", o).AddComponent<Recorder>()).Append(roots[0].AddComponent<Recorder>()).ToList();
+
+        t.Scene.DestroyAll();
+
+        Assert.Empty(t.Scene.Roots);
+        Assert.All(hooks, r => Assert.Equal("destroy", r.Log[^1]));
+    }
+
+    [Fact]
     public void Objects_created_during_an_update_start_on_the_next_frame()
     {
         var t = new TestRuntime();

@@ -1,6 +1,7 @@
 using Korvane.Engine.Input;
 using Korvane.Game.Battle;
 using Korvane.Game.Core;
+using Korvane.Game.Scene;
 using Korvane.Game.Tests.Hosting;
 using Korvane.Game.UI;
 
@@ -60,15 +61,17 @@ public class MenuTests
         Assert.True(game.IsShown(ClickUI.MainButtonsPath));
         Assert.False(game.IsShown(ClickUI.OpenerPath));
 
-        foreach (var (button, screen) in new[] { ("ObjectButton", "Canvas/Object"), ("PlanesButton", "Canvas/Planes"), ("KeJiButton", "Canvas/KeJi"), ("JiaoYiButton", "Canvas/JiaoYi"), ("HuoDongButton", "Canvas/HuoDong") })
+        var menuScreens = Screens.All.Where(s => s.Opener?.StartsWith(ClickUI.MainButtonsPath + "/", StringComparison.Ordinal) == true && !s.ClosedByItsButton).ToList();
+        Assert.NotEmpty(menuScreens);
+        foreach (var (button, screen, closer) in menuScreens.Select(s => (s.Opener!, s.Path, s.Closer!)))
         {
-            game.Host.Click(ClickUI.MainButtonsPath + "/" + button);
+            game.Host.Click(button);
             game.Host.Seconds(0.6f);
             Assert.True(game.IsShown(screen), screen);
             Assert.False(game.IsShown(ClickUI.MainButtonsPath));
             Assert.False(game.IsShown(ClickUI.FunctionButtonsPath));
 
-            game.Host.Click(screen + "/CloseButton");
+            game.Host.Click(closer);
             game.Host.Seconds(0.6f);
             Assert.False(game.IsShown(screen), screen);
             Assert.True(game.IsShown(ClickUI.FunctionButtonsPath));

@@ -149,7 +149,8 @@ public class BulletHitTests
         field.BulletTemplate("MA_FR0", 1);
         var target = field.Plane("FS_1", 10, new Vector2(0, 0), life: 1000);
         var fire = field.BulletTemplate("MA_FR1", 30);
-        fire.AddComponent(new Weapon { BulletLiftTime = 0.6f });
+        // As the authored template carries it: on its child "Weapon", so the fragments' lifetime is the gun's there.
+        field.Scene.Create("Weapon", fire).AddComponent(new Weapon { BulletLiftTime = 0.6f, Enabled = false });
         var shot = field.Scene.Instantiate(fire, field.Space);
         shot.Layer = 9;
         shot.Position = new Vector2(0, 0.5f);

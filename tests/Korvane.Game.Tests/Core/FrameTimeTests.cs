@@ -81,4 +81,35 @@ public class FrameTimeTests
         Assert.Equal(3 * (1000 + 15), host.Clock.SleptMilliseconds - slept);
         Assert.Equal(0.001f, FPS.FPSTime);
     }
+
+    [Fact]
+    public void A_click_while_an_away_player_sleeps_wakes_the_game_and_is_taken()
+    {
+        var host = new HeadlessHost();
+        host.Require("Canvas").GetComponent<UnActiveCheck>()!.Enabled = false;
+        host.Frames(5);
+        ControlCenter.UnActive = 4096;
+        host.Frames(2);
+        var at = new System.Numerics.Vector2(400, 300);
+        var collected = 0;
+        host.Input.CollectHostEvents = () =>
+        {
+            if (++collected == 5)
+            {
+                host.Input.QueuePointerButton(true, at, true);
+                host.Input.QueuePointerButton(false, at, true);
+            }
+        };
+        var slept = host.Clock.SleptMilliseconds;
+
+        host.Frame();
+        var sleptThatFrame = host.Clock.SleptMilliseconds - slept;
+        host.Frame(0f);
+        var pressedThere = host.Input.PointerHeld && host.Input.PointerPosition == at;
+        host.Frame(0f);
+
+        Assert.InRange(sleptThatFrame, 1, 15 + 5 * Korvane.Engine.Runtime.SleepSliceMilliseconds);
+        Assert.True(pressedThere);
+        Assert.False(host.Input.PointerHeld);
+    }
 }

@@ -112,14 +112,24 @@ public class RosterTextTests
         Assert.Equal(["TU_1", "FS_1"], PlanesMessage.Planes.Select(p => p.ShortName));
     }
 
-    [Fact]
-    public void A_gap_in_the_plane_numbers_loses_no_plane()
+    [Theory]
+    [InlineData("Plane2>", "Plane3>", new[] { "FS_1", "TU_1" })]
+    [InlineData("Plane0>", "Plane4>", new string[0])]
+    public void A_gap_in_the_plane_numbers_ends_the_roster(string from, string to, string[] loaded)
     {
-        var text = Stored("FS_1", "TU_1", "HZ_1").Replace("Plane2>", "Plane3>");
+        var text = Stored("FS_1", "TU_1", "HZ_1").Replace(from, to);
         var game = Loaded(text);
 
-        Assert.Equal(["FS_1", "TU_1", "HZ_1"], PlanesMessage.Planes.Select(p => p.ShortName));
-        Assert.Contains(game.Log.At(LogLevel.Warning), l => l.Contains("0,1,3"));
+        Assert.Equal(loaded, PlanesMessage.Planes.Select(p => p.ShortName));
+        Assert.Contains(game.Log.At(LogLevel.Warning), l => l.Contains("gap"));
+    }
+
+    [Fact]
+    public void A_gap_in_the_weapon_numbers_ends_the_plane_s_list()
+    {
+        Loaded(Stored("TU_1").Replace("WuQi1>", "WuQi2>"));
+
+        Assert.Equal(["<color=#999>[双联ATS0发射炮]</color>"], PlanesMessage.Planes[0].WuQi.Select(w => w.WuQiName));
     }
 
     [Fact]

@@ -25,16 +25,14 @@ public class StaticStateTests
         var host = new HeadlessHost();
         var type = typeof(StaticState).Assembly.GetType(typeName)!;
         StaticState.ResetAll();
-        var fields = type.GetFields(Statics).Where(f => !f.IsLiteral).ToArray();
+        var fields = type.GetFields(Statics).Where(IsMutableState).ToArray();
         var initial = fields.ToDictionary(f => f.Name, f => Describe(f.GetValue(null)));
 
-        var changed = new List<string>();
         foreach (var field in fields)
         {
-            if (Disturb(field, host))
-            {
-                changed.Add(field.Name);
-            }
+            Disturb(field, host);
+            Assert.True(initial[field.Name] != Describe(field.GetValue(null)),
+                $"{type.Name}.{field.Name} ({field.FieldType.Name}) could not be disturbed, so its reset goes unchecked.");
         }
         StaticState.ResetAll();
 
@@ -43,7 +41,6 @@ public class StaticStateTests
             Assert.True(initial[field.Name] == Describe(field.GetValue(null)),
                 $"{type.Name}.{field.Name} is not put back by ResetState().");
         }
-        Assert.All(changed, name => Assert.Contains(name, initial.Keys));
     }
 
     [Fact]
@@ -58,9 +55,10 @@ public class StaticStateTests
         Assert.Empty(offenders);
     }
 
+    /// <summary>A field that can change while the game runs, an auto-property's backing field included.</summary>
     private static bool IsMutableState(FieldInfo f)
     {
-        if (f.IsLiteral || f.GetCustomAttribute<CompilerGeneratedAttribute>() is not null)
+        if (f.IsLiteral)
         {
             return false;
         }
@@ -73,47 +71,60 @@ public class StaticStateTests
             || (f.FieldType.IsGenericType && f.FieldType.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>)));
     }
 
-    private static bool Disturb(FieldInfo field, HeadlessHost host)
+    private static void Disturb(FieldInfo field, HeadlessHost host)
     {
         var value = field.GetValue(null);
         if (field.IsInitOnly)
         {
-            if (value is IList list && !list.IsFixedSize)
-            {
-                list.Add(Sample(ElementType(field.FieldType), host));
-                return true;
-            }
-            return false;
+            AddTo(value!, host);
+            return;
         }
-        var replacement = value switch
-        {
-            null => Sample(field.FieldType, host),
-            bool b => !b,
-            int i => i + 12345,
-            long l => l + 12345,
-            float f => f + 1.5f,
-            double d => d + 1.5,
-            string s => s + "~changed",
-            IList list when !list.IsFixedSize => AddTo(list, ElementType(field.FieldType), host),
-            Array a => Array.CreateInstance(a.GetType().GetElementType()!, a.Length + 1),
-            _ => field.FieldType.IsValueType ? null : Sample(field.FieldType, host),
-        };
-        if (replacement is null)
-        {
-            return false;
-        }
-        field.SetValue(null, replacement);
-        return true;
+        field.SetValue(null, Changed(value, field.FieldType, host));
     }
 
-    private static object AddTo(IList list, Type elementType, HeadlessHost host)
+    /// <summary>A value that reads differently from <paramref name="value"/>; objects and collections are changed in place.</summary>
+    private static object? Changed(object? value, Type type, HeadlessHost host)
     {
-        list.Add(Sample(elementType, host));
-        return list;
+        switch (value)
+        {
+            case null:
+                return Sample(type, host);
+            case string s:
+                return s + "~changed";
+            case bool b:
+                return !b;
+            case Enum e:
+                var values = Enum.GetValues(type).Cast<object>().ToList();
+                return values.Count > 1 ? values[(values.IndexOf(e) + 1) % values.Count] : Enum.ToObject(type, Convert.ToInt64(e, CultureInfo.InvariantCulture) + 1);
+            case DateTime d:
+                return d.AddDays(1);
+            case TimeSpan t:
+                return t + TimeSpan.FromHours(1);
+            case IConvertible when type.IsPrimitive:
+                return Convert.ChangeType(Convert.ToDouble(value, CultureInfo.InvariantCulture) + 7, type, CultureInfo.InvariantCulture);
+            case Array a:
+                return Array.CreateInstance(type.GetElementType()!, a.Length + 1);
+            case IEnumerable when IsGrowable(type) || IsGrowable(value.GetType()):
+                AddTo(value, host);
+                return value;
+            default:
+                // A struct is changed on a boxed copy; an object in place.
+                var field = value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).First();
+                field.SetValue(value, Changed(field.GetValue(value), field.FieldType, host));
+                return value;
+        }
     }
 
-    private static Type ElementType(Type t) =>
-        t.IsArray ? t.GetElementType()! : t.IsGenericType ? t.GetGenericArguments()[0] : typeof(object);
+    private static bool IsGrowable(Type type) => typeof(IEnumerable).IsAssignableFrom(type) && !type.IsArray && GrowMethod(type) is not null;
+
+    private static MethodInfo? GrowMethod(Type type) =>
+        type.GetMethods().FirstOrDefault(m => m.Name is "Add" or "Enqueue" or "Push" && m.GetParameters().Length is 1 or 2);
+
+    private static void AddTo(object collection, HeadlessHost host)
+    {
+        var add = GrowMethod(collection.GetType())!;
+        add.Invoke(collection, add.GetParameters().Select(p => Sample(p.ParameterType, host)).ToArray());
+    }
 
     private static object? Sample(Type t, HeadlessHost host)
     {
@@ -127,25 +138,50 @@ public class StaticStateTests
         }
         if (t.IsValueType)
         {
-            return Activator.CreateInstance(t);
+            return Changed(Activator.CreateInstance(t), t, host);
         }
-        return t.GetConstructor(Type.EmptyTypes) is not null && !t.IsAbstract ? Activator.CreateInstance(t) : null;
+        if (typeof(Delegate).IsAssignableFrom(t))
+        {
+            var invoke = t.GetMethod("Invoke")!;
+            var parameters = invoke.GetParameters().Select(p => System.Linq.Expressions.Expression.Parameter(p.ParameterType)).ToArray();
+            return System.Linq.Expressions.Expression.Lambda(t, System.Linq.Expressions.Expression.Default(invoke.ReturnType), parameters).Compile();
+        }
+        if (t.IsAbstract || t.IsInterface)
+        {
+            var concrete = t.Assembly.GetTypes().Concat(typeof(StaticState).Assembly.GetTypes())
+                .First(c => t.IsAssignableFrom(c) && !c.IsAbstract && !c.IsInterface);
+            return Sample(concrete, host);
+        }
+        if (t.IsArray)
+        {
+            return Array.CreateInstance(t.GetElementType()!, 1);
+        }
+        if (IsGrowable(t) && !t.IsAbstract && !t.IsInterface)
+        {
+            var collection = Activator.CreateInstance(t)!;
+            AddTo(collection, host);
+            return collection;
+        }
+        // Components and the runtime are only made by the scene; a bare instance still reads as "not null".
+        return t.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(t) : RuntimeHelpers.GetUninitializedObject(t);
     }
 
     private static string Describe(object? value) => value switch
     {
         null => "null",
+        bool b => b ? "true" : "false",
         string s => "\"" + s + "\"",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         IEnumerable e => "[" + string.Join(",", e.Cast<object?>().Select(Describe)) + "]",
         Korvane.Engine.Scene.SceneObject o => "object:" + o.Name,
-        _ => value.GetType().Name + "{" + string.Join(",", value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public)
+        _ => value.GetType().Name + "{" + string.Join(",", value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Select(f => f.Name + "=" + DescribeShallow(f.GetValue(value)))) + "}",
     };
 
     private static string DescribeShallow(object? value) => value switch
     {
         null => "null",
+        bool b => b ? "true" : "false",
         string s => "\"" + s + "\"",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.GetType().Name,

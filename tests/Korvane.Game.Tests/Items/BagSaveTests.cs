@@ -1,6 +1,7 @@
 using Korvane.Game.Saving;
 using Korvane.Engine.Preferences;
 using Korvane.Game.Items;
+using Korvane.Game.Tests.Saving;
 
 namespace Korvane.Game.Tests.Items;
 
@@ -80,7 +81,7 @@ public class BagSaveTests
     }
 
     [Fact]
-    public void Damaged_entries_are_logged_and_left_out_and_the_good_ones_kept()
+    public void Damaged_entries_are_logged_and_left_out_and_the_good_ones_kept_without_writing_back()
     {
         var bag = new BagHost();
         bag.Preferences.SetInt("ObjectInBaoGuoLength", 5);
@@ -96,8 +97,25 @@ public class BagSaveTests
         var logged = bag.Warnings.Where(w => w.StartsWith("Bag entry", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, logged.Count);
         Assert.Contains(logged, w => w.Contains("lots"));
-        Assert.Equal(2, bag.Preferences.GetInt("ObjectInBaoGuoLength"));
-        Assert.Equal(Entry("冲子板", 6), bag.Preferences.GetString("ObjectInBaoGuo1"));
+        Assert.Equal(5, bag.Preferences.GetInt("ObjectInBaoGuoLength"));
+        Assert.Equal("<Name>宝箱</Name><Num", bag.Preferences.GetString("ObjectInBaoGuo3"));
+    }
+
+    [Fact]
+    public void Every_bag_change_is_one_commit_holding_the_whole_bag()
+    {
+        var store = new RecordingPreferenceStore();
+        _ = new BagHost(store);
+        ObjectSystem.AddThings("晶石", 5);
+        ObjectSystem.AddThings("冲子板", 10);
+        ObjectSystem.AddThings("抵子板", 1);
+        store.Commits.Clear();
+
+        Assert.True(ObjectSystem.DeleteThings("冲子板", 10));
+
+        var commit = Assert.Single(store.Commits);
+        Assert.Equal(["ObjectInBaoGuo2", "ObjectInBaoGuoNum2", "ObjectInBaoGuoLength", "ObjectInBaoGuo0", "ObjectInBaoGuo1"], commit.Select(c => c.Key));
+        Assert.Equal(0, store.SingleWrites);
     }
 
     [Theory]

@@ -105,13 +105,13 @@ public class BattleTemplateTests
     [Theory]
     [InlineData("Boos_3", "WuQi0,WuQi1,WuQi2,WuQi3", "WuQi4,WuQi5,WuQi6,WuQi7,WuQi8,WuQi9,WuQi10")]
     [InlineData("Boos_4", "WuQi1,WuQi2,WuQi3,WuQi4,WuQi5", "WuQi0,WuQi6,WuQi7")]
-    public void Boss_templates_leave_their_later_guns_off_and_carry_a_shield(string id, string on, string off)
+    public void Boss_templates_leave_their_later_guns_silent_and_carry_a_shield(string id, string on, string off)
     {
         var host = new HeadlessHost();
         var boss = host.Require("ObjectModels/" + id);
 
-        Assert.All(on.Split(','), gun => Assert.True(boss.Child(gun)!.ActiveSelf, gun));
-        Assert.All(off.Split(','), gun => Assert.False(boss.Child(gun)!.ActiveSelf, gun));
+        Assert.All(on.Split(','), gun => Assert.True(boss.Child(gun)!.GetComponent<Weapon>()!.Enabled, gun));
+        Assert.All(off.Split(','), gun => Assert.False(boss.Child(gun)!.GetComponent<Weapon>()!.Enabled, gun));
         Assert.NotNull(boss.Child("HuDun")!.GetComponent<HuDun>()!.ModelObject);
     }
 

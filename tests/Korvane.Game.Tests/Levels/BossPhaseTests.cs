@@ -35,7 +35,7 @@ public class BossPhaseTests
     }
 
     private static string GunsOn(SceneObject boss) =>
-        string.Join(",", Enumerable.Range(0, 11).Where(i => boss.Child("WuQi" + i) is { ActiveSelf: true }));
+        string.Join(",", Enumerable.Range(0, 11).Where(i => boss.Child("WuQi" + i)?.GetComponent<Weapon>() is { Enabled: true }));
 
     private static HuDun Shield(SceneObject boss) => boss.Child("HuDun")!.GetComponent<HuDun>()!;
 
@@ -64,7 +64,7 @@ public class BossPhaseTests
         Assert.Equal(mainInterval, main.IntervalTime);
         Assert.Equal(fraction <= 0.08f ? 2f : 1f, main.BulletNum);
         // A gun switched on has started its firing routine, which enrols it among the guns that fire.
-        Assert.All(Enumerable.Range(0, 11).Where(i => boss.Child("WuQi" + i)!.ActiveSelf).Select(i => boss.Child("WuQi" + i)!.GetComponent<Weapon>()!.thisID),
+        Assert.All(Enumerable.Range(0, 11).Where(i => boss.Child("WuQi" + i)!.GetComponent<Weapon>()!.Enabled).Select(i => boss.Child("WuQi" + i)!.GetComponent<Weapon>()!.thisID),
             id => Assert.Contains(id, Weapon.AllLauncher.Except(Weapon.StopedLauncher)));
     }
 

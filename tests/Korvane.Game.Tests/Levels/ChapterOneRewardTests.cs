@@ -1,3 +1,4 @@
+using Korvane.Game.Battle;
 using Korvane.Game.Core;
 using Korvane.Game.Items;
 using Korvane.Game.Levels;
@@ -10,18 +11,7 @@ public class ChapterOneRewardTests
 {
     private static readonly string[] Counted = ["晶石", "冲子板", "抵子板", "TU-1碎片"];
 
-    private static Action Prizing(string level) => level switch
-    {
-        "1_1" => GuanQia1_1.Prizing,
-        "1_2" => GuanQia1_2.Prizing,
-        "1_3" => GuanQia1_3.Prizing,
-        "1_4" => GuanQia1_4.Prizing,
-        "1_5" => GuanQia1_5.Prizing,
-        "1_6" => GuanQia1_6.Prizing,
-        "1_7" => GuanQia1_7.Prizing,
-        "1_8" => GuanQia1_8.Prizing,
-        _ => throw new ArgumentOutOfRangeException(nameof(level)),
-    };
+    private static FGDelegate Prizing(string level) => LevelCatalogue.Find(level)!.Prize!;
 
     private static int[] Holdings() => Counted.Select(ObjectSystem.GetThingNum).ToArray();
 

@@ -20,18 +20,7 @@ public class ChapterOneWaveTests
         { "1_8", 1, "Boos_2" },
     };
 
-    internal static List<Planes> Build(string level) => level switch
-    {
-        "1_1" => GuanQia1_1.CreateMap(),
-        "1_2" => GuanQia1_2.CreateMap(),
-        "1_3" => GuanQia1_3.CreateMap(),
-        "1_4" => GuanQia1_4.CreateMap(),
-        "1_5" => GuanQia1_5.CreateMap(),
-        "1_6" => GuanQia1_6.CreateMap(),
-        "1_7" => GuanQia1_7.CreateMap(),
-        "1_8" => GuanQia1_8.CreateMap(),
-        _ => throw new ArgumentOutOfRangeException(nameof(level)),
-    };
+    internal static List<Planes> Build(string level) => LevelCatalogue.CreateMap(level);
 
     [Theory]
     [MemberData(nameof(Levels))]

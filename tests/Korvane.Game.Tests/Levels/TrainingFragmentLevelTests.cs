@@ -11,21 +11,9 @@ namespace Korvane.Game.Tests.Levels;
 [Collection(StaticStateCollection.Name)]
 public class TrainingFragmentLevelTests
 {
-    private static (Func<List<Planes>> CreateMap, FGDelegate Prizing) Level(string level) => level switch
-    {
-        "SuiPian_FS_1" => (GuanQia_SuiPian_FS_1.CreateMap, GuanQia_SuiPian_FS_1.Prizing),
-        "SuiPian_TU_1" => (GuanQia_SuiPian_TU_1.CreateMap, GuanQia_SuiPian_TU_1.Prizing),
-        "SuiPian_HZ_1" => (GuanQia_SuiPian_HZ_1.CreateMap, GuanQia_SuiPian_HZ_1.Prizing),
-        "SuiPian_BR_1" => (GuanQia_SuiPian_BR_1.CreateMap, GuanQia_SuiPian_BR_1.Prizing),
-        _ => throw new ArgumentOutOfRangeException(nameof(level)),
-    };
+    private static Level Catalogued(string level) => LevelCatalogue.Find(level)!;
 
-    private static List<Planes> Waves(string level)
-    {
-        var waves = Level(level).CreateMap();
-        Map.Delegates.Clear();
-        return waves;
-    }
+    private static List<Planes> Waves(string level) => Catalogued(level).Waves!();
 
     private static (string Item, float RandomNum)[] Drops(Planes entry) =>
         entry.extraPricings.Select(d => { Assert.Equal(0, d.BasicNum); return (d.ObjectName, d.RandomNum); }).ToArray();
@@ -51,7 +39,7 @@ public class TrainingFragmentLevelTests
         Map.StartMap();
         Assert.True(Map.IsZhanDou);
         Assert.Equal(0, ObjectSystem.GetThingNum("通行凭证"));
-        Assert.Equal<FGDelegate>([Level(level).Prizing], Map.Delegates);
+        Assert.Equal<FGDelegate>([Catalogued(level).Prize!], Map.Delegates);
 
         var startable = ControlCenter.CouldStartGuanQia.ToList();
         Map.Delegates[0]();

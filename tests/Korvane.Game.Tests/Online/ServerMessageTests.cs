@@ -124,16 +124,28 @@ public sealed class ServerMessageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("../../Secret", "..%2F..%2FSecret")]
-    [InlineData("a?b#c", "a%3Fb%23c")]
-    [InlineData("", "")]
-    public void The_account_name_stays_inside_one_path_segment(string account, string inPath)
+    [InlineData("../../Secret")]
+    [InlineData("a/b")]
+    [InlineData("")]
+    public void An_account_that_could_leave_its_folder_is_refused_and_nothing_is_fetched(string account)
     {
         ControlCenter.Account = account;
 
         Host_Js.ServerMessage();
+        _game.RunUntil(() => _server.Requests.Count >= 1, clockSeconds: 3f);
+
+        Assert.Empty(_server.Requests);
+        Assert.Contains(_game.Warnings, w => w.StartsWith("Server message check not started", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_account_with_spaces_and_marks_stays_inside_one_path_segment()
+    {
+        ControlCenter.Account = "a#b&c";
+
+        Host_Js.ServerMessage();
         Assert.True(_game.RunUntil(() => _server.Requests.Count >= 1));
 
-        Assert.Equal(Folder + inPath + "_ExchangeNum.en", _server.Requests[0].RawUrl);
+        Assert.Equal(Folder + "a%23b%26c_ExchangeNum.en", _server.Requests[0].RawUrl);
     }
 }

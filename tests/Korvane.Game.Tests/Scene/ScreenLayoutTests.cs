@@ -3,6 +3,8 @@ using Korvane.Engine.Interface;
 using Korvane.Engine.Scene;
 using Korvane.Game.Battle;
 using Korvane.Game.Core;
+using Korvane.Game.Hangar;
+using Korvane.Game.Items;
 using Korvane.Game.Scene;
 using Korvane.Game.Tests.Campaign;
 using Korvane.Game.Tests.Core;
@@ -38,7 +40,15 @@ public class ScreenLayoutTests
     [InlineData("Canvas/FinishGuanQia")]
     [InlineData("Canvas/TeachingGuanQiaShow/Frame")]
     [InlineData("Canvas/Object/Main")]
-    [InlineData("Canvas/Planes")]
+    [InlineData("Canvas/Planes/ChoosePlane")]
+    [InlineData("Canvas/Planes/PlaneImage")]
+    [InlineData("Canvas/Planes/Main")]
+    [InlineData("Canvas/Planes/HeCheng")]
+    [InlineData("Canvas/Planes/HelpContent")]
+    [InlineData("Canvas/Planes/QiangHua")]
+    [InlineData("Canvas/Planes/GaiJin")]
+    [InlineData("Canvas/Planes/ChongZhu")]
+    [InlineData("Canvas/Planes/WuQiSetting")]
     [InlineData("Canvas/MainButtons")]
     [InlineData("Canvas/MessageBox/Box")]
     public void Panels_stay_on_the_canvas_and_below_the_notice_band(string panel)
@@ -93,6 +103,15 @@ public class ScreenLayoutTests
     [InlineData("Canvas/Object", "Canvas/Object/Main")]
     [InlineData("Canvas/MainButtons", "Canvas/MainButtons")]
     [InlineData("Canvas/Map", "Canvas/Map")]
+    [InlineData("Canvas/Planes/ChoosePlane", "Canvas/Planes/ChoosePlane")]
+    [InlineData("Canvas/Planes/PlaneImage", "Canvas/Planes/PlaneImage")]
+    [InlineData("Canvas/Planes/Main", "Canvas/Planes/Main")]
+    [InlineData("Canvas/Planes/HeCheng", "Canvas/Planes/HeCheng")]
+    [InlineData("Canvas/Planes/HelpContent", "Canvas/Planes/HelpContent")]
+    [InlineData("Canvas/Planes/QiangHua", "Canvas/Planes/QiangHua")]
+    [InlineData("Canvas/Planes/GaiJin", "Canvas/Planes/GaiJin")]
+    [InlineData("Canvas/Planes/ChongZhu", "Canvas/Planes/ChongZhu")]
+    [InlineData("Canvas/Planes/WuQiSetting", "Canvas/Planes/WuQiSetting")]
     public void Labels_stay_inside_their_panel(string screen, string panel)
     {
         var outer = RectOf(panel);
@@ -123,6 +142,40 @@ public class ScreenLayoutTests
         }
         Assert.Empty(overflowing);
     }
+
+    /// <summary>The hangar's labels and tooltip, filled for every plane of the catalogue and every item fitted on it.</summary>
+    [Fact]
+    public void Every_hangar_panel_fits_its_labels_for_every_plane()
+    {
+        foreach (var id in PlaneCatalogue.Ids.Where(id => !PlanesMessage.HasPlane(id)))
+        {
+            PlanesMessage.GetNewPlaneAdd(id);
+        }
+        ObjectSystem.AddThings("晶石", 12345);
+        _game.Object(PlanesScreen.Path).SetActive(true);
+        var overflowing = new List<string>();
+        foreach (var plane in PlanesMessage.Planes)
+        {
+            PlaneUIClick.ChoosePlane(plane.ShortName);
+            PlaneUIClick.Release(_game.Object(PlanesScreen.MainPath + "/GaiJinButton"));
+            PlaneUIClick.Release(_game.Object(PlanesScreen.MainPath + "/ChongZhuButton"));
+            PlaneUIClick.Release(_game.Object(PlanesScreen.MainPath + "/WuQiButton"));
+            _game.Object(PlanesScreen.QiangHuaNeedPath).SetActive(true);
+            MaterialLabel(PlanesScreen.QiangHuaNeedPath + "/Text", PlaneUpgrades.QiangHuaNeedText(QiangHuaKind.ShengMing)!);
+            for (var k = 0; k < plane.WuQi.Count; k++)
+            {
+                PlaneWuQiSetting.SelectWuQi(k);
+                overflowing.AddRange(Overflowing(_game.Object(PlanesScreen.Path)).Select(path => plane.ShortName + ": " + path));
+            }
+        }
+        PlaneUIClick.ChoosePlane("TU_1");
+        PlanesMessage.Planes.RemoveAll(p => p.ShortName == "TU_1");
+        PlaneUIClick.ChoosePlane("TU_1");
+        overflowing.AddRange(Overflowing(_game.Object(PlanesScreen.HeChengPath)));
+        Assert.Empty(overflowing.Distinct());
+    }
+
+    private void MaterialLabel(string path, string text) => _game.Object(path).GetComponent<Label>()!.Text = text;
 
     private static IEnumerable<Label> Labels(SceneObject root) =>
         root.Descendants().Prepend(root).Select(o => o.GetComponent<Label>()).OfType<Label>();

@@ -1,10 +1,12 @@
 using Korvane.Engine.Interface;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Scene;
+using Korvane.Game.Battle;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
 using Korvane.Game.Items;
 using Korvane.Game.Research;
+using Korvane.Game.Scene;
 using Korvane.Game.Tests.Hangar;
 using Korvane.Game.Tests.Hosting;
 using Korvane.Game.Tutorial;
@@ -107,10 +109,10 @@ public class StartUpTests
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData("V1.0.1", true)]
-    [InlineData("V1.0.2", false)]
-    public void The_stored_version_is_brought_up_to_this_build_and_the_trade_asks_again(string? stored, bool written)
+    [InlineData(null)]
+    [InlineData("V1.0.1")]
+    [InlineData("V1.0.2")]
+    public void The_stored_version_is_brought_up_to_this_build_and_the_trade_asks_again_without_either_entering_the_online_save(string? stored)
     {
         var store = new MemoryPreferenceStore();
         if (stored is not null)
@@ -122,8 +124,9 @@ public class StartUpTests
         host.Frame();
 
         Assert.Equal("V1.0.2", store.GetString("ProductVersion"));
-        Assert.Equal(written, Korvane.Game.Saving.Save.StringSave.Exists(e => e.Name == "ProductVersion"));
         Assert.Equal(0, store.GetInt("JingZuanAddAffirmYesAlways", -1));
+        Assert.DoesNotContain("ProductVersion", Korvane.Game.Saving.Save.OnlineSaveText());
+        Assert.DoesNotContain("JingZuanAddAffirmYesAlways", Korvane.Game.Saving.Save.OnlineSaveText());
     }
 
     [Theory]
@@ -139,10 +142,10 @@ public class StartUpTests
             store.SetString("LastDailyGift", now.AddDays(days).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
         }
         var host = new HeadlessHost(store, start: now);
-        var gift = Ensure(host, OnUpdate.DailyGiftButtonPath);
+        var gift = Ensure(host, HuoDongScreen.DailyGiftButtonPath);
         var groupOfGift = gift.GetComponent<CanvasGroup>() ?? gift.AddComponent<CanvasGroup>();
-        var skip = Ensure(host, OnUpdate.SkipButtonPath);
-        var jingZuan = Ensure(host, OnUpdate.JingZuanAddButtonPath);
+        var skip = Ensure(host, Map.SkipButtonPath);
+        var jingZuan = Ensure(host, JiaoYiScreen.JingZuanAddButtonPath);
         host.Frame();
 
         Assert.Equal(opacity, groupOfGift.Alpha);

@@ -10,7 +10,7 @@ internal enum BlitSource
     Solid,
 }
 
-/// <summary>How a blit meets what the destination holds: replaces it, adds to it, or is taken away from it.</summary>
+/// <summary>How a blit meets what the destination holds: replaces it, adds to it, or has it taken away from itself.</summary>
 internal enum BlitBlend
 {
     Replace,
@@ -21,6 +21,6 @@ internal enum BlitBlend
 /// <summary>
 /// One full-destination draw of a post pass: its image stretched over the destination and sampled
 /// <see cref="Offset"/> (a fraction of the image's size) away, times <see cref="Weight"/>. For
-/// <see cref="BlitSource.Solid"/> the weight is the grey level.
+/// <see cref="BlitSource.Solid"/> the weight is the grey level; a solid that replaces is drawn as a clear.
 /// </summary>
 internal readonly record struct Blit(BlitSource From, BlitBlend Blend, Vector2 Offset, float Weight);

@@ -10,7 +10,8 @@ internal readonly record struct PassInputs(Vector2 Offset, float Strength, float
 /// <summary>
 /// Each post pass as plain blits, so it needs no shader: averages are weighted additive copies at shifted
 /// sampling places (shifting where the source is read, not where it lands, keeps the edges lit), the threshold
-/// is a grey taken away with a reverse-subtract blend, and a strength above one is several additive copies.
+/// is a grey the image is cleared to and the source drawn less it with a subtract blend (one draw, not two), and
+/// a strength above one is several additive copies.
 /// Colours clamp at 0 and 1 in the 8-bit images, which gives the floors and ceilings the passes ask for.
 /// </summary>
 internal static class PassRecipe
@@ -32,11 +33,15 @@ internal static class PassRecipe
                 into.Add(Copy);
                 return true;
             case PostPass.BrightPass:
-                into.Add(Copy);
                 var threshold = Sanitised(inputs.Threshold, 0f, 1f);
                 if (threshold > 0f)
                 {
-                    into.Add(new Blit(BlitSource.Solid, BlitBlend.Subtract, Vector2.Zero, threshold));
+                    into.Add(new Blit(BlitSource.Solid, BlitBlend.Replace, Vector2.Zero, threshold));
+                    into.Add(Copy with { Blend = BlitBlend.Subtract });
+                }
+                else
+                {
+                    into.Add(Copy);
                 }
                 return true;
             case PostPass.Blur:

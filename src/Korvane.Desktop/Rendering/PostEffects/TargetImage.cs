@@ -1,15 +1,25 @@
 using Korvane.Engine.Rendering.PostEffects;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Korvane.Desktop.Rendering.PostEffects;
 
-/// <summary>A render target as an image the engine's post-effects pass around.</summary>
-internal sealed class TargetImage(RenderTarget2D target, string name, int multisampling = 0) : RenderImage(target.Width, target.Height, name)
+/// <summary>
+/// An area of a render target as an image the engine's post-effects pass around: a whole render target, or the
+/// letterboxed canvas in the window (no target: the back buffer), which can be drawn into but not read.
+/// </summary>
+internal sealed class TargetImage(RenderTarget2D? target, Rectangle area, string name) : RenderImage(area.Width, area.Height, name)
 {
-    public RenderTarget2D Target { get; } = target;
+    public TargetImage(RenderTarget2D target, string name)
+        : this(target, new Rectangle(0, 0, target.Width, target.Height), name)
+    {
+    }
 
-    /// <summary>The multisampling asked for, which the driver may have rounded.</summary>
-    public int Multisampling { get; } = multisampling;
+    /// <summary>The render target; null for the window.</summary>
+    public RenderTarget2D? Target { get; } = target;
+
+    /// <summary>Where in the target the image lies, in the target's pixels.</summary>
+    public Rectangle Area { get; } = area;
 
     /// <summary>The frame a temporary was last handed out in.</summary>
     public long LastUsed { get; set; }

@@ -22,11 +22,11 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One, AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
     };
 
-    /// <summary>Destination minus source on colour; alpha stays.</summary>
+    /// <summary>Source minus destination on colour; alpha is the source's.</summary>
     private static readonly BlendState Subtracting = new()
     {
-        ColorBlendFunction = BlendFunction.ReverseSubtract, ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
+        ColorBlendFunction = BlendFunction.Subtract, ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
     };
 
     private readonly GraphicsDevice _device;
@@ -87,7 +87,7 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
 
     public void Draw(RenderImage source, RenderImage destination, PostPass pass)
     {
-        if (source is not TargetImage from || destination is not TargetImage to || ReferenceEquals(from, to))
+        if (source is not TargetImage { Target: { } read } from || destination is not TargetImage to || ReferenceEquals(from, to))
         {
             if (FirstTime("draw"))
             {
@@ -95,7 +95,7 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
             }
             return;
         }
-        var bloom = _images.GetValueOrDefault(PostParameter.BloomTexture) as TargetImage;
+        var bloom = _images.GetValueOrDefault(PostParameter.BloomTexture) is TargetImage { Target: not null } held ? held : null;
         var width = _vectors.GetValueOrDefault(PostParameter.BloomWidth);
         var inputs = new PassInputs(new Vector2(width.X, width.Y),
             _floats.GetValueOrDefault(PostParameter.BloomStrength, PostParameter.DefaultBloomStrength),
@@ -105,13 +105,19 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
             _log.LogWarning("A post-effect asked for pass {Pass}, which does not exist; copying instead", pass);
         }
         _device.SetRenderTarget(to.Target);
-        _batch.Begin(to.Width, to.Height);
+        _batch.Begin(to.Area);
         foreach (var blit in _blits)
         {
+            if (blit is { From: BlitSource.Solid, Blend: BlitBlend.Replace } && to.Target is not null)
+            {
+                // A flat fill of the whole image is a clear, far cheaper than a blended quad.
+                _device.Clear(new Color(blit.Weight, blit.Weight, blit.Weight, blit.Weight));
+                continue;
+            }
             var texture = blit.From switch
             {
-                BlitSource.Source => from.Target,
-                BlitSource.Bloom => bloom!.Target,
+                BlitSource.Source => read,
+                BlitSource.Bloom => bloom!.Target!,
                 _ => _white,
             };
             _batch.SetBlend(blit.Blend switch
@@ -160,7 +166,7 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         {
             if (_frame - _free[i].LastUsed > UnusedFramesBeforeRelease)
             {
-                _free[i].Target.Dispose();
+                _free[i].Target!.Dispose();
                 _free.RemoveAt(i);
             }
         }
@@ -170,7 +176,7 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
     {
         foreach (var image in _free.Concat(_lent))
         {
-            image.Target.Dispose();
+            image.Target!.Dispose();
         }
         _free.Clear();
         _lent.Clear();

@@ -52,6 +52,9 @@ public static class BattleImages
     private static readonly Lazy<ImageSheet> DrawnEffects = new(EffectArt.Sheet);
     private static readonly Lazy<ImageSheet> DrawnSpace = new(SpaceArt.Sheet);
 
+    /// <summary>The battle's sheets; the scene's templates need every one of them.</summary>
+    public static readonly IReadOnlyList<string> SheetPaths = [PlaneSheet, BulletSheet, EffectSheet, SpaceSheet];
+
     public static void Register(ImageLibrary images)
     {
         images.Register(PlaneSheet, () => DrawnPlanes.Value);
@@ -63,31 +66,40 @@ public static class BattleImages
     /// <summary>Every battle sheet, made now (for looking at them all at once).</summary>
     public static IEnumerable<ImageSheet> Sheets() => [Planes(), BulletArt.Sheet(), EffectArt.Sheet(), SpaceArt.Sheet()];
 
+    /// <summary>The planes are painted side by side (each picture on its own), then put on the sheet in a fixed order.</summary>
     private static ImageSheet Planes()
     {
-        var sheet = new ImageSheet(PlaneSheet);
+        var painters = new List<Func<Sprite>>();
         foreach (var (id, colors) in EnemyColors)
         {
-            sheet.Add(PlaneArt.Plane(Enemy(id), PlaneDesigns.Get(id), colors, PixelsPerUnitOf(id)));
+            painters.Add(() => PlaneArt.Plane(Enemy(id), PlaneDesigns.Get(id), colors, PixelsPerUnitOf(id)));
         }
         foreach (var (id, colors) in PlayerColors)
         {
-            sheet.Add(PlaneArt.Plane(Player(id), PlaneDesigns.Get(id), colors));
+            painters.Add(() => PlaneArt.Plane(Player(id), PlaneDesigns.Get(id), colors));
         }
         var gold = SideColors.Gold;
-        sheet.Add(PlaneArt.Part(Boos1Wing, PlaneDesigns.Boos_1Wing, gold, BossPixelsPerUnit,
+        painters.Add(() => PlaneArt.Part(Boos1Wing, PlaneDesigns.Boos_1Wing, gold, BossPixelsPerUnit,
             Line(0.6f, 0.5f, 1.3f, -0.2f), Line(-0.6f, 0.5f, -1.3f, -0.2f), Line(0.7f, -0.8f, 1.4f, -0.5f), Line(-0.7f, -0.8f, -1.4f, -0.5f)));
-        sheet.Add(PlaneArt.Part(Boos1Pod, PlaneDesigns.Boos_1Pod, SideColors.Red, BossPixelsPerUnit, Line(0, 0.4f, 0, -0.4f)));
-        sheet.Add(PlaneArt.Ring(Boos2Ring, PlaneDesigns.Boos_2RingRadius, gold, BossPixelsPerUnit));
-        sheet.Add(PlaneArt.Part(Boos2Turret, PlaneDesigns.Boos_2Turret, SideColors.Red, BossPixelsPerUnit, Line(0, 0.36f, 0, -0.1f)));
-        sheet.Add(PlaneArt.Part(Boos3Petal, PlaneDesigns.Boos_3Petal, SideColors.Orange, BossPixelsPerUnit,
+        painters.Add(() => PlaneArt.Part(Boos1Pod, PlaneDesigns.Boos_1Pod, SideColors.Red, BossPixelsPerUnit, Line(0, 0.4f, 0, -0.4f)));
+        painters.Add(() => PlaneArt.Ring(Boos2Ring, PlaneDesigns.Boos_2RingRadius, gold, BossPixelsPerUnit));
+        painters.Add(() => PlaneArt.Part(Boos2Turret, PlaneDesigns.Boos_2Turret, SideColors.Red, BossPixelsPerUnit, Line(0, 0.36f, 0, -0.1f)));
+        painters.Add(() => PlaneArt.Part(Boos3Petal, PlaneDesigns.Boos_3Petal, SideColors.Orange, BossPixelsPerUnit,
             Line(0, 0.62f, 0, -0.5f), Line(0, 0.2f, 0.16f, 0.4f), Line(0, 0.2f, -0.16f, 0.4f), Line(0, -0.15f, 0.18f, 0.05f), Line(0, -0.15f, -0.18f, 0.05f)));
-        sheet.Add(PlaneArt.Part(Boos3Corolla, PlaneDesigns.Boos_3Corolla, gold, BossPixelsPerUnit));
-        sheet.Add(PlaneArt.Part(Boos4Deck, PlaneDesigns.Boos_4Deck, gold, SatellitePixelsPerUnit,
+        painters.Add(() => PlaneArt.Part(Boos3Corolla, PlaneDesigns.Boos_3Corolla, gold, BossPixelsPerUnit));
+        painters.Add(() => PlaneArt.Part(Boos4Deck, PlaneDesigns.Boos_4Deck, gold, SatellitePixelsPerUnit,
             [.. Enumerable.Range(1, 7).Select(i => Line(-6.6f + 1.65f * i, 8.6f + 0.5f * (i < 4 ? i : 8 - i), -6.6f + 1.65f * i, 9.4f + 0.6f * (i < 4 ? i : 8 - i)))]));
-        sheet.Add(PlaneArt.Part(Boos4Wing, PlaneDesigns.Boos_4Wing, SideColors.Crimson, SatellitePixelsPerUnit,
+        painters.Add(() => PlaneArt.Part(Boos4Wing, PlaneDesigns.Boos_4Wing, SideColors.Crimson, SatellitePixelsPerUnit,
             [.. Enumerable.Range(1, 7).Select(i => Line(-3.2f + 0.8f * i, -1.4f, -3.2f + 0.8f * i, 1.4f)), Line(-3.2f, 0, 3.2f, 0)]));
-        sheet.Add(PlaneArt.Part(Boos4Turret, PlaneDesigns.Boos_4Turret, SideColors.Laser, BossPixelsPerUnit, Line(0, 0.8f, 0, -0.2f), Line(0.2f, 0.1f, 0.36f, -0.2f), Line(-0.2f, 0.1f, -0.36f, -0.2f)));
+        painters.Add(() => PlaneArt.Part(Boos4Turret, PlaneDesigns.Boos_4Turret, SideColors.Laser, BossPixelsPerUnit, Line(0, 0.8f, 0, -0.2f), Line(0.2f, 0.1f, 0.36f, -0.2f), Line(-0.2f, 0.1f, -0.36f, -0.2f)));
+
+        var sprites = new Sprite[painters.Count];
+        Parallel.For(0, sprites.Length, i => sprites[i] = painters[i]());
+        var sheet = new ImageSheet(PlaneSheet);
+        foreach (var sprite in sprites)
+        {
+            sheet.Add(sprite);
+        }
         return sheet;
     }
 

@@ -56,9 +56,9 @@ public static class BattleTuning
     public const float HeavyTurtleSpeed = 0.62f;
     public const float ShuttleSpeed = 1.5f;
     public const float BirdSpeed = 1.35f;
-    public const float LeafSpeed = 0.9f;
+    public const float LeafSpeed = 0.8f;
     public const float ConeSpeed = 0.65f;
-    public const float CarrierSpeed = 0.9f;
+    public const float CarrierSpeed = 0.75f;
     public const float WarshipSpeed = 0.8f;
     public const float DiscSpeed = 0.9f;
     public const float FlameSpeed = 0.75f;

@@ -57,13 +57,13 @@ public static class EnemyTemplates
         // A slow burst that scatters on what it meets, between quick pairs of plasma.
         Plane(models, "FR_1", FlameSpeed, BoomType.MiddleLarge, p =>
         {
-            p.Gun("Fire", 0, 0.6f, Line(burst, 4.4f, 1.7f));
-            p.Gun("Plasma", 0, 0.5f, Line(plasma, 4.2f, 2.2f, spread: 0.01f));
+            p.Gun("Fire", 0, 0.6f, Line(burst, 5.5f, 1.7f));
+            p.Gun("Plasma", 0, 0.5f, Line(plasma, 5.5f, 2.2f, spread: 0.01f));
         });
+        // One long-range beam, slow to charge and wide of the mark on a plane that keeps moving.
         Plane(models, "JA_1", LaserSpeed, BoomType.Normal, p =>
         {
-            p.Gun("Ray", 0, 0.7f, Ray(beam, 7f, SideColors.Laser.Hue));
-            p.Gun("Gun", 0, 0.3f, Line(bolt, 2.8f, 2.4f));
+            p.Gun("Ray", 0, 0.7f, Ray(beam, 7.5f, SideColors.Laser.Hue, wobble: 0.8f));
             // Its own thin shield, unless its wave gives it a stronger one.
             Shield(p, bubble, 1.15f, LaserShield);
         });

@@ -15,7 +15,7 @@ public static class Satellite
     public const string Id = "Boos_4";
 
     /// <summary>The turrets along the deck (x, y on the disc, facing the field), in the order the behaviour lists them.</summary>
-    private static readonly Vector2[] TurretSpots = [new(-2.7f, 12.1f), new(2.7f, 12.1f), new(-5.6f, 10.9f), new(5.6f, 10.9f)];
+    private static readonly IReadOnlyList<Vector2> TurretSpots = [new(-2.7f, 12.1f), new(2.7f, 12.1f), new(-5.6f, 10.9f), new(5.6f, 10.9f)];
 
     public static void Build(SceneObject models, SceneObject? bolt, SceneObject? dart, SceneObject? orb,
         SceneObject? plasma, SceneObject? burst, SceneObject? bubble) =>
@@ -28,17 +28,17 @@ public static class Satellite
             }
             p.Add("Deck", d => d.Drawn(BattleImages.PlaneSheet, BattleImages.Boos4Deck, BattleBuilding.PlaneOrder + 1));
 
-            p.Gun("WuQi0", 0, 11.9f, Line(burst, 4.6f, 1.6f, count: 3, gap: 0.3f, spread: 0.04f)).Hidden();
+            p.Gun("WuQi0", 0, 11.9f, Line(burst, 4.6f, 1.6f, count: 3, gap: 0.3f, spread: 0.04f)).Silenced();
             p.Gun("WuQi1", 0, 11.7f, Fan(bolt, 4.6f, 2f, 9, -40f, 40f));
             p.Gun("WuQi2", -4.2f, 10.9f, Line(bolt, 3.8f, 2.4f, count: 3, gap: 0.15f));
             p.Gun("WuQi3", 4.2f, 10.9f, Line(bolt, 3.8f, 2.4f, count: 3, gap: 0.15f));
             p.Gun("WuQi4", -7f, 8.9f, Line(dart, 6.4f, 2.2f));
             p.Gun("WuQi5", 7f, 8.9f, Line(dart, 6.4f, 2.2f));
-            p.Gun("WuQi6", 0, 11.8f, Fan(orb, 5f, 1.6f, 13, -66f, 66f)).Hidden();
-            p.Gun("WuQi7", 0, 11.8f, Fan(plasma, 5.6f, 2.2f, 5, -40f, 40f)).Hidden();
+            p.Gun("WuQi6", 0, 11.8f, Fan(orb, 5f, 1.6f, 13, -66f, 66f)).Silenced();
+            p.Gun("WuQi7", 0, 11.8f, Fan(plasma, 5.6f, 2.2f, 5, -40f, 40f)).Silenced();
 
             var turrets = new List<SceneObject>();
-            for (var i = 0; i < TurretSpots.Length; i++)
+            for (var i = 0; i < TurretSpots.Count; i++)
             {
                 var spot = TurretSpots[i];
                 // A line gun turns with its own and its parent's rotation only, not the satellite's: the turret is

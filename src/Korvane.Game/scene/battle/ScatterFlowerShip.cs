@@ -7,7 +7,7 @@ namespace Korvane.Game.Scene;
 /// <summary>
 /// "散花舰": a prowed core inside six petals, a corolla turning over it, and eleven guns. Its main gun "WuQi0"
 /// throws fire bursts that scatter into charges; the three guns beside it fire from the start, and the seven on
-/// the petals and flanks stay off until its behaviour switches them on as it loses life.
+/// the petals and flanks stay silent until its behaviour switches them on as it loses life.
 /// </summary>
 public static class ScatterFlowerShip
 {
@@ -46,10 +46,10 @@ public static class ScatterFlowerShip
             PetalGun(p, "WuQi5", 150f, 0f, Line(dart, 4.2f, 2.2f));
             PetalGun(p, "WuQi6", 30f, -25f, Fan(orb, 3.4f, 1.7f, 3, -15f, 15f));
             PetalGun(p, "WuQi7", 150f, 25f, Fan(orb, 3.4f, 1.7f, 3, -15f, 15f));
-            p.Gun("WuQi8", -0.5f, 0.9f, Ray(beam, 4.4f, EnemyTemplates.RayMagenta)).Hidden();
-            p.Gun("WuQi9", 0.5f, 0.9f, Ray(beam, 4.4f, EnemyTemplates.RayMagenta)).Hidden();
+            p.Gun("WuQi8", -0.5f, 0.9f, Ray(beam, 4.4f, EnemyTemplates.RayMagenta)).Silenced();
+            p.Gun("WuQi9", 0.5f, 0.9f, Ray(beam, 4.4f, EnemyTemplates.RayMagenta)).Silenced();
             // The full bloom: a ring of charges all round.
-            p.Gun("WuQi10", 0, 0, Fan(orb, 3.2f, 1.5f, 16, -168.75f, 168.75f)).Hidden();
+            p.Gun("WuQi10", 0, 0, Fan(orb, 3.2f, 1.5f, 16, -168.75f, 168.75f)).Silenced();
 
             p.With<Special_Boos_3>();
             EnemyTemplates.Shield(p, bubble, (PlaneDesigns.Boos_3PetalRadius + 0.95f) / EffectArt.BubbleRadius, backAfter: 18f);
@@ -58,6 +58,6 @@ public static class ScatterFlowerShip
     private static void PetalGun(SceneObject ship, string name, float petalAngle, float turn, Action<Weapon> setup)
     {
         var tip = PlaneDesigns.Boos_3PetalTip(petalAngle);
-        ship.Gun(name, tip.X, tip.Y, setup).Turned(turn).Hidden();
+        ship.Gun(name, tip.X, tip.Y, setup).Turned(turn).Silenced();
     }
 }

@@ -1,10 +1,13 @@
 using Korvane.Engine.Interface;
 using Korvane.Engine.Scene;
+using Korvane.Game.Autopilot;
 using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
 using Korvane.Game.Items;
+using Korvane.Game.Levels;
+using Korvane.Game.Scene;
 using Korvane.Headless;
 
 namespace Korvane.Game.Tests.Battle.EndToEnd;
@@ -17,6 +20,12 @@ public sealed class AuthoredBattle
 {
     /// <summary>Frames of a thirtieth of a second: coarse enough to keep long battles quick, fine enough to dodge.</summary>
     public const float FrameSeconds = 1f / 30f;
+
+    /// <summary>The chapter levels of chapter one, in map order.</summary>
+    public static readonly IReadOnlyList<string> ChapterOne = LevelCatalogue.All
+        .Where(level => level.Page == MapLayout.ChapterOnePage && level.Kind == MapLayout.NodeKind.Chapter)
+        .Select(level => level.Id)
+        .ToList();
 
     public AuthoredBattle(int seed = 1, HeadlessHost? host = null)
     {
@@ -83,7 +92,7 @@ public sealed class AuthoredBattle
         while (!ResultShown && seconds < timeoutSeconds)
         {
             held = Holdings();
-            pilot?.Steer(this);
+            pilot?.Steer(MyPlane, Space, Host.Input);
             Host.Frame(FrameSeconds);
             damage.Measure();
             seconds += FrameSeconds;

@@ -1,3 +1,4 @@
+using Korvane.Game.Autopilot;
 using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Tests.Hosting;
@@ -16,12 +17,12 @@ public class LongRunTests
     public void A_hundred_battles_leave_no_objects_explosions_routines_or_memory_behind()
     {
         var battle = new AuthoredBattle();
-        var levels = new[] { "1_1", "1_2", "1_3", "1_4", "1_5", "1_6", "1_7", "1_8" };
+        var levels = AuthoredBattle.ChapterOne;
         Leftovers? atTwenty = null;
 
         for (var n = 1; n <= Battles; n++)
         {
-            var level = levels[n % levels.Length];
+            var level = levels[n % levels.Count];
             switch (n % 10)
             {
                 case 0:

@@ -1,3 +1,4 @@
+using Korvane.Game.Autopilot;
 using Korvane.Game.Battle;
 using Korvane.Game.Core;
 using Korvane.Game.Tests.Hosting;

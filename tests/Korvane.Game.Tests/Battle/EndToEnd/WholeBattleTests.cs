@@ -1,5 +1,6 @@
 using Korvane.Engine.Interface;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Autopilot;
 using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Core;

@@ -1,3 +1,4 @@
+using Korvane.Game.Autopilot;
 using Korvane.Game.Tests.Hosting;
 
 namespace Korvane.Game.Tests.Battle.EndToEnd;
@@ -6,7 +7,7 @@ namespace Korvane.Game.Tests.Battle.EndToEnd;
 [Collection(StaticStateCollection.Name)]
 public class WinnabilityTests
 {
-    public static TheoryData<string> Levels => new() { "1_1", "1_2", "1_3", "1_4", "1_5", "1_6", "1_7", "1_8" };
+    public static TheoryData<string> Levels => new(AuthoredBattle.ChapterOne);
 
     [Theory]
     [MemberData(nameof(Levels))]

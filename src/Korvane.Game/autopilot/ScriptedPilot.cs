@@ -1,10 +1,7 @@
-using System.Numerics;
 using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
-using Korvane.Engine.Scene;
-using Korvane.Game.Combat;
 
-namespace Korvane.Game.Tests.Battle.EndToEnd;
+namespace Korvane.Game.Autopilot;
 
 /// <summary>
 /// A steering player with the A and D keys: it flies under the lowest enemy in view so its guns, which fire
@@ -64,14 +61,13 @@ public sealed class ScriptedPilot : IPilot
     /// <summary>Enemies above this height cannot be seen yet, so they are not chased.</summary>
     public float ViewTop { get; init; } = 5.4f;
 
-    public void Steer(AuthoredBattle battle)
+    public void Steer(SceneObject plane, SceneObject space, InputState input)
     {
-        var plane = battle.MyPlane;
         var x = plane.Position.X;
         var row = plane.Position.Y;
         var vx = plane.GetComponent<PhysicsBody>()?.Velocity.X ?? 0f;
-        CollectThreats(battle.Space);
-        var target = TargetX(battle.Space, row) ?? x;
+        CollectThreats(space);
+        var target = TargetX(space, row) ?? x;
 
         var best = x;
         var bestCost = float.MaxValue;
@@ -85,7 +81,7 @@ public sealed class ScriptedPilot : IPilot
                 best = c;
             }
         }
-        Hold(battle.Host.Input, best - x, vx);
+        Hold(input, best - x, vx);
     }
 
     /// <summary>
@@ -202,7 +198,7 @@ public sealed class ScriptedPilot : IPilot
     }
 
     /// <summary>Holds the key that brings the plane's speed towards one that closes on the place without overshooting it.</summary>
-    private static void Hold(Korvane.Engine.Input.InputState input, float dx, float vx)
+    private static void Hold(InputState input, float dx, float vx)
     {
         var wanted = Math.Clamp(dx * 4f, -Move.MaxSteeringSpeed, Move.MaxSteeringSpeed);
         var left = vx > wanted + 0.25f;

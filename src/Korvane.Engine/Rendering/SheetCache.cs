@@ -1,0 +1,197 @@
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Extensions.Logging;
+
+namespace Korvane.Engine.Rendering;
+
+/// <summary>
+/// Painted image sheets kept in files between runs, so a sheet is painted once per version of the art that
+/// paints it and read back after that. A file names the version it was painted by and ends with a hash of all it
+/// holds: a file of another version, a damaged one or a missing one means painting anew and replacing the file.
+/// A file that cannot be written only costs the next run a painting.
+/// </summary>
+public sealed class SheetCache
+{
+    private const string Magic = "KorvaneSheet1";
+    private const int HashBytes = 32;
+    private const int MaxSide = 4096;
+
+    private readonly string _folder;
+    private readonly string _version;
+    private readonly ILogger _log;
+
+    /// <param name="version">What the pictures depend on (the art code's build); a file of any other version is stale.</param>
+    public SheetCache(string folder, string version, ILogger log)
+    {
+        _folder = folder;
+        _version = version;
+        _log = log;
+    }
+
+    /// <summary>The sheet at <paramref name="path"/> as its file holds it, or painted by <paramref name="paint"/> and stored.</summary>
+    public ImageSheet Load(string path, Func<ImageSheet> paint)
+    {
+        var file = FileFor(path);
+        if (TryRead(file, path) is { } cached)
+        {
+            return cached;
+        }
+        var sheet = paint();
+        TryWrite(file, sheet);
+        return sheet;
+    }
+
+    /// <summary>The file a sheet is kept in: its path with anything but letters, digits, '-' and '_' made '_'.</summary>
+    public string FileFor(string path)
+    {
+        var name = new StringBuilder(path.Length);
+        foreach (var c in path)
+        {
+            name.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
+        }
+        return Path.Combine(_folder, name + ".sheet");
+    }
+
+    private ImageSheet? TryRead(string file, string path)
+    {
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var reader = new HashingReader(stream, hash);
+            if (reader.String() != Magic || reader.String() != _version || reader.String() != path)
+            {
+                _log.LogInformation("The kept {Sheet} sheet is of another version of the art; painting it anew", path);
+                return null;
+            }
+            var sheet = new ImageSheet(path);
+            var count = reader.Int(0, 100_000);
+            for (var i = 0; i < count; i++)
+            {
+                var name = reader.String();
+                var pixelsPerUnit = reader.Float();
+                var pivot = new Vector2(reader.Float(), reader.Float());
+                var picture = new Picture(reader.Int(1, MaxSide), reader.Int(1, MaxSide));
+                reader.Bytes(picture.Pixels);
+                sheet.Add(new Sprite(name, picture, pixelsPerUnit, pivot));
+            }
+            Span<byte> stored = stackalloc byte[HashBytes];
+            stream.ReadExactly(stored);
+            if (!stored.SequenceEqual(hash.GetHashAndReset()) || stream.Position != stream.Length)
+            {
+                throw new InvalidDataException("its contents do not match their hash");
+            }
+            return sheet;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            _log.LogWarning("The kept {Sheet} sheet in {File} cannot be read ({Reason}); painting it anew", path, file, e.Message);
+            return null;
+        }
+    }
+
+    private void TryWrite(string file, ImageSheet sheet)
+    {
+        var temporary = file + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+            {
+                var writer = new HashingWriter(stream, hash);
+                writer.String(Magic);
+                writer.String(_version);
+                writer.String(sheet.Path);
+                writer.Int(sheet.Sprites.Count);
+                foreach (var sprite in sheet.Sprites)
+                {
+                    writer.String(sprite.Name);
+                    writer.Float(sprite.PixelsPerUnit);
+                    writer.Float(sprite.Pivot.X);
+                    writer.Float(sprite.Pivot.Y);
+                    writer.Int(sprite.Picture.Width);
+                    writer.Int(sprite.Picture.Height);
+                    writer.Bytes(sprite.Picture.Pixels);
+                }
+                stream.Write(hash.GetHashAndReset());
+            }
+            // Whole or not at all: a run stopped while writing leaves only the temporary file.
+            File.Move(temporary, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogWarning("Cannot keep the painted {Sheet} sheet in {File}: {Reason}", sheet.Path, file, e.Message);
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the next run paints the sheet again.
+            }
+        }
+    }
+
+    /// <summary>Reads little-endian values and feeds every byte read to the hash.</summary>
+    private sealed class HashingReader(Stream stream, IncrementalHash hash)
+    {
+        private readonly byte[] _scalar = new byte[4];
+
+        public int Int(int min, int max)
+        {
+            var value = BitConverter.ToInt32(Fill(_scalar));
+            return value >= min && value <= max ? value : throw new InvalidDataException($"a count or size of {value} is out of range");
+        }
+
+        public float Float() => BitConverter.ToSingle(Fill(_scalar));
+
+        public string String()
+        {
+            var bytes = new byte[Int(0, 4096)];
+            return Encoding.UTF8.GetString(Fill(bytes));
+        }
+
+        public void Bytes(byte[] into) => Fill(into);
+
+        private byte[] Fill(byte[] into)
+        {
+            try
+            {
+                stream.ReadExactly(into);
+            }
+            catch (EndOfStreamException)
+            {
+                throw new InvalidDataException("the file ends early");
+            }
+            hash.AppendData(into);
+            return into;
+        }
+    }
+
+    /// <summary>Writes little-endian values and feeds every byte written to the hash.</summary>
+    private sealed class HashingWriter(Stream stream, IncrementalHash hash)
+    {
+        public void Int(int value) => Bytes(BitConverter.GetBytes(value));
+
+        public void Float(float value) => Bytes(BitConverter.GetBytes(value));
+
+        public void String(string value)
+        {
+            var bytes = Encoding.UTF8.GetBytes(value);
+            Int(bytes.Length);
+            Bytes(bytes);
+        }
+
+        public void Bytes(byte[] bytes)
+        {
+            stream.Write(bytes);
+            hash.AppendData(bytes);
+        }
+    }
+}

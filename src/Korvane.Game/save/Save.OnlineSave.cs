@@ -1,0 +1,145 @@
+using System.Collections;
+using Korvane.Engine.Routines;
+using Microsoft.Extensions.Logging;
+
+namespace Korvane.Game.Saving;
+
+public static partial class Save
+{
+    public const string SaveFailedNotice = "存档失败，请重启游戏。";
+    public const string ReadSucceededNotice = "读取存档成功";
+    public const string ReadFailedNotice = "读取存档失败：";
+
+    /// <summary>Separates the account from the save text in the form post.</summary>
+    public const string AccountSeparator = "[`]";
+
+    /// <summary>The online-save text of every value written through the save store in this run: floats, then ints, then strings.</summary>
+    public static string OnlineSaveText() => Saving.OnlineSaveText.Write(
+        FloatSave.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.FloatKind, Saving.OnlineSaveText.FormatFloat(e.Value)))
+            .Concat(IntSave.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.IntKind, Saving.OnlineSaveText.FormatInt(e.Value))))
+            .Concat(StringSave.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.StringKind, e.Value))));
+
+    /// <summary>Hands the escaped online save to the host when the player signed in with a portal account; otherwise drops it.</summary>
+    public static void WriteOnlineSave()
+    {
+        var escaped = Unicode.ToUnicode(OnlineSaveText());
+        if (ControlCenter.SignInType == "TarnAccount")
+        {
+            Host_Js.AppToJs("WriteSave", escaped, false);
+        }
+    }
+
+    /// <summary>A routine that posts <paramref name="SaveMessage"/> to the exchange page under <see cref="ControlCenter.SaveAccount"/>.</summary>
+    public static IEnumerator OnlineSave(string SaveMessage)
+    {
+        var account = ControlCenter.SaveAccount;
+        if (!WriteMessage.IsValidAccount(account))
+        {
+            Platform.Log.LogWarning("Online save not sent: \"{Account}\" is not a valid account name.", account);
+            ShowMessage.Message(SaveFailedNotice + "账号无效");
+            yield break;
+        }
+        var post = WebServer.PostForm(HostWebForm.ExchangePage,
+            [new("Tag", "Save"), new("Content", account + AccountSeparator + SaveMessage)]);
+        yield return Wait.For(post);
+        if (!post.Result.Succeeded)
+        {
+            Platform.Log.LogWarning("Online save failed: {Error}", post.Result.Error);
+            ShowMessage.Message(SaveFailedNotice + post.Result.Error);
+        }
+    }
+
+    /// <summary>
+    /// Loads a save text: every entry is written back through the save store, then the progress, the bag, the
+    /// research and the roster are read again. A text with any value that cannot be read is refused whole, so a
+    /// damaged save never overwrites a good one in part.
+    /// </summary>
+    public static void ReadOnlineSave(string Message)
+    {
+        if (Map.IsZhanDou)
+        {
+            RefuseOnlineSave("战斗中不能读取存档", "a battle is running");
+            return;
+        }
+        if (Message.Length > Saving.OnlineSaveText.MaxLength)
+        {
+            RefuseOnlineSave("存档过大", $"the text is {Message.Length} characters long");
+            return;
+        }
+        var entries = Saving.OnlineSaveText.Read(Message, out var problem);
+        if (entries is null)
+        {
+            RefuseOnlineSave("存档已损坏", problem);
+            return;
+        }
+        var writes = new List<OnlineSaveEntry>(entries.Count);
+        foreach (var entry in entries)
+        {
+            if (IsDirectKey(entry.Name))
+            {
+                // Settings and device flags stay on the device that set them.
+                Platform.Log.LogWarning("Online save entry \"{Name}\" skipped: it is not a save value.", entry.Name);
+                continue;
+            }
+            if (!IsReadable(entry))
+            {
+                RefuseOnlineSave("存档已损坏", $"\"{entry.Name}\" holds \"{entry.Value}\", not a {entry.Kind} value");
+                return;
+            }
+            writes.Add(entry);
+        }
+
+        WriteEntries(writes);
+        ReadLocalSave();
+        if (writes.Exists(w => w.Name == PlanesMessage.SaveKey || w.Name == PlanesMessage.DefaultOnChosenPlaneKey))
+        {
+            // Otherwise the next roster save would write the old roster over the loaded one.
+            PlanesMessage.Planes.Clear();
+            PlanesMessage.GetPlanesData();
+            OnUpdate.FitChosenPlane(Platform.Preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, OnUpdate.StartingPlane));
+        }
+        Map.ReloadMap();
+        ShowMessage.Message(ReadSucceededNotice);
+    }
+
+    /// <summary>Keys written straight to the preference store, never through the save store.</summary>
+    public static bool IsDirectKey(string name) =>
+        name.StartsWith("Setting_", StringComparison.Ordinal)
+        || name == OnUpdate.JingZuanAddAffirmYesAlwaysKey
+        || name == OnUpdate.ProductVersionKey;
+
+    private static bool IsReadable(OnlineSaveEntry entry) => entry.Kind switch
+    {
+        Saving.OnlineSaveText.FloatKind => Saving.OnlineSaveText.TryParseFloat(entry.Value, out _),
+        Saving.OnlineSaveText.IntKind => Saving.OnlineSaveText.TryParseInt(entry.Value, out _),
+        _ => true,
+    };
+
+    /// <summary>The one place a loaded save reaches the store, entry by entry in the text's order.</summary>
+    private static void WriteEntries(List<OnlineSaveEntry> entries)
+    {
+        foreach (var (name, kind, value) in entries)
+        {
+            switch (kind)
+            {
+                case Saving.OnlineSaveText.FloatKind:
+                    Saving.OnlineSaveText.TryParseFloat(value, out var number);
+                    SetFloat(name, number);
+                    break;
+                case Saving.OnlineSaveText.IntKind:
+                    Saving.OnlineSaveText.TryParseInt(value, out var whole);
+                    SetInt(name, whole);
+                    break;
+                default:
+                    SetString(name, value);
+                    break;
+            }
+        }
+    }
+
+    private static void RefuseOnlineSave(string notice, string reason)
+    {
+        Platform.Log.LogWarning("Online save not loaded: {Reason}; nothing was changed.", reason);
+        ShowMessage.Message(ReadFailedNotice + notice);
+    }
+}

@@ -1,7 +1,7 @@
 using Korvane.Bench;
 
 // The simulation alone: what one frame (frame pass and its physics steps) costs during the busiest stretch of the
-// busiest chapter-one level, next to an empty battle frame measured in the same run.
+// busiest chapter-one level and of the satellite's battle "2_8", next to an empty battle frame measured in the same run.
 const int Seed = 11;
 string[] levels = ["1_1", "1_2", "1_3", "1_4", "1_5", "1_6", "1_7", "1_8"];
 
@@ -23,14 +23,11 @@ foreach (var level in levels)
     }
 }
 
-var busy = new FrameSamples();
-foreach (var (ms, objects) in busiest!.Frames)
-{
-    if (objects >= busiestPeak * 0.75)
-    {
-        busy.Add(ms);
-    }
-}
+// The satellite's fight runs long (its guns open as its life falls): long enough for every phase.
+var satellite = new BattleRun("2_8", Seed);
+satellite.Play(480);
+var satellitePeak = satellite.Frames.Max(f => f.FieldObjects);
+Console.WriteLine($"2_8: {satellite.Frames.Count,6} frames, at most {satellitePeak,4} objects in the field");
 
 var empty = new FrameSamples();
 for (var i = 0; i < 20; i++)
@@ -44,7 +41,22 @@ for (var i = 0; i < 20; i++)
 }
 
 Console.WriteLine();
-Console.WriteLine($"Busiest stretch: level {busiest.Level}, frames with at least 75% of its peak of {busiestPeak} objects");
-Console.WriteLine($"  busy battle frame   {busy.Describe()}");
+Console.WriteLine($"Busiest stretch: level {busiest!.Level}, frames with at least 75% of its peak of {busiestPeak} objects");
+Console.WriteLine($"  busy battle frame   {BusiestStretch(busiest, busiestPeak).Describe()}");
+Console.WriteLine($"Busiest stretch of 2_8, frames with at least 75% of its peak of {satellitePeak} objects");
+Console.WriteLine($"  busy battle frame   {BusiestStretch(satellite, satellitePeak).Describe()}");
 Console.WriteLine($"  empty battle frame  {empty.Describe()}");
 Console.WriteLine($"Goal: busy median under 1 ms and p99 under 3 ms on one core.");
+
+static FrameSamples BusiestStretch(BattleRun run, int peak)
+{
+    var busy = new FrameSamples();
+    foreach (var (ms, objects) in run.Frames)
+    {
+        if (objects >= peak * 0.75)
+        {
+            busy.Add(ms);
+        }
+    }
+    return busy;
+}

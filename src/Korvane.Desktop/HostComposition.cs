@@ -7,6 +7,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Timing;
 using Korvane.Game;
+using Korvane.Game.Online;
 using Korvane.Game.Scene;
 using Microsoft.Extensions.Logging;
 
@@ -14,7 +15,8 @@ namespace Korvane.Desktop;
 
 /// <summary>The running game and what the window needs to step it.</summary>
 /// <param name="SteppedClock">In screenshot mode, the clock the window moves on by one frame's time per frame.</param>
-internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock);
+/// <param name="Data">The player's data folder, where F12 puts screenshots.</param>
+internal sealed record GameSession(Runtime Runtime, ManualClock? SteppedClock, DataFolder Data);
 
 /// <summary>
 /// Where the program's services are chosen: the clock, the random source, the preference store, the log, the
@@ -44,6 +46,7 @@ internal static class HostComposition
         var steppedClock = options.IsScreenshot ? new ManualClock(HostSettings.RepeatableStart) : null;
         IClock clock = steppedClock is null ? new SystemClock() : steppedClock;
         var random = options.IsScreenshot ? new SeededRandom(1) : new SeededRandom();
+        OnlineSetting.Write(preferences, logging.CreateLogger("Korvane.Online"), options.WebServer, options.GameServer, options.Account);
         var runtime = KorvaneGame.Start(new HostSettings(clock, random, preferences)
         {
             Logging = logging,
@@ -51,6 +54,6 @@ internal static class HostComposition
             DataFolder = data.Path,
             Sheets = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
         });
-        return new GameSession(runtime, steppedClock);
+        return new GameSession(runtime, steppedClock, data);
     }
 }

@@ -34,6 +34,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
         Images = new ImageLibrary();
+        Sounds = new Audio.SoundEffects(this);
     }
 
     public IClock Clock { get; }
@@ -47,6 +48,9 @@ public sealed class Runtime
     public ILogger Log { get; }
 
     public FrameTime Time { get; }
+
+    /// <summary>What the frames cost in real time; the host adds its drawing.</summary>
+    public FrameCost Cost { get; } = new();
 
     public InputState Input { get; }
 
@@ -65,6 +69,12 @@ public sealed class Runtime
     /// <summary>Quality level chosen by the player; the host reads it to decide how much to draw.</summary>
     public int QualityLevel { get; set; } = 1;
 
+    /// <summary>Short sounds the game starts and the host plays once each.</summary>
+    public Audio.SoundEffects Sounds { get; }
+
+    /// <summary>Whether the player wants the window full screen; the host follows it and F11 changes it.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Master audio volume in [0, 1].</summary>
     public float AudioVolume { get; set; } = 1f;
 
@@ -82,8 +92,16 @@ public sealed class Runtime
     {
         for (var left = milliseconds; left > 0 && !Input.InputArrived(); left -= SleepSliceMilliseconds)
         {
-            Clock.Sleep(Math.Min(left, SleepSliceMilliseconds));
+            Sleep(Math.Min(left, SleepSliceMilliseconds));
         }
+    }
+
+    /// <summary>Sleeps on the frame thread; the time slept is not counted as the frame's work.</summary>
+    public void Sleep(int milliseconds)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Clock.Sleep(milliseconds);
+        Cost.AddSleep(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     /// <summary>
@@ -93,6 +111,7 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame()
     {
+        Cost.BeginUpdate();
         var now = Clock.Elapsed;
         if (!_started)
         {
@@ -122,5 +141,6 @@ public sealed class Runtime
         Scene.DelayedCalls.RunDue();
         Scene.FlushDestroyed();
         Input.EndFrame();
+        Cost.EndUpdate();
     }
 }

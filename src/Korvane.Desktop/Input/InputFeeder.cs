@@ -21,6 +21,7 @@ internal sealed class InputFeeder : IDisposable
     private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
     private const uint FirstPadEvent = 0x600, LastPadEvent = 0x6FF;
     private const byte LeftButton = 1;
+    private const ushort AltModifiers = 0x0300;
 
     private static readonly (Buttons Button, Key Key)[] PadButtons =
     [
@@ -30,9 +31,11 @@ internal sealed class InputFeeder : IDisposable
 
     private readonly InputState _input;
     private readonly ILogger _log;
+    private readonly HashSet<HostShortcut> _shortcuts = new();
     private SdlEventWatch? _watch;
     private Letterbox _box;
     private int? _lastWheel;
+    private KeyboardState _lastKeyboard;
 
     public InputFeeder(InputState input, ILogger log)
     {
@@ -54,15 +57,19 @@ internal sealed class InputFeeder : IDisposable
     }
 
     /// <summary>Before each frame: the letterbox pointer events are mapped through, and what is polled rather than heard.</summary>
-    public void Feed(Letterbox box)
+    /// <param name="active">Whether the window has the focus; the polled keyboard and mouse are read only then.</param>
+    public void Feed(Letterbox box, bool active)
     {
         _box = box;
-        if (_watch is null)
+        if (_watch is null && active)
         {
             Poll(Keyboard.GetState(), Mouse.GetState());
         }
         PollGamepad();
     }
+
+    /// <summary>Whether the window's own shortcut was pressed since the last time it was asked; once per press.</summary>
+    public bool Took(HostShortcut shortcut) => _shortcuts.Remove(shortcut);
 
     public void Typed(char character)
     {
@@ -93,6 +100,10 @@ internal sealed class InputFeeder : IDisposable
                 if (key != Key.None && !repeat)
                 {
                     _input.QueueKey(key, type == KeyDown);
+                    if (type == KeyDown)
+                    {
+                        NoteShortcut(key, (Marshal.ReadInt16(e, 24) & AltModifiers) != 0);
+                    }
                 }
                 break;
             case MouseMotion:
@@ -119,8 +130,29 @@ internal sealed class InputFeeder : IDisposable
     private bool InsideCanvas(Vector2 pixel) =>
         pixel.X >= 0 && pixel.Y >= 0 && pixel.X < _box.WindowWidth && pixel.Y < _box.WindowHeight && _box.OnCanvas(pixel);
 
+    private void NoteShortcut(Key key, bool alt)
+    {
+        if (key == Key.F11 || (key == Key.Enter && alt))
+        {
+            _shortcuts.Add(HostShortcut.FullScreen);
+        }
+        else if (key == Key.F12)
+        {
+            _shortcuts.Add(HostShortcut.Screenshot);
+        }
+    }
+
     private void Poll(KeyboardState keyboard, MouseState mouse)
     {
+        foreach (var key in new[] { Keys.F11, Keys.F12, Keys.Enter })
+        {
+            if (keyboard.IsKeyDown(key) && !_lastKeyboard.IsKeyDown(key))
+            {
+                NoteShortcut(key == Keys.F11 ? Key.F11 : key == Keys.F12 ? Key.F12 : Key.Enter,
+                    keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt));
+            }
+        }
+        _lastKeyboard = keyboard;
         // Indexed: enumerating the read-only list would box its enumerator every frame.
         var map = KeyMap.All;
         for (var i = 0; i < map.Count; i++)
@@ -148,3 +180,6 @@ internal sealed class InputFeeder : IDisposable
         _input.SetStick(new Vector2(stick.X, stick.Y));
     }
 }
+
+/// <summary>Keys the window answers itself rather than the game.</summary>
+internal enum HostShortcut { FullScreen, Screenshot }

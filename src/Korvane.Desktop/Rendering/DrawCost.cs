@@ -23,16 +23,18 @@ internal sealed class DrawCost
         _startTicks = Stopwatch.GetTimestamp();
     }
 
-    public void End()
+    /// <summary>Ends the frame's measure; returns the milliseconds it took.</summary>
+    public double End()
     {
         var elapsed = Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
         if (_frames++ < WarmUpFrames)
         {
-            return;
+            return elapsed;
         }
         _milliseconds[_measured++ % _milliseconds.Length] = elapsed;
         _bytes += bytes;
+        return elapsed;
     }
 
     /// <summary>Median and slowest milliseconds per frame and bytes allocated per frame; null before any frame was measured.</summary>

@@ -9,6 +9,28 @@ namespace Korvane.Desktop.Text;
 /// </summary>
 public static class FontFile
 {
+    /// <summary>Larger than any real font: a bigger file is refused before it fills the memory.</summary>
+    public const int SizeLimit = 128 * 1024 * 1024;
+
+    /// <summary>
+    /// Refuses a file whose first bytes are not those of a TrueType or OpenType font or collection, or that is
+    /// larger than <see cref="SizeLimit"/>, with an <see cref="InvalidDataException"/> that says which.
+    /// </summary>
+    public static void CheckKind(FontBytes file)
+    {
+        if (file.Length < 4 || !IsFontTag(file.Read(0, 4)))
+        {
+            throw new InvalidDataException("not a TrueType or OpenType font");
+        }
+        if (file.Length > SizeLimit)
+        {
+            throw new InvalidDataException($"larger than {SizeLimit / (1024 * 1024)} MB");
+        }
+    }
+
+    private static bool IsFontTag(ReadOnlySpan<byte> head) =>
+        BinaryPrimitives.ReadUInt32BigEndian(head) == 0x00010000 || head.SequenceEqual("OTTO"u8) || head.SequenceEqual("true"u8) || head.SequenceEqual("ttcf"u8);
+
     private const uint CollectionTag = 0x74746366; // "ttcf"
     private const uint NameTableTag = 0x6E616D65; // "name"
 

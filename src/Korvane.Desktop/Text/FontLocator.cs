@@ -138,16 +138,31 @@ public sealed class FontLocator
     private IEnumerable<string> SymbolCandidates() =>
         FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans").Concat(KnownSymbolPaths);
 
+    /// <summary>Why the file cannot serve as the Chinese font, or null when it can.</summary>
+    public static string? Problem(string path) => Load(path, '中').Problem;
+
     /// <summary>The best face of the file as a standalone font, if it draws <paramref name="probe"/>.</summary>
     private LoadedFace? LoadFace(string path, char probe, int? onlyOffset = null)
     {
+        var (face, problem) = Load(path, probe, onlyOffset);
+        if (problem is not null && File.Exists(path))
+        {
+            _log.LogWarning("Font {Path} cannot be used: {Reason}", path, problem);
+        }
+        return face;
+    }
+
+    /// <summary>The best face of the file as a standalone font if it draws <paramref name="probe"/>, else why not.</summary>
+    private static (LoadedFace? Face, string? Problem) Load(string path, char probe, int? onlyOffset = null)
+    {
         if (!File.Exists(path))
         {
-            return null;
+            return (null, "no such file");
         }
         try
         {
             using var file = FontBytes.Open(path);
+            FontFile.CheckKind(file);
             IEnumerable<int> offsets = onlyOffset is { } known ? [known]
                 : FontFile.FaceOffsets(file).OrderBy(o => FamilyRank(FontFile.FamilyNames(file, o)));
             foreach (var offset in offsets)
@@ -155,16 +170,15 @@ public sealed class FontLocator
                 var face = FontFile.ExtractFace(file, offset);
                 if (HasGlyph(face, probe))
                 {
-                    return new LoadedFace(path, offset, face, Stamp(path));
+                    return (new LoadedFace(path, offset, face, Stamp(path)), null);
                 }
             }
-            _log.LogDebug("Font {Path} has no glyph for {Probe}", path, probe);
+            return (null, $"no glyph for {probe}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            _log.LogWarning("Cannot read font {Path}: {Reason}", path, e.Message);
+            return (null, e.Message);
         }
-        return null;
     }
 
     /// <summary>What tells a font file changed: its size and when it was last written.</summary>

@@ -6,7 +6,8 @@ namespace Korvane.Engine.Logging;
 /// An append-only text file shared by every logger of one provider. Each line is written and flushed under one
 /// lock, so lines never interleave and survive a crash. When a line would take the file past its size limit, the
 /// file becomes <c>name.1</c> (replacing the older one) and a new file starts. It never throws: a line that
-/// cannot be written is dropped, and the first such failure is told on the standard error stream.
+/// cannot be written is dropped (the console logger still has it), and the first such failure is told once on the
+/// standard error stream; the file is tried again with the next line, so the log resumes when there is room.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -52,10 +53,10 @@ internal sealed class LogFile : IDisposable
                 stream.Write(bytes);
                 stream.Flush();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            catch (Exception e)
             {
-                _stream?.Dispose();
-                _stream = null;
+                // Whatever the disk does (full, gone, read-only), the line is dropped and the caller goes on.
+                Close();
                 ReportOnce(e);
             }
         }
@@ -66,13 +67,28 @@ internal sealed class LogFile : IDisposable
         lock (_gate)
         {
             _disposed = true;
-            _stream?.Dispose();
-            _stream = null;
+            Close();
         }
     }
 
+    private void Close()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (Exception)
+        {
+            // The handle is released even when its last flush fails.
+        }
+
+        _stream = null;
+    }
+
+    // Unbuffered: every byte is handed to the system in Write, so a failure shows there and nothing is left to
+    // flush (and fail again) when the stream is closed.
     private FileStream OpenForAppend() =>
-        new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
 
     private FileStream Rotate(FileStream full)
     {
@@ -92,9 +108,9 @@ internal sealed class LogFile : IDisposable
         _failureReported = true;
         try
         {
-            Console.Error.WriteLine($"The developer log cannot be written to {Path}: {e.Message}");
+            Console.Error.WriteLine($"The developer log cannot be written to {Path} ({e.Message}); it goes on on the console only.");
         }
-        catch (IOException)
+        catch (Exception)
         {
             // Nowhere left to tell it.
         }

@@ -47,6 +47,28 @@ internal static class DamagedPreferenceFile
         return aside;
     }
 
+    /// <summary>The most recently set-aside copy of <paramref name="path"/> beside it, or null.</summary>
+    public static string? Newest(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return null;
+        }
+
+        try
+        {
+            return Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".damaged-*")
+                .Where(file => !SidecarSuffixes.Any(suffix => file.EndsWith(suffix, StringComparison.Ordinal)))
+                .OrderByDescending(File.GetLastWriteTimeUtc)
+                .FirstOrDefault();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Reads rows from the kept copy, read-only, until the damage stops the scan.</summary>
     public static List<(string Key, string Kind, string Value)> ReadableRows(string aside, ILogger log)
     {

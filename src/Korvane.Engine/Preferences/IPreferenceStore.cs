@@ -26,4 +26,7 @@ public interface IPreferenceStore
 
     /// <summary>Lands every change of <paramref name="batch"/> at once, in its order: all of them or none.</summary>
     void Commit(PreferenceBatch batch);
+
+    /// <summary>Whether writes reach lasting storage just now, and if not, why and whether they will later.</summary>
+    PreferenceHealth Health { get; }
 }

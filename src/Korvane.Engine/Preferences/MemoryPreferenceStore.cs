@@ -8,6 +8,8 @@ public sealed class MemoryPreferenceStore(ILogger? log = null) : IPreferenceStor
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
+    public PreferenceHealth Health => PreferenceHealth.Fine;
+
     public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);

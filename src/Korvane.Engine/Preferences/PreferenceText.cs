@@ -27,6 +27,14 @@ internal static class PreferenceText
         }
     }
 
+    /// <summary>The kind name and text a batch value is stored as (a batch holds strings, ints and floats only).</summary>
+    public static (string Kind, string Text) Stored(object value) => value switch
+    {
+        string text => (KindName(PreferenceKind.String), text),
+        int number => (KindName(PreferenceKind.Int), Format(number)),
+        _ => (KindName(PreferenceKind.Float), Format((float)value)),
+    };
+
     public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -12,81 +12,69 @@ namespace Korvane.Engine.Preferences;
 /// returns, so they sit in the operating system's page cache and survive the death of the process (killed,
 /// crashed); only a power cut or an operating system crash can lose the last commits, and even then the file
 /// stays consistent, because the WAL is synced at every checkpoint. synchronous=FULL would add an fsync to every
-/// write, which multiplies the cost of the bag's burst of writes by the disk's sync latency on the frame thread.
+/// commit on the frame thread.
+/// <para>
+/// Only real damage (SQLite's corrupt or not-a-database results, a failed integrity check, a table of another
+/// shape) sets the file aside. Passing trouble (a full disk, a read-only file or folder, another program's lock,
+/// an I/O error) leaves the file as it is: writes then wait in memory, reads see them, and a background retry
+/// lands them all in one transaction once the file takes writes again. A file that cannot be read at all is
+/// never written in that run, since the game did not start from it.
+/// </para>
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-    private const int SqliteCorrupt = 11;
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(30);
 
     private readonly object _gate = new();
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _select;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _exists;
-    private readonly SqliteCommand _delete;
+    private readonly string _path;
     private readonly ILogger _log;
+    private readonly TimeSpan _firstRetry;
+    private readonly Action<SqliteConnection>? _configure;
+    // Writes that have not reached the file yet, latest per key; a null value removes the key.
+    private readonly Dictionary<string, object?> _pending = new(StringComparer.Ordinal);
+    private PreferenceDatabase? _database;
+    private PreferenceHealth _health = PreferenceHealth.Fine;
+    private Timer? _retry;
+    private TimeSpan _retryDelay;
     private bool _disposed;
 
-    private SqlitePreferenceStore(SqliteConnection connection, ILogger log, bool isPersistent, string? damagedCopy)
+    private SqlitePreferenceStore(string path, ILogger log, TimeSpan firstRetry, Action<SqliteConnection>? configure)
     {
-        _connection = connection;
+        _path = path;
         _log = log;
-        IsPersistent = isPersistent;
-        DamagedCopy = damagedCopy;
-        _select = Prepare("SELECT kind, value FROM preferences WHERE key = $key", "$key");
-        _upsert = Prepare(
-            "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-            "$key", "$kind", "$value");
-        _exists = Prepare("SELECT 1 FROM preferences WHERE key = $key", "$key");
-        _delete = Prepare("DELETE FROM preferences WHERE key = $key", "$key");
+        _firstRetry = firstRetry;
+        _configure = configure;
+        _retryDelay = firstRetry;
     }
 
-    /// <summary>False when no file could be used and the values live only as long as the process.</summary>
-    public bool IsPersistent { get; }
+    /// <summary>False when the file could not be read and nothing of this run will be kept.</summary>
+    public bool IsPersistent
+    {
+        get { lock (_gate) { return _health.IsFine || _health.Retrying; } }
+    }
 
-    /// <summary>Where a damaged database found at start was kept, or null.</summary>
-    public string? DamagedCopy { get; }
+    /// <summary>Where a damaged database found at start was kept (or the set-aside copy carried back), or null.</summary>
+    public string? DamagedCopy { get; private set; }
+
+    public PreferenceHealth Health
+    {
+        get { lock (_gate) { return _health; } }
+    }
 
     /// <summary>
-    /// Opens the store in <paramref name="path"/>, creating it if missing. A file that cannot be used is renamed
-    /// beside, what can still be read from it is carried over, and a fresh file starts; if even that fails, the
-    /// store keeps its values in memory. Either way the game starts, and the log says what happened.
+    /// Opens the store in <paramref name="path"/>, creating it if missing. A damaged file is renamed beside, what
+    /// can still be read from it is carried over, and a fresh file starts; a fresh file is also offered the rows of
+    /// an earlier set-aside copy. A file in passing trouble is read as it is and written once it can be. Either
+    /// way the game starts, and the log says what happened.
     /// </summary>
-    public static SqlitePreferenceStore Open(string path, ILogger log)
+    public static SqlitePreferenceStore Open(string path, ILogger log) => Open(path, log, FirstRetry, configure: null);
+
+    internal static SqlitePreferenceStore Open(string path, ILogger log, TimeSpan firstRetry, Action<SqliteConnection>? configure)
     {
-        try
-        {
-            return Create(path, log, damagedCopy: null);
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
-        {
-            log.LogCritical(e, "The preference database {Path} is held by another program; preferences of this run will not be kept", path);
-            return Create(":memory:", log, damagedCopy: null);
-        }
-        catch (SqliteException e)
-        {
-            log.LogError(e, "The preference database {Path} cannot be used; starting a fresh one", path);
-        }
-
-        var aside = DamagedPreferenceFile.SetAside(path, DateTime.Now, log);
-        try
-        {
-            var store = Create(path, log, aside);
-            if (aside is not null)
-            {
-                store.CarryOver(DamagedPreferenceFile.ReadableRows(aside, log));
-            }
-
-            return store;
-        }
-        catch (SqliteException e)
-        {
-            log.LogCritical(e, "No preference database could be created at {Path}; preferences of this run will not be kept", path);
-            return Create(":memory:", log, aside);
-        }
+        var store = new SqlitePreferenceStore(path, log, firstRetry, configure);
+        store.Start();
+        return store;
     }
 
     public string GetString(string key, string defaultValue = "") =>
@@ -104,26 +92,35 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void SetFloat(string key, float value) => Commit(new PreferenceBatch().SetFloat(key, value));
 
+    public void DeleteKey(string key) => Commit(new PreferenceBatch().DeleteKey(key));
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_pending.TryGetValue(key, out var waiting))
+            {
+                return waiting is not null;
+            }
+
+            if (_database is null)
+            {
+                return false;
+            }
+
             try
             {
-                _exists.Parameters[0].Value = key;
-                return _exists.ExecuteScalar() is not null;
+                return _database.Exists(key);
             }
             catch (SqliteException e)
             {
-                _log.LogError(e, "Could not look up preference \"{Key}\"", key);
+                ReadFailed(e, key);
                 return false;
             }
         }
     }
-
-    public void DeleteKey(string key) => Commit(new PreferenceBatch().DeleteKey(key));
 
     public void Commit(PreferenceBatch batch)
     {
@@ -131,19 +128,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            try
+            if (_health.IsFine && _database is { IsReadOnly: false } database)
             {
-                InTransaction(() =>
+                try
                 {
-                    foreach (var change in batch.Changes)
-                    {
-                        Apply(change);
-                    }
-                });
+                    database.Write(batch.Changes);
+                    return;
+                }
+                catch (SqliteException e)
+                {
+                    Trouble(e, retrying: true, $"Could not save {string.Join(", ", batch.Changes.Select(c => c.Key))}");
+                }
             }
-            catch (SqliteException e)
+
+            foreach (var change in batch.Changes)
             {
-                _log.LogError(e, "Could not save {Keys}; the values are lost", string.Join(", ", batch.Changes.Select(c => c.Key)));
+                _pending[change.Key] = change.Value;
             }
         }
     }
@@ -158,66 +158,106 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
 
             _disposed = true;
-            _select.Dispose();
-            _upsert.Dispose();
-            _exists.Dispose();
-            _delete.Dispose();
-            _connection.Dispose();
-        }
-    }
-
-    private static SqlitePreferenceStore Create(string path, ILogger log, string? damagedCopy)
-    {
-        var isPersistent = path != ":memory:";
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, in the way of a reopen or a rename.
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            using (var check = connection.CreateCommand())
+            _retry?.Dispose();
+            if (_pending.Count > 0 && (!_health.Retrying || !TryLandPending()))
             {
-                check.CommandText = "PRAGMA quick_check";
-                if (check.ExecuteScalar() is not "ok")
-                {
-                    throw new SqliteException("the database failed its integrity check", SqliteCorrupt);
-                }
+                _log.LogError("{Count} preferences of this run were not saved ({Trouble})", _pending.Count, _health.Trouble);
             }
 
-            Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
-            return new SqlitePreferenceStore(connection, log, isPersistent, damagedCopy);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
+            _database?.Dispose();
+            _database = null;
         }
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private void Start()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames)
+        try
         {
-            command.Parameters.Add(new SqliteParameter(name, SqliteType.Text));
+            _database = PreferenceDatabase.Open(_path, readOnly: false, _configure);
+            OfferSetAsideCopy();
+            return;
+        }
+        catch (SqliteException e) when (SqliteFailure.IsDamage(e))
+        {
+            _log.LogError(e, "The preference database {Path} is damaged; starting a fresh one", _path);
+        }
+        catch (SqliteException e)
+        {
+            StartFromWhatReads(e);
+            return;
         }
 
-        command.Prepare();
-        return command;
+        var aside = DamagedPreferenceFile.SetAside(_path, DateTime.Now, _log);
+        DamagedCopy = aside;
+        try
+        {
+            _database = PreferenceDatabase.Open(_path, readOnly: false, _configure);
+            if (aside is not null)
+            {
+                CarryOver(DamagedPreferenceFile.ReadableRows(aside, _log));
+            }
+        }
+        catch (SqliteException e)
+        {
+            StartFromWhatReads(e);
+        }
+    }
+
+    // The file is in passing trouble: read it as it is if that works, and land the writes later.
+    private void StartFromWhatReads(SqliteException writeFailure)
+    {
+        try
+        {
+            _database = PreferenceDatabase.Open(_path, readOnly: true, _configure);
+            Trouble(writeFailure, retrying: true, $"The preference database {_path} cannot take writes; it is read as it is");
+        }
+        catch (SqliteException e) when (SqliteFailure.IsDamage(e))
+        {
+            // Damage that only shows on a read-only look: still nothing is set aside while the file is in trouble.
+            Trouble(writeFailure, retrying: false, $"The preference database {_path} cannot be used; preferences of this run will not be kept");
+        }
+        catch (SqliteException e)
+        {
+            // Another program's lock is named as such; any other failure to read is the file being unreadable.
+            var trouble = SqliteFailure.TroubleOf(e) == PreferenceTrouble.Locked ? PreferenceTrouble.Locked : PreferenceTrouble.Unreadable;
+            Trouble(new PreferenceHealth(trouble, false), e, $"The preference database {_path} cannot be read; preferences of this run will not be kept");
+        }
+    }
+
+    private void OfferSetAsideCopy()
+    {
+        if (_database is null || !_database.IsEmpty())
+        {
+            return;
+        }
+
+        var newest = DamagedPreferenceFile.Newest(_path);
+        if (newest is null)
+        {
+            return;
+        }
+
+        _log.LogWarning("The preference database is empty; offering back the set-aside copy {Aside}", newest);
+        DamagedCopy = newest;
+        CarryOver(DamagedPreferenceFile.ReadableRows(newest, _log));
+    }
+
+    private void CarryOver(List<(string Key, string Kind, string Value)> rows)
+    {
+        if (rows.Count == 0 || _database is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _database.WriteRows(rows);
+            _log.LogWarning("Carried {Count} preferences over from the set-aside database", rows.Count);
+        }
+        catch (SqliteException e)
+        {
+            _log.LogError(e, "Could not carry preferences over from the set-aside database");
+        }
     }
 
     private T Read<T>(string key, PreferenceKind kind, T defaultValue, Func<string, (bool Ok, T Value)> parse)
@@ -228,22 +268,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             ObjectDisposedException.ThrowIf(_disposed, this);
             object storedKind;
             object storedValue;
-            try
+            if (_pending.TryGetValue(key, out var waiting))
             {
-                _select.Parameters[0].Value = key;
-                using var reader = _select.ExecuteReader();
-                if (!reader.Read())
+                if (waiting is null)
                 {
                     return defaultValue;
                 }
 
-                storedKind = reader.GetValue(0);
-                storedValue = reader.GetValue(1);
+                (storedKind, storedValue) = PreferenceText.Stored(waiting);
             }
-            catch (SqliteException e)
+            else
             {
-                _log.LogError(e, "Could not read preference \"{Key}\"; using the default", key);
-                return defaultValue;
+                if (_database is null)
+                {
+                    return defaultValue;
+                }
+
+                try
+                {
+                    if (_database.Select(key) is not { } row)
+                    {
+                        return defaultValue;
+                    }
+
+                    (storedKind, storedValue) = row;
+                }
+                catch (SqliteException e)
+                {
+                    ReadFailed(e, key);
+                    return defaultValue;
+                }
             }
 
             if (storedKind is not string kindName || !PreferenceText.TryParseKind(kindName, out var stored) || storedValue is not string text)
@@ -269,70 +323,89 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void Apply(PreferenceChange change)
+    // What the game read may be short of what the file holds, so nothing of this run may be written over it.
+    private void ReadFailed(SqliteException e, string key)
     {
-        if (change.Value is null)
+        Trouble(e, retrying: false, $"Could not read preference \"{key}\"; from now on nothing of this run is written");
+        if (_database is not null)
         {
-            _delete.Parameters[0].Value = change.Key;
-            _delete.ExecuteNonQuery();
+            _database.Dispose();
+            _database = null;
+        }
+    }
+
+    private void Trouble(SqliteException e, bool retrying, string what) =>
+        Trouble(new PreferenceHealth(SqliteFailure.TroubleOf(e), retrying), e, what);
+
+    private void Trouble(PreferenceHealth health, SqliteException e, string what)
+    {
+        if (health == _health)
+        {
             return;
         }
 
-        var (kind, text) = change.Value switch
+        // Once the file is shut for this run, a later write failure must not open it again.
+        if (!_health.IsFine && !_health.Retrying)
         {
-            string value => (PreferenceKind.String, value),
-            int value => (PreferenceKind.Int, PreferenceText.Format(value)),
-            // A batch holds nothing else.
-            var value => (PreferenceKind.Float, PreferenceText.Format((float)value)),
-        };
-        Upsert(change.Key, PreferenceText.KindName(kind), text);
-    }
-
-    private void Upsert(string key, string kindName, string text)
-    {
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = kindName;
-        _upsert.Parameters[2].Value = text;
-        _upsert.ExecuteNonQuery();
-    }
-
-    // One transaction is one commit: the writes inside land together or, after a failure or a crash, not at all.
-    private void InTransaction(Action writes)
-    {
-        using var transaction = _connection.BeginTransaction();
-        _upsert.Transaction = transaction;
-        _delete.Transaction = transaction;
-        try
-        {
-            writes();
-            transaction.Commit();
+            return;
         }
-        finally
+
+        _health = health;
+        _log.LogError(e, "{What} ({Trouble})", what, health.Trouble);
+        if (health.Retrying)
         {
-            _upsert.Transaction = null;
-            _delete.Transaction = null;
+            _retryDelay = _firstRetry;
+            _retry ??= new Timer(_ => Retry());
+            _retry.Change(_retryDelay, Timeout.InfiniteTimeSpan);
         }
     }
 
-    private void CarryOver(List<(string Key, string Kind, string Value)> rows)
+    private void Retry()
     {
         lock (_gate)
         {
-            try
+            if (_disposed || !_health.Retrying)
             {
-                InTransaction(() =>
-                {
-                    foreach (var (key, kind, value) in rows)
-                    {
-                        Upsert(key, kind, value);
-                    }
-                });
-                _log.LogWarning("Carried {Count} preferences over from the damaged database", rows.Count);
+                return;
             }
-            catch (SqliteException e)
+
+            if (TryLandPending())
             {
-                _log.LogError(e, "Could not carry preferences over from the damaged database");
+                _health = PreferenceHealth.Fine;
+                _log.LogInformation("The preference database takes writes again; everything waiting was saved");
+                return;
             }
+
+            _retryDelay = TimeSpan.FromTicks(Math.Min(_retryDelay.Ticks * 2, LongestRetry.Ticks));
+            _retry?.Change(_retryDelay, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private bool TryLandPending()
+    {
+        try
+        {
+            if (_database is not { IsReadOnly: false })
+            {
+                var writable = PreferenceDatabase.Open(_path, readOnly: false, _configure);
+                _database?.Dispose();
+                _database = writable;
+            }
+
+            _database.Write(_pending.Select(p => new PreferenceChange(p.Key, p.Value)));
+            _pending.Clear();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            var trouble = SqliteFailure.TroubleOf(e);
+            if (trouble != _health.Trouble)
+            {
+                _health = _health with { Trouble = trouble };
+                _log.LogWarning("The preference database still cannot take writes ({Trouble}: {Reason})", trouble, e.Message);
+            }
+
+            return false;
         }
     }
 

@@ -4,8 +4,8 @@ using Korvane.Engine.Physics;
 namespace Korvane.Game.Combat;
 
 /// <summary>
-/// The player's left and right steering, from the A / D keys and the on-screen buttons. The plane rolls towards
-/// ±30° while it steers and levels out when it does not.
+/// The player's left and right steering, from the A / D and arrow keys, the gamepad's d-pad and left stick, and
+/// the on-screen buttons. The plane rolls towards ±30° while it steers and levels out when it does not.
 /// </summary>
 [StaticState]
 public sealed class Move : Component
@@ -37,12 +37,12 @@ public sealed class Move : Component
         var dt = FPS.FPSTime;
         var input = Platform.Input;
         float target;
-        if (input.IsHeld(Key.A) || GoLeft)
+        if (SteersLeft(input) || GoLeft)
         {
             body.AddForce(new Vector2(-SteeringForce * dt, 0f));
             target = Roll;
         }
-        else if (input.IsHeld(Key.D) || GoRight)
+        else if (SteersRight(input) || GoRight)
         {
             body.AddForce(new Vector2(SteeringForce * dt, 0f));
             target = -Roll;
@@ -57,6 +57,15 @@ public sealed class Move : Component
         }
         plane.Rotation = TurnTowards(plane.Rotation, target, 5f * dt);
     }
+
+    /// <summary>How far the gamepad's stick must lean before the plane steers.</summary>
+    public const float StickDeadZone = 0.3f;
+
+    private static bool SteersLeft(InputState input) =>
+        input.IsHeld(Key.A) || input.IsHeld(Key.Left) || input.IsHeld(Key.GamepadLeft) || input.Stick.X <= -StickDeadZone;
+
+    private static bool SteersRight(InputState input) =>
+        input.IsHeld(Key.D) || input.IsHeld(Key.Right) || input.IsHeld(Key.GamepadRight) || input.Stick.X >= StickDeadZone;
 
     /// <summary>
     /// The planar form of a spherical interpolation between two rotations about the screen axis: along the

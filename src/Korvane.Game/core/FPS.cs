@@ -27,7 +27,7 @@ public sealed class FPS : Component
         var d = (float)(ThisTime - LastTime).TotalMilliseconds;
         FPSTime0 = Smooth(FPSTime, d);
         FPSTime = FPSTime0 > 0.1f ? 0.001f : FPSTime0;
-        Platform.Clock.Sleep(CapSleepMilliseconds(FPSTime));
+        Platform.Runtime.Sleep(CapSleepMilliseconds(FPSTime));
         Platform.Runtime.SleepUnlessInput(IdleSleepMilliseconds(ControlCenter.UnActive));
     }
 

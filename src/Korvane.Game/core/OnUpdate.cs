@@ -86,6 +86,7 @@ public sealed class OnUpdate : Component
     protected override void Start()
     {
         Setting.ReadSettings();
+        OnlineSetting.Read();
         // Device flags: written straight to the store, so they never travel in an online save.
         var preferences = Platform.Preferences;
         var startFlags = new PreferenceBatch().SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
@@ -124,6 +125,7 @@ public sealed class OnUpdate : Component
             dailyGift.Alpha = 0.5f;
         }
         WelcomeTask = StartRoutine(WelcomeNotices());
+        OnlineSetting.StartServices();
     }
 
     /// <summary>
@@ -154,6 +156,7 @@ public sealed class OnUpdate : Component
 
     protected override void Update()
     {
+        SaveHealthNotice.Watch();
         P = PlanesMessage.Planes;
         if (PlayerHolder() is { } player)
         {

@@ -8,6 +8,7 @@ public static class GameSceneContent
 {
     public static void Build(GameScene scene)
     {
+        scene.Runtime.Sounds.PressClip = SoundEffectClips.Clip(SoundKind.Button);
         scene.Create(SceneRoots.MainCamera).At(0, 0)
             .With<Camera>(c => { c.OrthographicSize = 5.25f; c.Background = Palette.Space; })
             .With<Bloom>(b =>
@@ -30,6 +31,15 @@ public static class GameSceneContent
         {
             screen.Build?.Invoke(canvas);
         }
-        canvas.With<EscapeClose>().With<UnActiveCheck>().With<ShowMessage>().With<BattlePause>();
+        // Over everything, notices included: the ring round the control the keyboard or gamepad has reached.
+        canvas.Add("FocusRing", ring => ring
+            .Rect(Anchors.BottomLeft, Vector2.Zero, Vector2.One)
+            .With<Image>(i => { i.Color = Rgba.Clear; i.BorderWidth = 2.5f; i.CornerRadius = 10f; i.CatchesPointer = false; })
+            .Hidden());
+        canvas.Add("FrameStats", stats => stats
+            .Rect(Anchors.TopLeft, new Vector2(24, -6), new Vector2(420, 22))
+            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Wrap = false; l.CatchesPointer = false; })
+            .Hidden());
+        canvas.With<EscapeClose>().With<UnActiveCheck>().With<ShowMessage>().With<BattlePause>().With<FocusNavigation>().With<FrameStatsDisplay>();
     }
 }

@@ -38,10 +38,12 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     {
         if (button.Tag == Map.LevelButtonTag)
         {
+            Platform.Runtime.Sounds.PlayPress();
             ChooseGuanQia(button);
         }
         else if (Releases.TryGetValue(Fade.SceneObjectToString(button), out var effect))
         {
+            Platform.Runtime.Sounds.PlayPress();
             effect();
         }
     }

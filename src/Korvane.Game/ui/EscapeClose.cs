@@ -22,21 +22,7 @@ public sealed class EscapeClose : Component
     /// <summary>Closes the open panel drawn on top; false when none is open or its close button cannot be pressed now.</summary>
     public static bool CloseTop()
     {
-        if (Fade.StringToSceneObject(SceneRoots.Canvas) is not { } canvas)
-        {
-            return false;
-        }
-        var drawOrder = canvas.Descendants().Select((obj, index) => (obj, index)).ToDictionary(p => p.obj, p => p.index);
-        (int Order, string Closer)? top = null;
-        foreach (var (panelPath, closerPath) in Screens.All.Where(s => s.Closer is not null).Select(s => (s.Path, s.Closer!)))
-        {
-            if (Fade.StringToSceneObject(panelPath) is { } panel && IsOpen(panel)
-                && drawOrder.GetValueOrDefault(panel, -1) is var order && (top is null || order > top.Value.Order))
-            {
-                top = (order, closerPath);
-            }
-        }
-        if (top is null || Fade.StringToSceneObject(top.Value.Closer) is not { } closer || !TakesInput(closer))
+        if (Top() is not { } top || Fade.StringToSceneObject(top.Closer) is not { } closer || !TakesInput(closer))
         {
             return false;
         }
@@ -46,6 +32,28 @@ public sealed class EscapeClose : Component
         }
         closer.GetComponent<Button>()?.Click();
         return true;
+    }
+
+    /// <summary>The open screen drawn on top, of those with a closer; none when only the canvas itself shows.</summary>
+    public static SceneObject? TopScreen() => Top()?.Panel;
+
+    private static (SceneObject Panel, string Closer)? Top()
+    {
+        if (Fade.StringToSceneObject(SceneRoots.Canvas) is not { } canvas)
+        {
+            return null;
+        }
+        var drawOrder = canvas.Descendants().Select((obj, index) => (obj, index)).ToDictionary(p => p.obj, p => p.index);
+        (int Order, SceneObject Panel, string Closer)? top = null;
+        foreach (var (panelPath, closerPath) in Screens.All.Where(s => s.Closer is not null).Select(s => (s.Path, s.Closer!)))
+        {
+            if (Fade.StringToSceneObject(panelPath) is { } panel && IsOpen(panel)
+                && drawOrder.GetValueOrDefault(panel, -1) is var order && (top is null || order > top.Value.Order))
+            {
+                top = (order, panel, closerPath);
+            }
+        }
+        return top is { } found ? (found.Panel, found.Closer) : null;
     }
 
     /// <summary>Shown and not on its way out.</summary>

@@ -101,6 +101,32 @@ public sealed partial class FileLoggerTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_never_throws_out_of_the_logger_factory_and_is_told_once()
+    {
+        // Every write to this device fails as on a full disk, after the open has succeeded.
+        var full = _folder.File("full.log");
+        File.CreateSymbolicLink(full, "/dev/full");
+        var told = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(told);
+        try
+        {
+            using var factory = LoggerFactory.Create(b => b.AddProvider(new FileLoggerProvider(full, 1 << 20)));
+            var log = factory.CreateLogger("Korvane");
+            for (var i = 0; i < 3; i++)
+            {
+                log.LogWarning(new string('x', 10_000) + i);
+            }
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        Assert.Single(told.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("console only"));
+    }
+
+    [Fact]
     public void The_developer_log_factory_writes_the_file()
     {
         using (var factory = DeveloperLog.CreateFactory(LogPath, LogLevel.Warning))

@@ -98,7 +98,7 @@ public sealed class DamagedDatabaseTests : IDisposable
     }
 
     [Fact]
-    public void When_no_file_can_be_made_the_store_lives_in_memory_and_says_so()
+    public void When_the_file_cannot_be_read_the_store_lives_in_memory_says_so_and_moves_nothing()
     {
         // A folder where the file should be can be neither opened nor moved aside as a file.
         Directory.CreateDirectory(DatabasePath);
@@ -107,7 +107,9 @@ public sealed class DamagedDatabaseTests : IDisposable
         Assert.False(store.IsPersistent);
         store.SetFloat("Setting_BloomStrength", 0.5f);
         Assert.Equal(0.5f, store.GetFloat("Setting_BloomStrength", 0.7f));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Critical && e.Message.Contains("will not be kept"));
+        Assert.Equal(new PreferenceHealth(PreferenceTrouble.Unreadable, Retrying: false), store.Health);
+        Assert.Contains(_log.AtLeast(LogLevel.Error), m => m.Contains("will not be kept"));
         Assert.True(Directory.Exists(DatabasePath));
+        Assert.Null(store.DamagedCopy);
     }
 }

@@ -21,13 +21,20 @@ public class SteeringTests
     }
 
     [Theory]
-    [InlineData(Key.A, false, -1f, 30f)]
-    [InlineData(Key.D, false, 1f, -30f)]
-    [InlineData(Key.None, true, -1f, 30f)]
-    public void Steering_pushes_the_plane_sideways_and_rolls_it_towards_thirty_degrees(Key key, bool button, float side, float roll)
+    [InlineData(Key.A, false, 0f, -1f, 30f)]
+    [InlineData(Key.D, false, 0f, 1f, -30f)]
+    [InlineData(Key.Left, false, 0f, -1f, 30f)]
+    [InlineData(Key.Right, false, 0f, 1f, -30f)]
+    [InlineData(Key.GamepadLeft, false, 0f, -1f, 30f)]
+    [InlineData(Key.GamepadRight, false, 0f, 1f, -30f)]
+    [InlineData(Key.None, false, 0.8f, 1f, -30f)] // the stick leaning right
+    [InlineData(Key.None, false, -0.5f, -1f, 30f)]
+    [InlineData(Key.None, true, 0f, -1f, 30f)]
+    public void Steering_pushes_the_plane_sideways_and_rolls_it_towards_thirty_degrees(Key key, bool button, float stick, float side, float roll)
     {
         var (field, plane, body) = Steered();
         Move.GoLeft = button;
+        field.Host.Input.SetStick(new Vector2(stick, 0f));
         if (key != Key.None)
         {
             field.Host.Input.SetKey(key, true);
@@ -50,6 +57,7 @@ public class SteeringTests
         Assert.Equal(-20f, plane.Rotation);
 
         field.Host.Input.SetKey(Key.A, false);
+        field.Host.Input.SetStick(new Vector2(0.2f, 0f)); // inside the dead zone
         body.Velocity = Vector2.Zero;
         field.Run(2f);
         Assert.InRange(plane.Rotation, -0.5f, 0.5f);

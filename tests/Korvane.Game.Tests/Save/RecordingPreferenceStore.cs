@@ -12,6 +12,8 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
     /// <summary>Writes and removals made one key at a time, outside any batch.</summary>
     public int SingleWrites { get; private set; }
 
+    public PreferenceHealth Health { get; set; } = PreferenceHealth.Fine;
+
     public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
 
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);

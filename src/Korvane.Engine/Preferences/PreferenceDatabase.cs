@@ -1,0 +1,228 @@
+using Microsoft.Data.Sqlite;
+
+namespace Korvane.Engine.Preferences;
+
+/// <summary>
+/// One connection to the preference file with its prepared statements. Every failure comes out as the
+/// <see cref="SqliteException"/> SQLite gave, for the store to sort into damage and trouble.
+/// </summary>
+internal sealed class PreferenceDatabase : IDisposable
+{
+    // How long a statement waits for another program's lock before it gives up (the unit is whole seconds).
+    private const int LockWaitSeconds = 1;
+
+    private static readonly string[] Columns = ["key", "kind", "value"];
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _select;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _exists;
+    private readonly SqliteCommand _delete;
+
+    // A read-only file that never had the table: it holds nothing, and statements on the table would not compile.
+    private readonly bool _tableless;
+
+    private PreferenceDatabase(SqliteConnection connection, bool isReadOnly, bool tableless)
+    {
+        _connection = connection;
+        IsReadOnly = isReadOnly;
+        _tableless = tableless;
+        _select = Prepare("SELECT kind, value FROM preferences WHERE key = $key", "$key");
+        _upsert = Prepare(
+            "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) "
+            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
+            "$key", "$kind", "$value");
+        _exists = Prepare("SELECT 1 FROM preferences WHERE key = $key", "$key");
+        _delete = Prepare("DELETE FROM preferences WHERE key = $key", "$key");
+    }
+
+    /// <summary>A connection that can only read: the file is kept exactly as it is.</summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>
+    /// Opens the file, checks its integrity and its shape, and (unless read-only) creates the table in a new file.
+    /// A file that fails a check gives the corrupt result, as SQLite itself would.
+    /// </summary>
+    public static PreferenceDatabase Open(string path, bool readOnly, Action<SqliteConnection>? configure)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose, in the way of a reopen or a rename.
+            Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            if (!readOnly)
+            {
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                Execute(connection, "PRAGMA synchronous = NORMAL");
+            }
+
+            if (Scalar(connection, "PRAGMA quick_check") is not "ok")
+            {
+                throw new SqliteException("the database failed its integrity check", SqliteFailure.Corrupt);
+            }
+
+            var shape = TableColumns(connection);
+            if (shape.Count == 0 && !readOnly)
+            {
+                Execute(connection, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+            }
+            else if (shape.Count != 0 && !shape.SequenceEqual(Columns))
+            {
+                throw new SqliteException($"the preferences table has the columns {string.Join(", ", shape)}", SqliteFailure.Corrupt);
+            }
+
+            configure?.Invoke(connection);
+            return new PreferenceDatabase(connection, readOnly, tableless: shape.Count == 0 && readOnly);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The stored kind and value of a key (either may be of any SQLite type), or null when it is missing.</summary>
+    public (object Kind, object Value)? Select(string key)
+    {
+        if (_tableless)
+        {
+            return null;
+        }
+
+        _select.Parameters[0].Value = key;
+        using var reader = _select.ExecuteReader();
+        return reader.Read() ? (reader.GetValue(0), reader.GetValue(1)) : null;
+    }
+
+    public bool Exists(string key)
+    {
+        if (_tableless)
+        {
+            return false;
+        }
+
+        _exists.Parameters[0].Value = key;
+        return _exists.ExecuteScalar() is not null;
+    }
+
+    public bool IsEmpty() => _tableless || Scalar(_connection, "SELECT EXISTS (SELECT 1 FROM preferences)") is 0L;
+
+    /// <summary>Lands the changes, in order, as one transaction: after a failure or a crash, none of them is there.</summary>
+    public void Write(IEnumerable<PreferenceChange> changes)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        _delete.Transaction = transaction;
+        try
+        {
+            foreach (var change in changes)
+            {
+                if (change.Value is null)
+                {
+                    _delete.Parameters[0].Value = change.Key;
+                    _delete.ExecuteNonQuery();
+                }
+                else
+                {
+                    var (kind, text) = PreferenceText.Stored(change.Value);
+                    Upsert(change.Key, kind, text);
+                }
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+            _delete.Transaction = null;
+        }
+    }
+
+    /// <summary>Writes rows as they were stored elsewhere, kind names included, in one transaction.</summary>
+    public void WriteRows(IEnumerable<(string Key, string Kind, string Value)> rows)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        try
+        {
+            foreach (var (key, kind, value) in rows)
+            {
+                Upsert(key, kind, value);
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+        }
+    }
+
+    public void Dispose()
+    {
+        _select.Dispose();
+        _upsert.Dispose();
+        _exists.Dispose();
+        _delete.Dispose();
+        _connection.Dispose();
+    }
+
+    private void Upsert(string key, string kindName, string text)
+    {
+        _upsert.Parameters[0].Value = key;
+        _upsert.Parameters[1].Value = kindName;
+        _upsert.Parameters[2].Value = text;
+        _upsert.ExecuteNonQuery();
+    }
+
+    private static List<string> TableColumns(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM pragma_table_info('preferences') ORDER BY cid";
+        using var reader = command.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read())
+        {
+            names.Add(reader.GetString(0));
+        }
+
+        return names;
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameterNames)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames)
+        {
+            command.Parameters.Add(new SqliteParameter(name, SqliteType.Text));
+        }
+
+        if (!_tableless)
+        {
+            command.Prepare();
+        }
+
+        return command;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

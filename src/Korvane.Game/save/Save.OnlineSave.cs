@@ -115,26 +115,28 @@ public static partial class Save
         _ => true,
     };
 
-    /// <summary>The one place a loaded save reaches the store, entry by entry in the text's order.</summary>
+    /// <summary>The one place a loaded save reaches the store: one batch, in the text's order, so it lands whole or not at all.</summary>
     private static void WriteEntries(List<OnlineSaveEntry> entries)
     {
+        var batch = new PreferenceBatch();
         foreach (var (name, kind, value) in entries)
         {
             switch (kind)
             {
                 case Saving.OnlineSaveText.FloatKind:
                     Saving.OnlineSaveText.TryParseFloat(value, out var number);
-                    SetFloat(name, number);
+                    batch.SetFloat(name, number);
                     break;
                 case Saving.OnlineSaveText.IntKind:
                     Saving.OnlineSaveText.TryParseInt(value, out var whole);
-                    SetInt(name, whole);
+                    batch.SetInt(name, whole);
                     break;
                 default:
-                    SetString(name, value);
+                    batch.SetString(name, value);
                     break;
             }
         }
+        Commit(batch);
     }
 
     private static void RefuseOnlineSave(string notice, string reason)

@@ -1,4 +1,5 @@
 using Korvane.Desktop.Text;
+using Korvane.Engine.Storage;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Desktop;
@@ -9,14 +10,37 @@ public static class GameLauncher
     /// <summary>Exit code when the machine has no font that can draw Chinese.</summary>
     public const int NoChineseFont = 3;
 
+    /// <summary>Exit code when another copy of the game runs on the same data folder.</summary>
+    public const int AlreadyRunning = 4;
+
     public static int Run(HostOptions options)
     {
-        var data = HostComposition.PrepareDataFolder(options);
+        if (options.FontPath is { } fontPath && FontLocator.Problem(fontPath) is { } fontProblem)
+        {
+            Console.Error.WriteLine($"korvane: --font '{fontPath}' cannot be used: {fontProblem}.");
+            return HostCommandLine.BadValue;
+        }
+        DataFolder data;
+        try
+        {
+            data = HostComposition.PrepareDataFolder(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"korvane: the data folder '{options.DataDirectory ?? DataFolder.Resolve(null, DataFolderEnvironment.Current)}' cannot be used: {e.Message}");
+            return HostCommandLine.BadValue;
+        }
+        using var folderLock = DataFolderLock.TryTake(data);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"korvane: another copy of Korvane is already running on the data folder '{data.Path}'.");
+            return AlreadyRunning;
+        }
         using var logging = HostComposition.CreateLogging(data);
         var log = logging.CreateLogger("Korvane.Desktop");
         try
         {
-            var fonts = new FontLocator(log).Locate(options.FontPath);
+            var fonts = new FontLocator(log, Path.Combine(data.Path, FontLocator.MemoryFileName)).Locate(options.FontPath);
             if (fonts is null)
             {
                 Console.Error.WriteLine(FontLocator.InstallAdvice());

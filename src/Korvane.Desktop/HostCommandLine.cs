@@ -5,6 +5,24 @@ namespace Korvane.Desktop;
 /// <summary>The program's command line.</summary>
 public static class HostCommandLine
 {
+    /// <summary>Exit code for a value the program cannot use, on the command line or as the data folder.</summary>
+    public const int BadValue = 2;
+
+    // An hour of frames at 60 a second: more is a mistyped number.
+    private const int MostFrames = 216_000;
+
+    /// <summary>Parses and runs; a bad command line gets one line on <paramref name="error"/> naming the option, and <see cref="BadValue"/>.</summary>
+    public static int Run(string[] args, Func<HostOptions, int> run, TextWriter error)
+    {
+        var parse = Create(run).Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            error.WriteLine("korvane: " + parse.Errors[0].Message.ReplaceLineEndings(" "));
+            return BadValue;
+        }
+        return parse.Invoke();
+    }
+
     public static RootCommand Create(Func<HostOptions, int> run)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the player's data (preferences, log).", HelpName = "DIR" };
@@ -14,14 +32,18 @@ public static class HostCommandLine
             Description = "Frames to render before the screenshot (1/60 s each).",
             HelpName = "N",
             DefaultValueFactory = _ => 30,
-        };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 1)
+            CustomParser = result =>
             {
-                result.AddError("--frames must be at least 1.");
-            }
-        });
+                var text = result.Tokens[0].Value;
+                if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                    && value is >= 1 and <= MostFrames)
+                {
+                    return value;
+                }
+                result.AddError($"--frames takes a whole number from 1 to {MostFrames}, not '{text}'.");
+                return 0;
+            },
+        };
         var font = new Option<string?>("--font") { Description = "Font file with Chinese glyphs (also: environment variable KORVANE_FONT).", HelpName = "FILE" };
         var window = new Option<WindowSize?>("--window")
         {
@@ -64,11 +86,16 @@ public static class HostCommandLine
             },
         };
 
-        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, click };
+        var webServer = new Option<string?>("--web-server") { Description = "The web server's host and folder, kept as a setting (default 127.0.0.1:5080/Vospar/).", HelpName = "HOST/FOLDER/" };
+        var gameServer = new Option<string?>("--game-server") { Description = "The game server's address, kept as a setting; with an account set, the game connects to it.", HelpName = "IP:PORT" };
+        var account = new Option<string?>("--account") { Description = "The online account, kept as a setting; with it the game looks for the account's messages.", HelpName = "NAME" };
+
+        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, click, webServer, gameServer, account };
         root.SetAction(parse => run(new HostOptions(
             parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window),
             parse.GetValue(autopilot), parse.GetValue(seconds),
-            parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null)));
+            parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null,
+            parse.GetValue(webServer), parse.GetValue(gameServer), parse.GetValue(account))));
         return root;
     }
 }

@@ -2,5 +2,5 @@ namespace Korvane.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => HostCommandLine.Create(GameLauncher.Run).Parse(args).Invoke();
+    public static int Main(string[] args) => HostCommandLine.Run(args, GameLauncher.Run, Console.Error);
 }

@@ -16,3 +16,4 @@ global using Korvane.Game.Hangar;
 global using Korvane.Game.Items;
 global using Korvane.Game.Research;
 global using Korvane.Game.Tutorial;
+global using Korvane.Game.Trade;

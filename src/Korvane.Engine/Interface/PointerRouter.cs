@@ -130,7 +130,7 @@ public sealed class PointerRouter
             {
                 if (component is IPointerExitHandler exit && component.Enabled && !component.IsDestroyed)
                 {
-                    exit.OnPointerExit(pointer);
+                    component.Scene.RunHook(component, nameof(IPointerExitHandler.OnPointerExit), pointer, static (c, p) => ((IPointerExitHandler)c).OnPointerExit(p));
                 }
             }
         }
@@ -167,7 +167,7 @@ public sealed class PointerRouter
         {
             if (component is THandler handler && component.IsActiveAndEnabled)
             {
-                deliver(handler, pointer);
+                obj.Scene.RunHook(component, typeof(THandler).Name, (deliver, pointer), static (c, a) => a.deliver((THandler)(object)c, a.pointer));
             }
         }
     }

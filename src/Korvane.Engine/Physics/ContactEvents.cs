@@ -89,11 +89,12 @@ internal sealed class ContactEvents
             }
             if (begin.IsTrigger)
             {
-                ((ITriggerHandler)receiver).OnTriggerBegin(other);
+                receiver.Scene.RunHook(receiver, nameof(ITriggerHandler.OnTriggerBegin), other, static (c, o) => ((ITriggerHandler)c).OnTriggerBegin(o));
             }
             else
             {
-                ((IContactHandler)receiver).OnContactBegin(new Contact(self, other, begin.Point, normal));
+                receiver.Scene.RunHook(receiver, nameof(IContactHandler.OnContactBegin), new Contact(self, other, begin.Point, normal),
+                    static (c, contact) => ((IContactHandler)c).OnContactBegin(contact));
             }
         }
     }

@@ -38,7 +38,7 @@ public sealed class DelayedCalls
             // A call cancelled by an earlier one in this batch must not run.
             if (_entries.Remove(e) && !e.Owner.IsDestroyed)
             {
-                e.Action();
+                e.Owner.Scene.RunHook(e.Owner, "delayed call", e.Action, static (_, action) => action());
             }
         }
     }

@@ -43,7 +43,19 @@ public sealed class Routine
                 return;
             }
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                // A routine that threw cannot go on; the frame can.
+                Owner.Scene.ReportHookFailure(Owner, "routine " + top.GetType().Name, e);
+                IsFinished = true;
+                return;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;

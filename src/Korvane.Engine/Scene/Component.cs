@@ -126,7 +126,7 @@ public abstract class Component
         if (!HasAwoken)
         {
             HasAwoken = true;
-            Awake();
+            Scene.RunHook(this, nameof(Awake), static c => c.Awake());
             if (IsDestroyed || !Owner.ActiveInHierarchy)
             {
                 return;
@@ -159,7 +159,7 @@ public abstract class Component
         Scene.DelayedCalls.CancelAll(this);
         if (HasAwoken)
         {
-            OnDestroy();
+            Scene.RunHook(this, nameof(OnDestroy), static c => c.OnDestroy());
         }
     }
 
@@ -171,12 +171,12 @@ public abstract class Component
             WaitsForStart = true;
             Scene.QueueStart(this);
         }
-        OnEnable();
+        Scene.RunHook(this, nameof(OnEnable), static c => c.OnEnable());
     }
 
     private void BecomeDisabled()
     {
         IsEnabledNow = false;
-        OnDisable();
+        Scene.RunHook(this, nameof(OnDisable), static c => c.OnDisable());
     }
 }

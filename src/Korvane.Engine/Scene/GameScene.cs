@@ -12,6 +12,7 @@ namespace Korvane.Engine.Scene;
 public sealed class GameScene
 {
     private readonly List<SceneObject> _roots = new();
+    private readonly HookFailures _hookFailures;
     private readonly List<Component> _components = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _destroyQueue = new();
@@ -22,6 +23,7 @@ public sealed class GameScene
     internal GameScene(Runtime runtime)
     {
         Runtime = runtime;
+        _hookFailures = new HookFailures(this);
         Routines = new RoutineScheduler(runtime.Time);
         DelayedCalls = new DelayedCalls(runtime.Time);
     }
@@ -159,13 +161,21 @@ public sealed class GameScene
             }
             c.HasStarted = true;
             c.WaitsForStart = false;
-            c.Start();
+            _hookFailures.Run(c, nameof(Component.Start), static c => c.Start());
         }
     }
 
-    internal void RunPhysicsStepHooks() => Walk(static c => c.PhysicsStep());
+    internal void RunPhysicsStepHooks() => Walk(nameof(Component.PhysicsStep), static c => c.PhysicsStep());
 
-    internal void RunUpdateHooks() => Walk(static c => c.Update());
+    internal void RunUpdateHooks() => Walk(nameof(Component.Update), static c => c.Update());
+
+    /// <summary>Runs a hook of <paramref name="component"/>, logging (not passing on) what it throws.</summary>
+    internal void RunHook(Component component, string hook, Action<Component> call) => _hookFailures.Run(component, hook, call);
+
+    internal void RunHook<TArgument>(Component component, string hook, TArgument argument, Action<Component, TArgument> call) =>
+        _hookFailures.Run(component, hook, argument, call);
+
+    internal void ReportHookFailure(Component component, string hook, Exception e) => _hookFailures.Report(component, hook, e);
 
     internal void FlushDestroyed()
     {
@@ -191,7 +201,7 @@ public sealed class GameScene
         }
     }
 
-    private void Walk(Action<Component> hook)
+    private void Walk(string name, Action<Component> hook)
     {
         var count = _components.Count;
         if (_walk.Length < count)
@@ -205,7 +215,7 @@ public sealed class GameScene
             _walk[i] = null!;
             if (c.IsEnabledNow && c.HasStarted && !c.IsDestroyed && !c.Owner.IsFrozen)
             {
-                hook(c);
+                _hookFailures.Run(c, name, hook);
             }
         }
     }

@@ -6,19 +6,29 @@ namespace Korvane.Game.Battle;
 /// <summary>
 /// The wave tables' little formula language: numbers, + - * /, parentheses, "r" for a random draw and
 /// "{Field}" for a field of a context object. Two precedence levels, left to right, no unary minus.
-/// A malformed formula is logged and yields 0, so one bad table entry never stops a battle.
+/// A malformed formula (too long or too deeply nested included) is logged and yields 0, so one bad table entry
+/// never stops a battle.
 /// </summary>
 public static class Formula
 {
     private const string Singles = "+-*/(){}";
+
+    /// <summary>Far beyond any wave table's formula; longer or deeper texts are refused like malformed ones.</summary>
+    public const int MaxLength = 4096;
+
+    public const int MaxDepth = 64;
 
     /// <summary>Evaluates against <paramref name="context"/>'s fields (public or not).</summary>
     public static float Evaluate(string formula, object context)
     {
         try
         {
+            if (formula.Length > MaxLength)
+            {
+                throw new FormatException($"it is longer than {MaxLength} characters");
+            }
             var tokens = Substitute(Tokenize(formula.Replace(" ", "", StringComparison.Ordinal)), context);
-            return Parse(ValueOf(tokens));
+            return ValueOf(tokens);
         }
         catch (FormatException e)
         {
@@ -95,67 +105,74 @@ public static class Formula
         };
     }
 
-    /// <summary>Groups first, then * and /, then + and -, each level left to right.</summary>
-    private static string ValueOf(List<string> tokens)
+    /// <summary>Groups first, then * and /, then + and -, each level left to right; one pass over the tokens.</summary>
+    private static float ValueOf(List<string> tokens)
     {
-        var flat = new List<string>();
-        for (var i = 0; i < tokens.Count; i++)
+        var reader = new TokenReader(tokens);
+        var value = reader.Sum(depth: 0);
+        if (!reader.AtEnd)
         {
-            if (tokens[i] == ")")
-            {
-                throw new FormatException("a closing parenthesis has no opening one");
-            }
-            if (tokens[i] != "(")
-            {
-                flat.Add(tokens[i]);
-                continue;
-            }
-            var depth = 1;
-            var j = i + 1;
-            for (; j < tokens.Count && depth > 0; j++)
-            {
-                depth += tokens[j] == "(" ? 1 : tokens[j] == ")" ? -1 : 0;
-            }
-            if (depth != 0)
-            {
-                throw new FormatException("a parenthesis is not closed");
-            }
-            flat.Add(ValueOf(tokens.GetRange(i + 1, j - i - 2)));
-            i = j - 1;
+            throw new FormatException(reader.Next == ")" ? "a closing parenthesis has no opening one" : "operators and numbers do not alternate");
         }
-        Reduce(flat, "*", "/");
-        Reduce(flat, "+", "-");
-        if (flat.Count != 1)
-        {
-            throw new FormatException("operators and numbers do not alternate");
-        }
-        return flat[0];
+        return value;
     }
 
-    private static void Reduce(List<string> tokens, string a, string b)
+    private sealed class TokenReader(List<string> tokens)
     {
-        for (var i = 0; i < tokens.Count; i++)
+        private int _at;
+
+        public bool AtEnd => _at == tokens.Count;
+
+        public string? Next => AtEnd ? null : tokens[_at];
+
+        public float Sum(int depth)
         {
-            if (tokens[i] != a && tokens[i] != b)
+            var value = Product(depth);
+            while (Next is "+" or "-")
             {
-                continue;
+                var op = tokens[_at++];
+                var right = Product(depth);
+                value = op == "+" ? value + right : value - right;
             }
-            if (i == 0 || i == tokens.Count - 1)
+            return value;
+        }
+
+        private float Product(int depth)
+        {
+            var value = Operand(depth);
+            while (Next is "*" or "/")
             {
-                throw new FormatException($"'{tokens[i]}' lacks a number beside it");
+                var op = tokens[_at++];
+                var right = Operand(depth);
+                value = op == "*" ? value * right : value / right;
             }
-            var left = Parse(tokens[i - 1]);
-            var right = Parse(tokens[i + 1]);
-            var value = tokens[i] switch
+            return value;
+        }
+
+        private float Operand(int depth)
+        {
+            switch (Next)
             {
-                "*" => left * right,
-                "/" => left / right,
-                "+" => left + right,
-                _ => left - right,
-            };
-            tokens[i - 1] = Format(value);
-            tokens.RemoveRange(i, 2);
-            i--;
+                case null:
+                    throw new FormatException("a number is missing at the end");
+                case "(":
+                    if (depth == MaxDepth)
+                    {
+                        throw new FormatException($"parentheses nest deeper than {MaxDepth}");
+                    }
+                    _at++;
+                    var inner = Sum(depth + 1);
+                    if (Next != ")")
+                    {
+                        throw new FormatException("a parenthesis is not closed");
+                    }
+                    _at++;
+                    return inner;
+                case "+" or "-" or "*" or "/" or ")":
+                    throw new FormatException($"'{Next}' lacks a number beside it");
+                default:
+                    return Parse(tokens[_at++]);
+            }
         }
     }
 

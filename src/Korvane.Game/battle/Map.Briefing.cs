@@ -5,14 +5,14 @@ namespace Korvane.Game.Battle;
 
 public static partial class Map
 {
-    public const string JuDianImagePath = PreStartPath + "/JuDianImage";
-    public const string XiaoXingJuDianPath = JuDianImagePath + "/XiaoXingJuDian";
-    public const string DiJiImagePath = JuDianImagePath + "/DiJi";
-    public const string QingBaoTextPath = PreStartPath + "/QingBao/Text";
-    public const string QingBaoScrollbarPath = PreStartPath + "/QingBao/Scrollbar";
-    public const string NanDuPath = PreStartPath + "/NanDu";
+    public const string JuDianImagePath = PreStartScreen.JuDianImagePath;
+    public const string XiaoXingJuDianPath = PreStartScreen.XiaoXingJuDianPath;
+    public const string QingBaoTextPath = PreStartScreen.QingBaoTextPath;
+    public const string QingBaoScrollbarPath = PreStartScreen.QingBaoScrollbarPath;
+    public const string NanDuPath = PreStartScreen.NanDuPath;
     public const string SkipButtonPath = PreStartScreen.SkipPath;
-    public const string BriefingHeadingPath = PreStartPath + "/Heading";
+    public const string BriefingHeadingPath = PreStartScreen.HeadingPath;
+    public const string DiJiImagePath = JuDianImagePath + "/DiJi";
     public const string NanDuHintPath = NanDuPath + "/Hint";
     public const string LockedNanDuHint = "通关后可选择更高难度";
     public const string WonNanDuHint = "已通关：可选择难度 I 至 III";

@@ -40,7 +40,7 @@ public static partial class ObjectSystem
         else
         {
             ObjectsList.Remove(stack);
-            stack.Number += count;
+            stack.Number = Saturated(name, (long)stack.Number + count);
         }
         ObjectsList.Add(stack);
 
@@ -63,16 +63,16 @@ public static partial class ObjectSystem
             return false;
         }
         ObjectsList.Remove(stack);
-        stack.Number -= count;
+        stack.Number = Saturated(name, (long)stack.Number - count);
         if (stack.Number > 0)
         {
             ObjectsList.Add(stack);
         }
 
-        // The group total follows its tagged stacks down as it follows them up.
-        if (IsIndividuallyTagged(appendantMessage))
+        // Taking a tagged stack takes as many again from the item's plain stack, when it holds them.
+        if (appendantMessage != "")
         {
-            DeleteThings(name, count, GroupTag);
+            DeleteThings(name, count, "");
         }
         ReWriteThings();
         return true;
@@ -86,6 +86,17 @@ public static partial class ObjectSystem
 
     public static void ShowObjectGet(string name, int count) =>
         ShowMessage.Message("获得 [ <color=#" + NoticeColorHex(name) + ">" + name + "</color> ] * <color=#999999>" + Decimal(count) + "</color>");
+
+    // A count stops at the largest a stack can hold instead of wrapping round to a negative one.
+    private static int Saturated(string name, long count)
+    {
+        if (count <= int.MaxValue)
+        {
+            return (int)count;
+        }
+        Platform.Log.LogWarning("The stack of '{Item}' is full at {Most}; the rest is not added.", name, int.MaxValue);
+        return int.MaxValue;
+    }
 
     private static Object? FindStack(string name, string appendantMessage, int atLeast) =>
         ObjectsList.Find(stack => stack.Name == name && stack.AppendantMessage == appendantMessage && stack.Number >= atLeast);

@@ -4,10 +4,19 @@ namespace Korvane.Game.Items;
 
 public static partial class ObjectSystem
 {
-    private const string LengthKey = "ObjectInBaoGuoLength";
-    private const string EntryKey = "ObjectInBaoGuo";
+    public const string LengthKey = "ObjectInBaoGuoLength";
+    public const string EntryKey = "ObjectInBaoGuo";
     // Written by older builds; it goes together with the entry of the same number.
     private const string RetiredCountKey = "ObjectInBaoGuoNum";
+
+    /// <summary>
+    /// Far more entries than play can make (one stack per catalogue item and tag, and no game code tags items):
+    /// a larger stored length is damage, and reading stops there rather than looking up millions of keys.
+    /// </summary>
+    public const int MaxStoredEntries = 4096;
+
+    // Past this many, unreadable entries are counted, not each logged.
+    private const int LoggedUnreadable = 10;
 
     /// <summary>Writes the whole bag in one batch, removing the keys of entries it no longer has.</summary>
     public static void SaveObjectInBaoGuo()
@@ -35,8 +44,14 @@ public static partial class ObjectSystem
     public static void ReadObjectInBaoGuo()
     {
         var preferences = Platform.Preferences;
-        var length = preferences.GetInt(LengthKey, 0);
+        var stored = preferences.GetInt(LengthKey, 0);
+        var length = Math.Clamp(stored, 0, MaxStoredEntries);
+        if (length != stored)
+        {
+            Platform.Log.LogWarning("The saved bag length {Stored} is more than a bag can hold; reading the first {Length} entries.", stored, length);
+        }
         var bag = new List<Object>();
+        var unreadable = 0;
         for (var i = 0; i < length; i++)
         {
             var text = preferences.GetString(EntryKey + Decimal(i), "");
@@ -44,10 +59,14 @@ public static partial class ObjectSystem
             {
                 bag.Add(stack);
             }
-            else
+            else if (++unreadable <= LoggedUnreadable)
             {
-                Platform.Log.LogWarning("Bag entry {Index} cannot be read and is left out: '{Text}'.", i, text);
+                Platform.Log.LogWarning("Bag entry {Index} cannot be read and is left out: '{Text}'.", i, text.Length <= 200 ? text : text[..200] + "…");
             }
+        }
+        if (unreadable > LoggedUnreadable)
+        {
+            Platform.Log.LogWarning("{Count} bag entries in all cannot be read and are left out.", unreadable);
         }
         ObjectsList = bag;
         SortAndRebuildGrid();

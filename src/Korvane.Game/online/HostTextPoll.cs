@@ -21,6 +21,13 @@ public sealed class HostTextPoll
     public void Take(string delivered)
     {
         Message += delivered.Replace("\n", "", StringComparison.Ordinal);
+        if (Message.Length > Host_Js.MaxReplyLength)
+        {
+            // Nothing whole can be that long: what gathered is the host's garbage, and would only grow.
+            DeveloperLog.Current.LogWarning("Host text dropped: {Length} characters gathered without a whole message.", Message.Length);
+            Message = "";
+            return;
+        }
         var name = "Message" + MessageNum;
         if (Message.Length == 0 || !GetMessage.Has(Message, name))
         {

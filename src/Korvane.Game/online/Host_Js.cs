@@ -21,6 +21,9 @@ public sealed class Host_Js : Component
     public const float PollSeconds = 0.1f;
     public const float CheckSeconds = 1.5f;
 
+    /// <summary>The longest host reply or delivered host text taken; far above any real message.</summary>
+    public const int MaxReplyLength = 256 * 1024;
+
     /// <summary>The number of the next server message to take; from 1 again on every run.</summary>
     public static int MessageNum = 1;
 
@@ -88,6 +91,11 @@ public sealed class Host_Js : Component
     /// <summary>Queues the messages of a host reply: the first element of each of "`Part1", "`Part2", … in turn.</summary>
     public void MessageReturn(string Content)
     {
+        if (Content.Length > MaxReplyLength)
+        {
+            DeveloperLog.Current.LogWarning("Host reply dropped: {Length} characters, more than the {Limit} a reply may have.", Content.Length, MaxReplyLength);
+            return;
+        }
         string text;
         try
         {
@@ -98,9 +106,9 @@ public sealed class Host_Js : Component
             DeveloperLog.Current.LogWarning("Host reply dropped: {Error}", e.Message);
             return;
         }
-        for (var part = 1; GetMessage.Has(text, PartName + part); part++)
+        foreach (var part in GetMessage.GetNumbered(text, PartName))
         {
-            var pairs = GetMessage.GetAll(GetMessage.Get(text, PartName + part), true);
+            var pairs = GetMessage.GetAll(part, true);
             if (pairs.Count > 0)
             {
                 MessageCenter.NewMessage(pairs[0].Name, pairs[0].Value, "");

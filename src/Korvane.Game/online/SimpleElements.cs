@@ -8,18 +8,18 @@ namespace Korvane.Game.Online;
 /// </summary>
 public static partial class SimpleElements
 {
+    /// <summary>One pass over the text: the elements in order, each distinct element once.</summary>
     public static List<TaggedMessage> Take(string text)
     {
         var messages = new List<TaggedMessage>();
-        while (AnyTag().Match(text) is { Success: true } tag)
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Match element in Element().Matches(text))
         {
-            var name = tag.Value[1..^1];
-            var element = Element().Match(text);
-            if (!element.Success)
+            if (!seen.Add(element.Value))
             {
-                break;
+                continue;
             }
-            text = text.Replace(element.Value, "", StringComparison.Ordinal);
+            var name = element.Groups["name"].Value;
             var content = element.Value
                 .Replace("<" + name + ">", "", StringComparison.Ordinal)
                 .Replace("</" + name + ">", "", StringComparison.Ordinal);
@@ -28,9 +28,7 @@ public static partial class SimpleElements
         return messages;
     }
 
-    [GeneratedRegex("<[^>]+>")]
-    private static partial Regex AnyTag();
-
-    [GeneratedRegex("<[^>]+>[^<]*<[^>]+>")]
+    // Without backtracking, so a text of many "<" and no ">" is still read in linear time.
+    [GeneratedRegex("<(?<name>[^>]+)>[^<]*<[^>]+>", RegexOptions.NonBacktracking)]
     private static partial Regex Element();
 }

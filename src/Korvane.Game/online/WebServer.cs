@@ -9,7 +9,11 @@ public static class WebServer
 {
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
-    private static readonly HttpClient Client = new() { Timeout = RequestTimeout };
+    /// <summary>The longest answer taken: far above any message or save, and a bound on what a server can make the game hold.</summary>
+    public const int MaxAnswerBytes = 1024 * 1024;
+
+    // Reading stops, and the request fails, once an answer passes the bound (an endless one included).
+    private static readonly HttpClient Client = new() { Timeout = RequestTimeout, MaxResponseContentBufferSize = MaxAnswerBytes };
 
     /// <summary>
     /// The address of <paramref name="relativePath"/> under the configured server folder, or null when the
@@ -48,6 +52,10 @@ public static class WebServer
                     return WebAnswer.Failed($"{request.RequestUri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
                 }
                 return WebAnswer.Answered(await response.Content.ReadAsStringAsync().ConfigureAwait(false));
+            }
+            catch (HttpRequestException e) when (e.HttpRequestError == HttpRequestError.ConfigurationLimitExceeded)
+            {
+                return WebAnswer.Failed($"{request.RequestUri} answered more than {MaxAnswerBytes / 1024} KB; the answer was dropped");
             }
             catch (Exception e)
             {

@@ -1,8 +1,9 @@
 namespace Korvane.Game.Scene;
 
 /// <summary>
-/// The settings panel "Canvas/Setting": over a dimmed backdrop, a panel "Main" with its title, the eight rows under
-/// "Main/Content" (each a name, a "Slider" and a "Value" label beside it) and the close button "CloseButton".
+/// The settings panel "Canvas/Setting": over a dimmed backdrop, a panel "Main" with its title, the six rows under
+/// "Main/Content" (each a name, a "Slider" and a "Value" label beside it), and along the bottom the save buttons
+/// "ExportSave", "ImportSave", "UploadSave" and the close button "CloseButton".
 /// The sliders start at the settings' current values and call <see cref="Setting.Reload"/> on every change.
 /// Hidden until the main menu fades it in.
 /// </summary>
@@ -21,7 +22,8 @@ public static class SettingsScreen
     private const float ValueWidth = 80f;
 
     private const float ContentTop = Styles.RuleTop + 16f;
-    private static readonly Vector2 CloseSize = new(180, 48);
+    private static readonly Vector2 CloseSize = new(140, 48);
+    private const float ButtonStep = 156f;
     private const float CloseBottom = 20f;
 
     // Rows, then the close button under them; the panel's top stays below the notice band.
@@ -51,11 +53,18 @@ public static class SettingsScreen
                         Setting.ChangeDisplayMode);
                     content.Child("XianShi")!.With<DisplayModeRow>();
                 });
-                main.Add(Screen.CloseButton, close => close
-                    .Rect(Anchors.Bottom, new Vector2(0, CloseBottom), CloseSize)
-                    .TextButton("关闭", click => click.Add(Setting.OnSettingClose)));
+                SaveButton(main, -1.5f, "ExportSave", "导出存档", OnlineSaveFile.Export);
+                SaveButton(main, -0.5f, "ImportSave", "导入存档", OnlineSaveFile.Import);
+                SaveButton(main, 0.5f, "UploadSave", "上传存档", OnlineSaveFile.Upload);
+                SaveButton(main, 1.5f, Screen.CloseButton, "关闭", Setting.OnSettingClose);
             });
         }).Hidden();
+
+    /// <summary>One of the buttons along the bottom, <paramref name="place"/> steps from the centre.</summary>
+    private static void SaveButton(SceneObject main, float place, string name, string text, Action action) =>
+        main.Add(name, button => button
+            .Rect(Anchors.Bottom, new Vector2(place * ButtonStep, CloseBottom), CloseSize)
+            .TextButton(text, click => click.Add(action)));
 
     /// <param name="changed">The slider's handler; <see cref="Setting.Reload"/> when none is given.</param>
     private static void Row(SceneObject content, int index, string name, string title, float min, float max, bool whole, float value,
@@ -79,38 +88,10 @@ public static class SettingsScreen
                 }));
         });
 
-    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value, Action<float> changed)
-    {
-        // The slider's own rectangle is the pointer's track: taller than the drawn bar so it is easy to catch.
-        obj.Rect(Anchors.Left, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20))
-            .With<Image>(i => i.Color = Rgba.Clear);
-        RectTransform? fill = null;
-        RectTransform? handle = null;
-        obj.Add("Track", track =>
+    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value, Action<float> changed) =>
+        SliderLook.Build(obj, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20), min, max, whole, s =>
         {
-            // As wide as the slider, only as tall as the drawn bar.
-            var rect = track.Fill().GetComponent<RectTransform>()!;
-            rect.AnchorMin = new Vector2(0, 0.5f);
-            rect.AnchorMax = new Vector2(1, 0.5f);
-            rect.Size = new Vector2(0, Styles.SliderTrackHeight);
-            track.With<Image>(Styles.SliderTrack);
-            track.Add("Fill", bar => fill = bar.Fill().With<Image>(Styles.SliderFill).GetComponent<RectTransform>());
-        });
-        obj.Add("Handle", knob =>
-        {
-            handle = knob.Rect(Anchors.Left, Vector2.Zero, new Vector2(Styles.SliderKnobSize, Styles.SliderKnobSize), Anchors.Centre)
-                .With<Image>(Styles.SliderKnob)
-                .GetComponent<RectTransform>();
-        });
-        obj.With<Slider>(s =>
-        {
-            s.Fill = fill;
-            s.Handle = handle;
-            s.MinValue = min;
-            s.MaxValue = max;
-            s.WholeNumbers = whole;
             s.Value = value;
             s.ValueChanged.Add(changed);
         });
-    }
 }

@@ -9,6 +9,29 @@ public class FontFileTests
     private static readonly byte[] SharedGlyphs = Enumerable.Range(0, 37).Select(i => (byte)(i * 7)).ToArray();
 
     [Fact]
+    public void A_font_file_is_checked_for_kind_and_chinese_glyphs_before_it_is_used()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "korvane-font-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var latin = Path.Combine(folder, "latin.ttc");
+            File.WriteAllBytes(latin, Collection(("Latin Only", null)));
+            var text = Path.Combine(folder, "notes.ttf");
+            File.WriteAllText(text, "not a font");
+
+            Assert.Equal("no glyph for 中", FontLocator.Problem(latin));
+            Assert.Equal("not a TrueType or OpenType font", FontLocator.Problem(text));
+            Assert.Equal("not a TrueType or OpenType font", FontLocator.Problem("/dev/zero"));
+            Assert.Equal("no such file", FontLocator.Problem(Path.Combine(folder, "missing.ttf")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Lists_the_faces_of_a_collection_by_family_name()
     {
         var collection = Collection(("Noto Sans CJK JP", "Noto Sans CJK JP Regular"), ("Noto Sans CJK SC", null));

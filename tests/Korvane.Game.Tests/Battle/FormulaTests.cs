@@ -52,4 +52,27 @@ public class FormulaTests
         _ = new HeadlessHost();
         Assert.Equal(0f, Formula.Evaluate(formula, new Entry()));
     }
+
+    [Theory]
+    [InlineData(Formula.MaxDepth, 1f)]
+    [InlineData(Formula.MaxDepth + 1, 0f)]
+    [InlineData(60_000, 0f)]
+    public void Nesting_is_bounded_and_a_text_too_deep_is_refused_without_running_away(int depth, float expected)
+    {
+        _ = new HeadlessHost();
+        var formula = new string('(', depth) + "1" + new string(')', depth);
+
+        Assert.Equal(expected, Formula.Evaluate(formula, new Entry()));
+    }
+
+    [Fact]
+    public void Long_formulas_run_in_one_pass_up_to_the_length_bound()
+    {
+        _ = new HeadlessHost();
+        var terms = (Formula.MaxLength - 1) / 2;
+        var longest = string.Join("+", Enumerable.Repeat("1", terms + 1));
+
+        Assert.Equal(terms + 1f, Formula.Evaluate(longest, new Entry()));
+        Assert.Equal(0f, Formula.Evaluate(longest + "+1", new Entry()));
+    }
 }

@@ -119,6 +119,35 @@ public class BagSaveTests
     }
 
     [Theory]
+    [InlineData(2_000_000_000)]
+    [InlineData(200_000)]
+    public void A_stored_length_beyond_what_a_bag_can_hold_is_read_only_as_far_as_a_bag_goes(int stored)
+    {
+        var bag = new BagHost();
+        bag.Preferences.SetInt("ObjectInBaoGuoLength", stored);
+        bag.Preferences.SetString("ObjectInBaoGuo0", Entry("晶石", 8));
+
+        ObjectSystem.ReadObjectInBaoGuo();
+
+        Assert.Equal([("晶石", 8)], ObjectSystem.ObjectsList.Select(o => (o.Name, o.Number)));
+        Assert.Contains(bag.Warnings, w => w.Contains($"length {stored}"));
+        Assert.Contains(bag.Warnings, w => w.Contains($"{ObjectSystem.MaxStoredEntries - 1} bag entries in all"));
+        Assert.InRange(bag.Warnings.Count(w => w.StartsWith("Bag entry", StringComparison.Ordinal)), 1, 10);
+        Assert.Equal(stored, bag.Preferences.GetInt("ObjectInBaoGuoLength"));
+    }
+
+    [Fact]
+    public void A_count_past_the_largest_stops_there_instead_of_wrapping()
+    {
+        _ = new BagHost();
+        ObjectSystem.AddThings("晶石", int.MaxValue - 1);
+        ObjectSystem.AddThings("晶石", 5);
+        Assert.True(ObjectSystem.DeleteThings("晶石", -10));
+
+        Assert.Equal(int.MaxValue, ObjectSystem.GetThingNum("晶石"));
+    }
+
+    [Theory]
     [InlineData("<Name>晶石</Name><Number>57</Number><AppendantMessage></AppendantMessage>", "晶石", 57, "")]
     [InlineData("<Name>硅-30</Name><Number>3</Number><AppendantMessage>Tag:Group</AppendantMessage>", "硅-30", 3, "Tag:Group")]
     [InlineData("<Name>晶石</Name><Number>4</Number>", "晶石", 4, "")]

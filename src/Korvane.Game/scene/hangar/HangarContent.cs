@@ -157,7 +157,7 @@ public static class HangarContent
         screen.Add("HelpContent", panel =>
         {
             var size = new Vector2(600, 380);
-            panel.Rect(Anchors.BottomLeft, OverlayCentre, size, Anchors.Centre).With<Image>(Styles.ModalPanel);
+            panel.Rect(Anchors.BottomLeft, OverlayCentre, size, Anchors.Centre).With<Image>(HangarLook.OverlayPanel);
             Styles.TitleAndRule(panel, "Title", "Rule", size.X, "机库说明");
             panel.Add("Text", t => t
                 .Rect(Anchors.Top, new Vector2(0, -(Styles.RuleTop + Styles.BelowRule)), new Vector2(size.X - 4 * Styles.Padding, size.Y - Styles.RuleTop - 2 * Styles.BelowRule))

@@ -86,11 +86,16 @@ public static class HostCommandLine
             },
         };
 
-        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, click };
+        var webServer = new Option<string?>("--web-server") { Description = "The web server's host and folder, kept as a setting (default 127.0.0.1:5080/Vospar/).", HelpName = "HOST/FOLDER/" };
+        var gameServer = new Option<string?>("--game-server") { Description = "The game server's address, kept as a setting; with an account set, the game connects to it.", HelpName = "IP:PORT" };
+        var account = new Option<string?>("--account") { Description = "The online account, kept as a setting; with it the game looks for the account's messages.", HelpName = "NAME" };
+
+        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, click, webServer, gameServer, account };
         root.SetAction(parse => run(new HostOptions(
             parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window),
             parse.GetValue(autopilot), parse.GetValue(seconds),
-            parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null)));
+            parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null,
+            parse.GetValue(webServer), parse.GetValue(gameServer), parse.GetValue(account))));
         return root;
     }
 }

@@ -7,6 +7,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.Storage;
 using Korvane.Engine.Timing;
 using Korvane.Game;
+using Korvane.Game.Online;
 using Korvane.Game.Scene;
 using Microsoft.Extensions.Logging;
 
@@ -45,12 +46,13 @@ internal static class HostComposition
         var steppedClock = options.IsScreenshot ? new ManualClock(HostSettings.RepeatableStart) : null;
         IClock clock = steppedClock is null ? new SystemClock() : steppedClock;
         var random = options.IsScreenshot ? new SeededRandom(1) : new SeededRandom();
+        OnlineSetting.Write(preferences, logging.CreateLogger("Korvane.Online"), options.WebServer, options.GameServer, options.Account);
         var runtime = KorvaneGame.Start(new HostSettings(clock, random, preferences)
         {
             Logging = logging,
             TextLayout = new MetricsTextLayout(glyphs),
             DataFolder = data.Path,
-            SheetCache = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
+            Sheets = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
         });
         return new GameSession(runtime, steppedClock, data);
     }

@@ -26,7 +26,8 @@ public readonly record struct WindowSize(int Width, int Height)
 /// <param name="AutopilotLevel">When set, the scripted pilot flies this level for <paramref name="Seconds"/> wall seconds, then the run's figures are printed and the program exits.</param>
 /// <param name="Clicks">In a screenshot run, the scene paths of the controls to click, in order, before the picture is taken.</param>
 public sealed record HostOptions(string? DataDirectory, string? ScreenshotPath, int Frames, string? FontPath, WindowSize? Window,
-    string? AutopilotLevel = null, double Seconds = 20, IReadOnlyList<string>? Clicks = null)
+    string? AutopilotLevel = null, double Seconds = 20, IReadOnlyList<string>? Clicks = null,
+    string? WebServer = null, string? GameServer = null, string? Account = null)
 {
     public bool IsScreenshot => ScreenshotPath is not null;
 }

@@ -30,7 +30,9 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly AutopilotRun? _autopilot;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
+    private readonly WindowPlacement? _stored;
     private Point _windowedSize;
+    private Point _windowedPosition;
     private int _framesDrawn;
     private bool _screenshotAsked;
 
@@ -43,7 +45,12 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         _log = session.Runtime.LoggerFactory.CreateLogger("Korvane.Desktop");
         _input = new InputFeeder(session.Runtime.Input, _log);
         _clicks = options is { IsScreenshot: true, Clicks: { Count: > 0 } paths } ? new ScriptedClicks(paths, _log) : null;
-        var size = options.Window ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
+        // A screenshot run is the same on every machine: it neither reads nor leaves a window placement.
+        _stored = options.IsScreenshot ? null : WindowPlacement.Read(session.Runtime.Preferences, _log);
+        session.Runtime.FullScreen = _stored?.FullScreen ?? false;
+        var size = options.Window
+            ?? (_stored is { Width: { } width, Height: { } height } ? new WindowSize(width, height) : (WindowSize?)null)
+            ?? new WindowSize((int)session.Runtime.DesignSize.X, (int)session.Runtime.DesignSize.Y);
         _windowedSize = new Point(size.Width, size.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -56,6 +63,11 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         // The frame returns to the window after the post-effects' images: it must find what it drew there.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        if (session.Runtime.FullScreen)
+        {
+            // Before the device exists: a switch on the first frame would be undone when the window first shows.
+            GoFullScreen();
+        }
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         if (options.AutopilotLevel is { } level)
@@ -75,6 +87,11 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) => _input.LoseFocus();
         _audio = new AudioOutput(_log);
         base.Initialize();
+        if (_stored is { X: { } x, Y: { } y })
+        {
+            Window.Position = new Point(x, y);
+        }
+        _windowedPosition = Window.Position;
         _input.Start(CurrentLetterbox());
     }
 
@@ -98,8 +115,9 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
         if (_input.Took(HostShortcut.FullScreen))
         {
-            ToggleFullScreen();
+            _session.Runtime.FullScreen = !_graphics.IsFullScreen;
         }
+        FollowFullScreen();
         _screenshotAsked |= _input.Took(HostShortcut.Screenshot);
         _session.Runtime.RunFrame();
         _audio?.Update(_session.Runtime);
@@ -197,22 +215,62 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         return Letterbox.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, _session.Runtime.DesignSize);
     }
 
-    private void ToggleFullScreen()
+    /// <summary>
+    /// Switches to the full screen or back when the game asks (F11, Alt+Enter or the settings row); while windowed
+    /// it keeps note of the window's size and place, which are stored with the mode.
+    /// </summary>
+    private void FollowFullScreen()
     {
-        if (_graphics.IsFullScreen)
+        if (_options.IsScreenshot)
+        {
+            return;
+        }
+        var wanted = _session.Runtime.FullScreen;
+        if (wanted == _graphics.IsFullScreen)
+        {
+            if (!wanted)
+            {
+                _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+                _windowedPosition = Window.Position;
+            }
+            return;
+        }
+        if (wanted)
+        {
+            GoFullScreen();
+        }
+        else
         {
             _graphics.IsFullScreen = false;
             _graphics.PreferredBackBufferWidth = _windowedSize.X;
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         }
-        else
-        {
-            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
-            _graphics.IsFullScreen = true;
-        }
         _graphics.ApplyChanges();
+        if (!wanted)
+        {
+            Window.Position = _windowedPosition;
+        }
+        StorePlacement();
+    }
+
+    private void GoFullScreen()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.PreferredBackBufferWidth = display.Width;
+        _graphics.PreferredBackBufferHeight = display.Height;
+        _graphics.IsFullScreen = true;
+    }
+
+    private void StorePlacement() =>
+        new WindowPlacement(_windowedSize.X, _windowedSize.Y, _windowedPosition.X, _windowedPosition.Y, _graphics.IsFullScreen)
+            .Write(_session.Runtime.Preferences);
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_options.IsScreenshot)
+        {
+            StorePlacement();
+        }
+        base.OnExiting(sender, args);
     }
 }

@@ -34,6 +34,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
         Images = new ImageLibrary();
+        Sounds = new Audio.SoundEffects(this);
     }
 
     public IClock Clock { get; }
@@ -67,6 +68,12 @@ public sealed class Runtime
 
     /// <summary>Quality level chosen by the player; the host reads it to decide how much to draw.</summary>
     public int QualityLevel { get; set; } = 1;
+
+    /// <summary>Short sounds the game starts and the host plays once each.</summary>
+    public Audio.SoundEffects Sounds { get; }
+
+    /// <summary>Whether the player wants the window full screen; the host follows it and F11 changes it.</summary>
+    public bool FullScreen { get; set; }
 
     /// <summary>Master audio volume in [0, 1].</summary>
     public float AudioVolume { get; set; } = 1f;

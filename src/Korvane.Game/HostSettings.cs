@@ -23,6 +23,6 @@ public sealed record HostSettings(IClock Clock, IRandomSource Random, IPreferenc
     /// <summary>The user's data folder, which the user message files live under; "" is the working folder.</summary>
     public string DataFolder { get; init; } = "";
 
-    /// <summary>Where painted sheets are kept between runs; null paints them every run.</summary>
-    public SheetCache? SheetCache { get; init; }
+    /// <summary>Where painted sheets are kept between runs; null paints them in every run.</summary>
+    public SheetCache? Sheets { get; init; }
 }

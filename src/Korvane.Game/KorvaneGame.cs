@@ -15,7 +15,7 @@ public static class KorvaneGame
         {
             runtime.TextLayout = layout;
         }
-        runtime.Images.Cache = settings.SheetCache;
+        runtime.Images.Cache = settings.Sheets;
         if (settings.DataFolder != "")
         {
             runtime.Log.LogInformation("Data folder {Folder}", settings.DataFolder);

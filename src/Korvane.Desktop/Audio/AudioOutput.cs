@@ -19,6 +19,8 @@ internal sealed class AudioOutput : IDisposable
     private readonly List<AudioSource> _ended = new();
     // A source the device refused is not tried again until it is played anew.
     private readonly Dictionary<AudioSource, int> _refused = new();
+    private readonly Dictionary<AudioClip, SoundEffect> _effects = new();
+    private readonly List<SoundStart> _started = new();
 
     public AudioOutput(ILogger log)
     {
@@ -38,10 +40,13 @@ internal sealed class AudioOutput : IDisposable
 
     public void Update(Runtime runtime)
     {
+        _started.Clear();
+        runtime.Sounds.TakeStarted(_started);
         if (!IsAvailable)
         {
             return;
         }
+        PlayEffects(runtime);
         _seen.Clear();
         var volume = Math.Clamp(runtime.AudioVolume, 0f, 1f);
         var roots = runtime.Scene.Roots;
@@ -71,6 +76,34 @@ internal sealed class AudioOutput : IDisposable
             playback.Dispose();
         }
         _playing.Clear();
+        foreach (var effect in _effects.Values)
+        {
+            effect.Dispose();
+        }
+        _effects.Clear();
+    }
+
+    /// <summary>The sound effects started since the last frame, each played once at its volume.</summary>
+    private void PlayEffects(Runtime runtime)
+    {
+        var volume = Math.Clamp(runtime.AudioVolume, 0f, 1f);
+        foreach (var start in _started)
+        {
+            try
+            {
+                if (!_effects.TryGetValue(start.Clip, out var effect))
+                {
+                    var pcm = ClipPcm.Of(start.Clip);
+                    effect = new SoundEffect(pcm, start.Clip.SampleRate, start.Clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+                    _effects[start.Clip] = effect;
+                }
+                effect.Play(start.Volume * volume, 0f, 0f);
+            }
+            catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
+            {
+                _log.LogWarning("Cannot play {Clip} ({Reason})", start.Clip, e.Message);
+            }
+        }
     }
 
     private void Visit(SceneObject obj, float volume)

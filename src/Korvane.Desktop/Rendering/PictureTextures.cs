@@ -5,7 +5,8 @@ namespace Korvane.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine pictures, premultiplied on upload, uploaded again when a picture's version changes and
-/// dropped when a picture has not been drawn for a while.
+/// dropped when a picture has not been drawn for a while. A final picture (a sheet's) is uploaded once and kept:
+/// its pixels are let go of after the upload, so they are held once, on the GPU side.
 /// </summary>
 internal sealed class PictureTextures : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed class PictureTextures : IDisposable
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Picture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> _stale = new();
+    private byte[] _premultiplied = [];
     private long _frame;
 
     public PictureTextures(GraphicsDevice device) => _device = device;
@@ -47,7 +49,7 @@ internal sealed class PictureTextures : IDisposable
         _stale.Clear();
         foreach (var (picture, entry) in _entries)
         {
-            if (_frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            if (!picture.IsFinal && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
             {
                 _stale.Add(picture);
             }
@@ -68,10 +70,20 @@ internal sealed class PictureTextures : IDisposable
         _entries.Clear();
     }
 
-    private static void Upload(Picture picture, Texture2D texture)
+    private void Upload(Picture picture, Texture2D texture)
     {
         var source = picture.Pixels;
-        var premultiplied = new byte[source.Length];
+        if (source.Length == 0)
+        {
+            // Released after an earlier upload: the texture already holds the picture.
+            return;
+        }
+        // One buffer for every upload: a new one each time would be large-object garbage.
+        if (_premultiplied.Length < source.Length)
+        {
+            _premultiplied = new byte[source.Length];
+        }
+        var premultiplied = _premultiplied;
         for (var i = 0; i < source.Length; i += 4)
         {
             var a = source[i + 3];
@@ -80,7 +92,8 @@ internal sealed class PictureTextures : IDisposable
             premultiplied[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
             premultiplied[i + 3] = a;
         }
-        texture.SetData(premultiplied);
+        texture.SetData(premultiplied, 0, source.Length);
+        picture.ReleasePixels();
     }
 
     private sealed class Entry(Texture2D texture)

@@ -5,7 +5,7 @@ namespace Korvane.Desktop.Text;
 
 /// <summary>
 /// Reads TrueType / OpenType files and collections. The glyph rasteriser only reads standalone fonts, so a face
-/// of a collection (.ttc) is copied out into a standalone font in memory.
+/// of a collection (.ttc) is copied out into a standalone font in memory. Only the parts asked for are read.
 /// </summary>
 public static class FontFile
 {
@@ -13,30 +13,19 @@ public static class FontFile
     public const int SizeLimit = 128 * 1024 * 1024;
 
     /// <summary>
-    /// Reads a font file whole once its first bytes show a TrueType or OpenType font or collection, and no
-    /// further than <see cref="SizeLimit"/>; <see cref="InvalidDataException"/> says what is wrong with it.
+    /// Refuses a file whose first bytes are not those of a TrueType or OpenType font or collection, or that is
+    /// larger than <see cref="SizeLimit"/>, with an <see cref="InvalidDataException"/> that says which.
     /// </summary>
-    public static byte[] ReadChecked(string path)
+    public static void CheckKind(FontBytes file)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var head = new byte[4];
-        if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !IsFontTag(head))
+        if (file.Length < 4 || !IsFontTag(file.Read(0, 4)))
         {
             throw new InvalidDataException("not a TrueType or OpenType font");
         }
-        using var file = new MemoryStream();
-        file.Write(head);
-        var buffer = new byte[1 << 16];
-        int read;
-        while ((read = stream.Read(buffer)) > 0)
+        if (file.Length > SizeLimit)
         {
-            if (file.Length + read > SizeLimit)
-            {
-                throw new InvalidDataException($"larger than {SizeLimit / (1024 * 1024)} MB");
-            }
-            file.Write(buffer, 0, read);
+            throw new InvalidDataException($"larger than {SizeLimit / (1024 * 1024)} MB");
         }
-        return file.ToArray();
     }
 
     private static bool IsFontTag(ReadOnlySpan<byte> head) =>
@@ -46,31 +35,33 @@ public static class FontFile
     private const uint NameTableTag = 0x6E616D65; // "name"
 
     /// <summary>The start of every face in the file: one for a plain font, several for a collection.</summary>
-    public static IReadOnlyList<int> FaceOffsets(ReadOnlySpan<byte> file)
+    public static IReadOnlyList<int> FaceOffsets(FontBytes file)
     {
         if (file.Length < 12)
         {
             throw new InvalidDataException("Too short for a font file.");
         }
-        if (U32(file, 0) != CollectionTag)
+        var header = file.Read(0, 12);
+        if (U32(header, 0) != CollectionTag)
         {
             return [0];
         }
-        var count = (int)U32(file, 8);
+        var count = (int)U32(header, 8);
         if (count <= 0 || 12 + 4L * count > file.Length)
         {
             throw new InvalidDataException("Damaged font collection header.");
         }
+        var list = file.Read(12, 4 * count);
         var offsets = new int[count];
         for (var i = 0; i < count; i++)
         {
-            offsets[i] = (int)U32(file, 12 + 4 * i);
+            offsets[i] = (int)U32(list, 4 * i);
         }
         return offsets;
     }
 
     /// <summary>Every family name the face's name table gives (family and typographic family, all languages).</summary>
-    public static IReadOnlyList<string> FamilyNames(ReadOnlySpan<byte> file, int faceOffset)
+    public static IReadOnlyList<string> FamilyNames(FontBytes file, int faceOffset)
     {
         var names = new List<string>();
         var (tableOffset, tableLength) = FindTable(file, faceOffset, NameTableTag);
@@ -78,7 +69,7 @@ public static class FontFile
         {
             return names;
         }
-        var table = file.Slice(tableOffset, tableLength);
+        ReadOnlySpan<byte> table = file.Read(tableOffset, tableLength);
         var count = U16(table, 2);
         var stringsStart = U16(table, 4);
         for (var i = 0; i < count; i++)
@@ -107,69 +98,70 @@ public static class FontFile
     }
 
     /// <summary>A standalone font holding the face at <paramref name="faceOffset"/>: its table directory and tables.</summary>
-    public static byte[] ExtractFace(ReadOnlySpan<byte> file, int faceOffset)
+    public static byte[] ExtractFace(FontBytes file, int faceOffset)
     {
-        if (faceOffset == 0 && U32(file, 0) != CollectionTag)
+        if (faceOffset == 0 && file.Length is >= 4 and <= int.MaxValue && U32(file.Read(0, 4), 0) != CollectionTag)
         {
-            return file.ToArray();
+            return file.Read(0, (int)file.Length);
         }
-        var tableCount = TableCount(file, faceOffset);
+        var (tableCount, directory) = Directory(file, faceOffset);
         var directorySize = 12 + 16 * tableCount;
         var total = (long)directorySize;
         for (var i = 0; i < tableCount; i++)
         {
-            total += Align4(U32(file, faceOffset + 12 + 16 * i + 12));
+            total += Align4(U32(directory, 12 + 16 * i + 12));
         }
         var result = new byte[total];
-        file.Slice(faceOffset, 12).CopyTo(result);
+        directory.AsSpan(0, 12).CopyTo(result);
         var write = directorySize;
         for (var i = 0; i < tableCount; i++)
         {
-            var record = faceOffset + 12 + 16 * i;
-            var offset = (int)U32(file, record + 8);
-            var length = (int)U32(file, record + 12);
+            var record = 12 + 16 * i;
+            var offset = (int)U32(directory, record + 8);
+            var length = (int)U32(directory, record + 12);
             if (offset < 0 || length < 0 || (long)offset + length > file.Length)
             {
                 throw new InvalidDataException("A font table lies outside the file.");
             }
-            file.Slice(record, 8).CopyTo(result.AsSpan(12 + 16 * i));
-            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(12 + 16 * i + 8), (uint)write);
-            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(12 + 16 * i + 12), (uint)length);
-            file.Slice(offset, length).CopyTo(result.AsSpan(write));
+            directory.AsSpan(record, 8).CopyTo(result.AsSpan(record));
+            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(record + 8), (uint)write);
+            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(record + 12), (uint)length);
+            file.Read(offset, result.AsSpan(write, length));
             write += (int)Align4((uint)length);
         }
         return result;
     }
 
-    private static (int Offset, int Length) FindTable(ReadOnlySpan<byte> file, int faceOffset, uint tag)
+    private static (int Offset, int Length) FindTable(FontBytes file, int faceOffset, uint tag)
     {
-        var tableCount = TableCount(file, faceOffset);
+        var (tableCount, directory) = Directory(file, faceOffset);
         for (var i = 0; i < tableCount; i++)
         {
-            var record = faceOffset + 12 + 16 * i;
-            if (U32(file, record) != tag)
+            var record = 12 + 16 * i;
+            if (U32(directory, record) != tag)
             {
                 continue;
             }
-            var offset = (int)U32(file, record + 8);
-            var length = (int)U32(file, record + 12);
+            var offset = (int)U32(directory, record + 8);
+            var length = (int)U32(directory, record + 12);
             return offset >= 0 && length >= 0 && (long)offset + length <= file.Length ? (offset, length) : (0, 0);
         }
         return (0, 0);
     }
 
-    private static int TableCount(ReadOnlySpan<byte> file, int faceOffset)
+    /// <summary>The face's header and table directory, and how many tables it lists.</summary>
+    private static (int TableCount, byte[] Directory) Directory(FontBytes file, int faceOffset)
     {
-        if (faceOffset < 0 || faceOffset + 12 > file.Length)
+        if (faceOffset < 0 || faceOffset + 12L > file.Length)
         {
             throw new InvalidDataException("A font face lies outside the file.");
         }
-        var count = U16(file, faceOffset + 4);
+        var count = U16(file.Read(faceOffset, 12), 4);
         if (faceOffset + 12 + 16L * count > file.Length)
         {
             throw new InvalidDataException("Damaged font table directory.");
         }
-        return count;
+        return (count, file.Read(faceOffset, 12 + 16 * count));
     }
 
     private static uint Align4(uint n) => (n + 3) & ~3u;

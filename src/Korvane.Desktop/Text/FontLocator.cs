@@ -7,7 +7,9 @@ namespace Korvane.Desktop.Text;
 /// <summary>
 /// Finds a system font that can draw Chinese: the path the player set, then what fontconfig offers for
 /// Chinese, then the usual places of Linux, Windows and macOS. Each candidate is checked for a Chinese glyph,
-/// since fontconfig answers a match query with its best font even when that font has no Chinese at all.
+/// since fontconfig answers a match query with its best font even when that font has no Chinese at all. What
+/// was found is remembered in a small file (which face of which file, and the file's size and time), so later
+/// runs go straight to it while the file is unchanged.
 /// </summary>
 public sealed class FontLocator
 {
@@ -47,20 +49,40 @@ public sealed class FontLocator
         "/System/Library/Fonts/Apple Symbols.ttf",
     ];
 
-    private readonly ILogger _log;
+    /// <summary>The name of the file in the data folder where the choice is remembered.</summary>
+    public const string MemoryFileName = "fonts.txt";
 
-    public FontLocator(ILogger log) => _log = log;
+    private const char ChineseProbe = '中';
+    private const char SymbolProbe = '✓';
+
+    private readonly ILogger _log;
+    private readonly string? _memoryFile;
+
+    /// <param name="memoryFile">Where the choice is remembered between runs; null to search every time.</param>
+    public FontLocator(ILogger log, string? memoryFile = null)
+    {
+        _log = log;
+        _memoryFile = memoryFile;
+    }
 
     /// <summary>The fonts to use, or null when this machine has no Chinese font at all.</summary>
     public FontChoice? Locate(string? settingPath)
     {
+        var asked = !string.IsNullOrWhiteSpace(settingPath) || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("KORVANE_FONT"));
+        if (!asked && Remembered() is { } known)
+        {
+            return known;
+        }
         foreach (var path in ChineseCandidates(settingPath))
         {
-            var face = LoadFace(path, '中');
-            if (face is not null)
+            if (LoadFace(path, ChineseProbe) is { } face)
             {
-                var symbols = SymbolCandidates().Select(p => (Path: p, Face: LoadFace(p, '✓'))).FirstOrDefault(f => f.Face is not null);
-                return new FontChoice(face, path, symbols.Face, symbols.Face is null ? null : symbols.Path);
+                var symbols = SymbolCandidates().Select(p => LoadFace(p, SymbolProbe)).FirstOrDefault(f => f is not null);
+                if (!asked)
+                {
+                    Remember(face, symbols);
+                }
+                return new FontChoice(face.Bytes, face.Path, symbols?.Bytes, symbols?.Path);
             }
         }
         return null;
@@ -119,9 +141,10 @@ public sealed class FontLocator
     /// <summary>Why the file cannot serve as the Chinese font, or null when it can.</summary>
     public static string? Problem(string path) => Load(path, '中').Problem;
 
-    private byte[]? LoadFace(string path, char probe)
+    /// <summary>The best face of the file as a standalone font, if it draws <paramref name="probe"/>.</summary>
+    private LoadedFace? LoadFace(string path, char probe, int? onlyOffset = null)
     {
-        var (face, problem) = Load(path, probe);
+        var (face, problem) = Load(path, probe, onlyOffset);
         if (problem is not null && File.Exists(path))
         {
             _log.LogWarning("Font {Path} cannot be used: {Reason}", path, problem);
@@ -130,7 +153,7 @@ public sealed class FontLocator
     }
 
     /// <summary>The best face of the file as a standalone font if it draws <paramref name="probe"/>, else why not.</summary>
-    private static (byte[]? Face, string? Problem) Load(string path, char probe)
+    private static (LoadedFace? Face, string? Problem) Load(string path, char probe, int? onlyOffset = null)
     {
         if (!File.Exists(path))
         {
@@ -138,15 +161,16 @@ public sealed class FontLocator
         }
         try
         {
-            var file = FontFile.ReadChecked(path);
-            var offsets = FontFile.FaceOffsets(file);
-            var faces = offsets.Select(o => (Offset: o, Rank: FamilyRank(FontFile.FamilyNames(file, o)))).OrderBy(f => f.Rank);
-            foreach (var (offset, _) in faces)
+            using var file = FontBytes.Open(path);
+            FontFile.CheckKind(file);
+            IEnumerable<int> offsets = onlyOffset is { } known ? [known]
+                : FontFile.FaceOffsets(file).OrderBy(o => FamilyRank(FontFile.FamilyNames(file, o)));
+            foreach (var offset in offsets)
             {
                 var face = FontFile.ExtractFace(file, offset);
                 if (HasGlyph(face, probe))
                 {
-                    return (face, null);
+                    return (new LoadedFace(path, offset, face, Stamp(path)), null);
                 }
             }
             return (null, $"no glyph for {probe}");
@@ -156,6 +180,80 @@ public sealed class FontLocator
             return (null, e.Message);
         }
     }
+
+    /// <summary>What tells a font file changed: its size and when it was last written.</summary>
+    private static string Stamp(string path)
+    {
+        var info = new FileInfo(path);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{info.Length}:{info.LastWriteTimeUtc.Ticks}");
+    }
+
+    /// <summary>The remembered choice, when its files are still there unchanged and still draw what they drew.</summary>
+    private FontChoice? Remembered()
+    {
+        if (_memoryFile is null || !File.Exists(_memoryFile))
+        {
+            return null;
+        }
+        try
+        {
+            LoadedFace? chinese = null;
+            LoadedFace? symbols = null;
+            foreach (var line in File.ReadAllLines(_memoryFile))
+            {
+                var fields = line.Split('\t');
+                if (fields.Length != 4 || !int.TryParse(fields[2], System.Globalization.CultureInfo.InvariantCulture, out var offset)
+                    || !File.Exists(fields[1]) || Stamp(fields[1]) != fields[3])
+                {
+                    return null;
+                }
+                var face = LoadFace(fields[1], fields[0] == "chinese" ? ChineseProbe : SymbolProbe, offset);
+                if (fields[0] == "chinese")
+                {
+                    chinese = face;
+                }
+                else
+                {
+                    symbols = face;
+                }
+            }
+            return chinese is null ? null : new FontChoice(chinese.Bytes, chinese.Path, symbols?.Bytes, symbols?.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogWarning("Cannot read the remembered fonts in {File}: {Reason}", _memoryFile, e.Message);
+            return null;
+        }
+    }
+
+    private void Remember(LoadedFace chinese, LoadedFace? symbols)
+    {
+        if (_memoryFile is null)
+        {
+            return;
+        }
+        var lines = new List<string> { Line("chinese", chinese) };
+        if (symbols is not null)
+        {
+            lines.Add(Line("symbols", symbols));
+        }
+        try
+        {
+            var temporary = _memoryFile + ".tmp";
+            File.WriteAllLines(temporary, lines);
+            File.Move(temporary, _memoryFile, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogWarning("Cannot remember the fonts in {File}: {Reason}", _memoryFile, e.Message);
+        }
+
+        static string Line(string role, LoadedFace face) =>
+            string.Join('\t', role, face.Path, face.Offset.ToString(System.Globalization.CultureInfo.InvariantCulture), face.Stamp);
+    }
+
+    /// <summary>One face taken from a font file, and where it came from.</summary>
+    private sealed record LoadedFace(string Path, int Offset, byte[] Bytes, string Stamp);
 
     private static int FamilyRank(IReadOnlyList<string> families)
     {

@@ -29,7 +29,7 @@ internal sealed class InterfaceFonts : IGlyphMetrics, IDisposable
 
     public InterfaceFonts(FontChoice choice)
     {
-        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         _fonts.AddFont(choice.Chinese);
         if (choice.Symbols is not null)
         {

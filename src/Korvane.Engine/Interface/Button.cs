@@ -24,6 +24,7 @@ public sealed class Button : Control, IPointerClickHandler
     {
         if (IsInteractable)
         {
+            Runtime.Sounds.PlayPress();
             _onClick.Invoke();
         }
     }

@@ -49,6 +49,7 @@ public sealed class Toggle : Control, IPointerClickHandler
     {
         if (IsInteractable)
         {
+            Runtime.Sounds.PlayPress();
             IsOn = !IsOn;
         }
     }

@@ -51,5 +51,14 @@ public sealed class ImageLibrary
 
     public IEnumerable<string> Paths => _factories.Keys;
 
-    private ImageSheet Make(string path, Func<ImageSheet> factory) => Cache is { } cache ? cache.Load(path, factory) : factory();
+    /// <summary>A sheet's pictures are final once it is made: nothing draws on them again.</summary>
+    private ImageSheet Make(string path, Func<ImageSheet> factory)
+    {
+        var sheet = Cache is { } cache ? cache.Load(path, factory) : factory();
+        foreach (var sprite in sheet.Sprites)
+        {
+            sprite.Picture.MarkFinal();
+        }
+        return sheet;
+    }
 }

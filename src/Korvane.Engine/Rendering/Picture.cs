@@ -19,11 +19,29 @@ public sealed class Picture
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>Empty once <see cref="ReleasePixels"/> let go of them.</summary>
+    public byte[] Pixels { get; private set; }
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Set for a picture nothing changes once it is made (every picture of an image sheet): a host that holds its
+    /// own copy may let go of the pixels.
+    /// </summary>
+    public bool IsFinal { get; private set; }
+
     public void Touch() => Version++;
+
+    public void MarkFinal() => IsFinal = true;
+
+    /// <summary>Lets go of a final picture's pixels, for a host that keeps them elsewhere (on the GPU); other pictures keep theirs.</summary>
+    public void ReleasePixels()
+    {
+        if (IsFinal)
+        {
+            Pixels = [];
+        }
+    }
 
     public Rgba GetPixel(int x, int y)
     {

@@ -4,13 +4,13 @@ namespace Korvane.Game.Battle;
 
 public static partial class Map
 {
-    public const string JuDianImagePath = PreStartPath + "/JuDianImage";
-    public const string XiaoXingJuDianPath = JuDianImagePath + "/XiaoXingJuDian";
-    public const string QingBaoTextPath = PreStartPath + "/QingBao/Text";
-    public const string QingBaoScrollbarPath = PreStartPath + "/QingBao/Scrollbar";
-    public const string NanDuPath = PreStartPath + "/NanDu";
+    public const string JuDianImagePath = PreStartScreen.JuDianImagePath;
+    public const string XiaoXingJuDianPath = PreStartScreen.XiaoXingJuDianPath;
+    public const string QingBaoTextPath = PreStartScreen.QingBaoTextPath;
+    public const string QingBaoScrollbarPath = PreStartScreen.QingBaoScrollbarPath;
+    public const string NanDuPath = PreStartScreen.NanDuPath;
     public const string SkipButtonPath = PreStartScreen.SkipPath;
-    public const string BriefingHeadingPath = PreStartPath + "/Heading";
+    public const string BriefingHeadingPath = PreStartScreen.HeadingPath;
 
     /// <summary>Difficulty group opacity of a level not yet won: shown, but only difficulty 1 can be played.</summary>
     public const float LockedNanDuAlpha = 0.5f;

@@ -34,6 +34,7 @@ public static partial class Map
         {
             GuanQiaChoosed = "";
             ShowLook(VictoryLook);
+            Sound.Play(SoundKind.Victory);
             foreach (var reward in rewards)
             {
                 reward();
@@ -44,6 +45,7 @@ public static partial class Map
         {
             GuanQiaID.Clear();
             ShowLook(FailureLook);
+            Sound.Play(SoundKind.Defeat);
             Fortune += Platform.Random.Value() * 0.15f - 0.05f;
         }
 

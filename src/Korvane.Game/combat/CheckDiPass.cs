@@ -20,6 +20,7 @@ public sealed class CheckDiPass : Component, IContactHandler
             return;
         }
         DiPass++;
+        Sound.Play(SoundKind.LineCrossed);
         if (DiPass > AllowedPasses)
         {
             Map.FinishGuanQia(Map.GuanQiaChoosed, "", false);

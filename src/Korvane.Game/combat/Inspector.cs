@@ -40,6 +40,7 @@ public sealed class Inspector : Component
         switch (Owner.Name)
         {
             case "MyPlane":
+                Sound.Play(Sound.Explosion(DestroyedBoom));
                 Boom.NewBoom(at.X, at.Y, at.Z, DestroyedBoom, BoomSize);
                 Fade.NewFade(Owner, 1f, 0.01f, 1f, true, true);
                 Invoke(FailedGuanQia, DefeatDelay);
@@ -56,6 +57,10 @@ public sealed class Inspector : Component
                 if (Owner.Layer == CombatScene.EnemyLayer)
                 {
                     MyPlane.CallBack(CallBackType.DestroyDiPlane, Owner);
+                }
+                if (Owner.GetComponent<Bullet>() is null)
+                {
+                    Sound.Play(Sound.Explosion(DestroyedBoom));
                 }
                 Boom.NewBoom(at.X, at.Y, at.Z, DestroyedBoom, 0.3f);
                 Fade.NewFade(Owner, 1f, 0f, DestroyedTime, true, true);

@@ -87,6 +87,7 @@ public sealed class Weapon : Component
                 yield break;
             }
             yield return Wait.Seconds(Interval());
+            PlayShot();
             yield return RouteKind switch
             {
                 RouteKind.Fan => Volley(FanAngle, 1.2f),
@@ -198,6 +199,15 @@ public sealed class Weapon : Component
         {
             inspector.Message = MyPlaneBulletMessage;
             MyPlane.CallBack(CallBackType.NewBulletWasCreate, Bullet!);
+        }
+    }
+
+    /// <summary>One sound a volley, by the kind of bullet the gun fires.</summary>
+    private void PlayShot()
+    {
+        if (Bullet?.GetComponent<Bullet>() is { } template)
+        {
+            Sound.Play(Sound.Shot(template.Kind), Owner.Layer == CombatScene.PlayerLayer ? 1f : Sound.EnemyShotVolume);
         }
     }
 

@@ -17,8 +17,8 @@ namespace Korvane.Game.Core;
 [StaticState]
 public sealed class OnUpdate : Component
 {
-    public const string JiShengMingPath = InspectorMessageScreen.Path + "/JiShengMing";
-    public const string DiShengMingPath = InspectorMessageScreen.Path + "/DiShengMing";
+    public const string JiShengMingPath = InspectorMessageScreen.PlayerBarPath;
+    public const string DiShengMingPath = InspectorMessageScreen.EnemyBarPath;
 
     /// <summary>How fast a bar closes on its target, per second of frame time.</summary>
     public const float BarSpeed = 7.5f;
@@ -86,6 +86,7 @@ public sealed class OnUpdate : Component
     protected override void Start()
     {
         Setting.ReadSettings();
+        OnlineSetting.Read();
         // Device flags: written straight to the store, so they never travel in an online save.
         var preferences = Platform.Preferences;
         var startFlags = new PreferenceBatch().SetInt(JingZuanAddAffirmYesAlwaysKey, 0);
@@ -124,6 +125,7 @@ public sealed class OnUpdate : Component
             dailyGift.Alpha = 0.5f;
         }
         WelcomeTask = StartRoutine(WelcomeNotices());
+        OnlineSetting.StartServices();
     }
 
     /// <summary>

@@ -5,8 +5,8 @@ using Microsoft.Extensions.Logging;
 namespace Korvane.Game.Core;
 
 /// <summary>
-/// The player's settings: quality level, render precision, the glow's passes, strength and width, and the music
-/// volume. Read once at start-up, kept in step with the settings panel's sliders and value labels, applied to
+/// The player's settings: quality level, render precision, the glow's passes, strength and width, the music
+/// and the sound effect volumes, and the display mode. Read once at start-up, kept in step with the settings panel's sliders and value labels, applied to
 /// the platform, the main camera's glow and the music, and written straight to the preference store (never
 /// through the save store, so they stay on this device) when the panel is closed.
 /// </summary>
@@ -31,7 +31,11 @@ public static class Setting
     public static float BloomStrength = 0.7f;
     public static int BloomWidth = 18;
     public static float BackMusicStrength = 1f;
+    public static float SoundEffectStrength = 1f;
     private static bool ChangeValue = true;
+
+    /// <summary>The display row's value labels: windowed, full screen.</summary>
+    public static readonly IReadOnlyList<string> DisplayModeNames = ["窗口", "全屏"];
 
     /// <summary>Reads the settings, replacing any stored value the panel could not show by its default, and pushes them into the panel.</summary>
     public static void ReadSettings()
@@ -42,6 +46,7 @@ public static class Setting
         BloomStrength = ReadFloat("Setting_BloomStrength", 0.7f, 0f, MaxBloomStrength);
         BloomWidth = ReadInt("Setting_BloomWidth", 18, MaxBloomWidth);
         BackMusicStrength = ReadFloat("Setting_BackMusicStrength", 1f, 0f, 1f);
+        SoundEffectStrength = ReadFloat("Setting_SoundEffectStrength", 1f, 0f, 1f);
         ChangeValue = false;
         Reload();
         ChangeValue = true;
@@ -59,6 +64,7 @@ public static class Setting
         var strength = SliderAt("BloomStrength");
         var width = SliderAt("BloomWidth");
         var music = SliderAt("BeiJingYinLiang");
+        var sounds = SliderAt("YinXiao");
         if (ChangeValue)
         {
             GraphicQuality = quality is null ? GraphicQuality : (int)quality.Value;
@@ -67,6 +73,7 @@ public static class Setting
             BloomStrength = strength?.Value ?? BloomStrength;
             BloomWidth = width is null ? BloomWidth : (int)width.Value;
             BackMusicStrength = music?.Value ?? BackMusicStrength;
+            SoundEffectStrength = sounds?.Value ?? SoundEffectStrength;
         }
         else
         {
@@ -77,6 +84,7 @@ public static class Setting
             strength?.Value = BloomStrength;
             width?.Value = BloomWidth;
             music?.Value = BackMusicStrength;
+            sounds?.Value = SoundEffectStrength;
         }
 
         Platform.Runtime.QualityLevel = GraphicQuality;
@@ -98,9 +106,31 @@ public static class Setting
             source.Volume = BackMusicStrength;
         }
         Show("BeiJingYinLiang", BackMusicStrength.ToString("#0.00", CultureInfo.InvariantCulture));
+
+        Platform.Runtime.Sounds.Volume = SoundEffectStrength;
+        Show("YinXiao", SoundEffectStrength.ToString("#0.00", CultureInfo.InvariantCulture));
+        ShowDisplayMode();
     }
 
-    /// <summary>Stores all six settings in one batch, changed or not; they stay out of the online save.</summary>
+    /// <summary>
+    /// The display row's own handler: windowed or full screen at once. The window remembers it (F11 switches it
+    /// too), so it is not one of the stored settings.
+    /// </summary>
+    public static void ChangeDisplayMode(float slider)
+    {
+        Platform.Runtime.FullScreen = slider >= 0.5f;
+        ShowDisplayMode();
+    }
+
+    /// <summary>Keeps the display row on the window's state, which F11 may have changed.</summary>
+    public static void ShowDisplayMode()
+    {
+        var fullScreen = Platform.Runtime.FullScreen;
+        SliderAt("XianShi")?.SetValueWithoutNotify(fullScreen ? 1f : 0f);
+        Show("XianShi", DisplayModeNames[fullScreen ? 1 : 0]);
+    }
+
+    /// <summary>Stores all seven settings in one batch, changed or not; they stay out of the online save.</summary>
     public static void SaveSettings() =>
         Platform.Preferences.Commit(new PreferenceBatch()
             .SetInt("Setting_GraphicQuality", GraphicQuality)
@@ -108,7 +138,8 @@ public static class Setting
             .SetInt("Setting_BloomTimes", BloomTimes)
             .SetFloat("Setting_BloomStrength", BloomStrength)
             .SetInt("Setting_BloomWidth", BloomWidth)
-            .SetFloat("Setting_BackMusicStrength", BackMusicStrength));
+            .SetFloat("Setting_BackMusicStrength", BackMusicStrength)
+            .SetFloat("Setting_SoundEffectStrength", SoundEffectStrength));
 
     /// <summary>The panel's close button: store the settings, fade the panel out and bring the battle's buttons back.</summary>
     public static void OnSettingClose()
@@ -163,6 +194,7 @@ public static class Setting
         BloomStrength = 0.7f;
         BloomWidth = 18;
         BackMusicStrength = 1f;
+        SoundEffectStrength = 1f;
         ChangeValue = true;
     }
 }

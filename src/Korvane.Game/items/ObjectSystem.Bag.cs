@@ -69,10 +69,10 @@ public static partial class ObjectSystem
             ObjectsList.Add(stack);
         }
 
-        // The group total follows its tagged stacks down as it follows them up.
-        if (IsIndividuallyTagged(appendantMessage))
+        // Taking a tagged stack takes as many again from the item's plain stack, when it holds them.
+        if (appendantMessage != "")
         {
-            DeleteThings(name, count, GroupTag);
+            DeleteThings(name, count, "");
         }
         ReWriteThings();
         return true;

@@ -4,8 +4,8 @@ namespace Korvane.Game.Items;
 
 public static partial class ObjectSystem
 {
-    private const string LengthKey = "ObjectInBaoGuoLength";
-    private const string EntryKey = "ObjectInBaoGuo";
+    public const string LengthKey = "ObjectInBaoGuoLength";
+    public const string EntryKey = "ObjectInBaoGuo";
     // Written by older builds; it goes together with the entry of the same number.
     private const string RetiredCountKey = "ObjectInBaoGuoNum";
 

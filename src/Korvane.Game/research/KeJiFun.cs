@@ -2,10 +2,10 @@ namespace Korvane.Game.Research;
 
 /// <summary>
 /// The tech tree's grades, kept for the whole run and stored under "KeJiKeys" after every research. Also the
-/// component on each node of the research screen.
+/// component on each node of the research screen, which opens the research panel for its node.
 /// </summary>
 [StaticState]
-public sealed class KeJiFun : Component
+public sealed partial class KeJiFun : Component
 {
     public const string SaveKey = "KeJiKeys";
 
@@ -36,12 +36,13 @@ public sealed class KeJiFun : Component
 
     public static int GetKeJiKeyIndex(string key) => KeJiKeys.FindIndex(pair => pair.Key == key);
 
-    /// <summary>Replaces the grades with the stored ones; damaged parts of the text are logged and skipped.</summary>
+    /// <summary>Replaces the grades with the stored ones and refreshes the tree; damaged parts of the text are logged and skipped.</summary>
     public static void ReadKeJiSave()
     {
         var stored = KeJiKeysText.Read(Platform.Preferences.GetString(SaveKey, ""));
         KeJiKeys.Clear();
         KeJiKeys.AddRange(stored);
+        ReLoadKeJi(true);
     }
 
     public static void SaveKeJiKeys() => Save.SetString(SaveKey, KeJiKeysText.Write(KeJiKeys));

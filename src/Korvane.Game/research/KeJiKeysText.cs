@@ -19,8 +19,8 @@ internal static partial class KeJiKeysText
     }
 
     /// <summary>
-    /// Every whole pair in text order. A pair whose grade is not a whole number, a repeated key (the first
-    /// counts), or text that is no pair at all is logged and skipped; the other grades are kept.
+    /// Every whole pair in text order, a repeated key too (logged: the first counts). A pair whose grade is not a
+    /// whole number, or text that is no pair at all, is logged and skipped; the other grades are kept.
     /// </summary>
     public static List<(string Key, int Grade)> Read(string text)
     {
@@ -35,12 +35,13 @@ internal static partial class KeJiKeysText
             {
                 Platform.Log.LogWarning("[KeJiFun] grade \"{Value}\" of {Key} is not a whole number; the key is skipped", value, key);
             }
-            else if (keys.Exists(k => k.Key == key))
-            {
-                Platform.Log.LogWarning("[KeJiFun] {Key} is stored twice; the first grade counts", key);
-            }
             else
             {
+                if (keys.Exists(k => k.Key == key))
+                {
+                    // Kept, so it is written back as it was read; every lookup finds the first.
+                    Platform.Log.LogWarning("[KeJiFun] {Key} is stored twice; the first grade counts", key);
+                }
                 keys.Add((key, grade));
             }
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvane.Engine.Preferences;
 using Korvane.Engine.Routines;
 using Microsoft.Extensions.Logging;
 
@@ -14,10 +15,38 @@ public static partial class Save
     public const string AccountSeparator = "[`]";
 
     /// <summary>The online-save text of every value written through the save store in this run: floats, then ints, then strings.</summary>
-    public static string OnlineSaveText() => Saving.OnlineSaveText.Write(
-        FloatSave.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.FloatKind, Saving.OnlineSaveText.FormatFloat(e.Value)))
-            .Concat(IntSave.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.IntKind, Saving.OnlineSaveText.FormatInt(e.Value))))
-            .Concat(StringSave.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.StringKind, e.Value))));
+    public static string OnlineSaveText() => TextOf(IntSave.Select(e => (e.Name, e.Value)), StringSave.Select(e => (e.Name, e.Value)));
+
+    /// <summary>
+    /// The online-save text of the whole save: this run's values, then every save key the store holds that this
+    /// run has not written yet, so a save exported or uploaded right after a start is complete.
+    /// </summary>
+    public static string WholeOnlineSaveText()
+    {
+        var store = Platform.Preferences;
+        var ints = IntSave.Select(e => (e.Name, e.Value)).ToList();
+        var strings = StringSave.Select(e => (e.Name, e.Value)).ToList();
+        if (!ints.Exists(e => e.Name == ObjectSystem.LengthKey) && store.HasKey(ObjectSystem.LengthKey))
+        {
+            ints.Add((ObjectSystem.LengthKey, store.GetInt(ObjectSystem.LengthKey)));
+        }
+        var bagLength = ints.Find(e => e.Name == ObjectSystem.LengthKey).Value;
+        var stringKeys = StoredStringKeys.Concat(Enumerable.Range(0, Math.Max(0, bagLength)).Select(n => ObjectSystem.EntryKey + n));
+        foreach (var key in stringKeys)
+        {
+            if (!strings.Exists(e => e.Name == key) && store.HasKey(key))
+            {
+                strings.Add((key, store.GetString(key)));
+            }
+        }
+        return TextOf(ints, strings);
+    }
+
+    private static string TextOf(IEnumerable<(string Name, int Value)> ints, IEnumerable<(string Name, string Value)> strings) =>
+        Saving.OnlineSaveText.Write(
+            FloatSave.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.FloatKind, Saving.OnlineSaveText.FormatFloat(e.Value)))
+                .Concat(ints.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.IntKind, Saving.OnlineSaveText.FormatInt(e.Value))))
+                .Concat(strings.Select(e => new OnlineSaveEntry(e.Name, Saving.OnlineSaveText.StringKind, e.Value))));
 
     /// <summary>Hands the escaped online save to the host when the player signed in with a portal account; otherwise drops it.</summary>
     public static void WriteOnlineSave()
@@ -102,6 +131,13 @@ public static partial class Save
         ShowMessage.Message(ReadSucceededNotice);
     }
 
+    /// <summary>The save's string keys besides the bag entries.</summary>
+    private static readonly IReadOnlyList<string> StoredStringKeys =
+    [
+        nameof(ControlCenter.CouldStartGuanQia), nameof(ControlCenter.FinishedGuanQia), nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage),
+        KeJiFun.SaveKey, PlanesMessage.SaveKey, PlanesMessage.DefaultOnChosenPlaneKey, OnUpdate.LastDailyGiftKey,
+    ];
+
     /// <summary>Keys written straight to the preference store, never through the save store.</summary>
     public static bool IsDirectKey(string name) =>
         name.StartsWith("Setting_", StringComparison.Ordinal)
@@ -115,7 +151,7 @@ public static partial class Save
         _ => true,
     };
 
-    /// <summary>The one place a loaded save reaches the store: one batch, in the text's order, so it lands whole or not at all.</summary>
+    /// <summary>A loaded save reaches the store as one batch, so a stop halfway leaves the old save whole.</summary>
     private static void WriteEntries(List<OnlineSaveEntry> entries)
     {
         var batch = new PreferenceBatch();

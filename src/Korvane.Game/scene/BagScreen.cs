@@ -24,10 +24,10 @@ public static class BagScreen
 
     // The grid starts under the title's rule.
     private const float GridTop = Styles.RuleTop + Padding;
-    private const float PanelLeft = 48f;
+    public const float PanelLeft = 48f;
     private const float CloseSize = 40f;
 
-    private static readonly Vector2 PanelSize = new(Padding * 2 + 4 * 115f + CellSize, GridTop + Padding + 2 * 115f + CellSize);
+    public static readonly Vector2 PanelSize = new(Padding * 2 + 4 * 115f + CellSize, GridTop + Padding + 2 * 115f + CellSize);
 
     public static void Build(SceneObject canvas) =>
         canvas.Add(Name, screen =>
@@ -46,11 +46,13 @@ public static class BagScreen
                 .Rect(Anchors.Left, new Vector2(PanelLeft + PanelSize.X - Styles.Padding, PanelSize.Y / 2f - Styles.TitleTop + 2), new Vector2(CloseSize, CloseSize), Anchors.TopRight)
                 .TextButton("✕")
                 .With<ClickUI>());
+            BagUseScreen.Build(screen);
         }).Hidden();
 
     private static void BuildCellModel(SceneObject cell)
     {
         cell.Rect(Anchors.TopLeft, Vector2.Zero, new Vector2(CellSize, CellSize))
+            .With<ObjectClick>()
             .With<Image>(i =>
             {
                 i.Color = new Rgba(0.06f, 0.1f, 0.17f, 0.82f);

@@ -8,6 +8,7 @@ public static class GameSceneContent
 {
     public static void Build(GameScene scene)
     {
+        scene.Runtime.Sounds.PressClip = SoundEffectClips.Clip(SoundKind.Button);
         scene.Create(SceneRoots.MainCamera).At(0, 0)
             .With<Camera>(c => { c.OrthographicSize = 5.25f; c.Background = Palette.Space; })
             .With<Bloom>(b =>

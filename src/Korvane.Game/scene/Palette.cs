@@ -16,5 +16,6 @@ public static class Palette
     public static readonly Rgba TextBright = new(0.95f, 0.97f, 1f);
     public static readonly Rgba TextDim = new(0.55f, 0.6f, 0.68f);
     public static readonly Rgba Warning = new(1f, 0.55f, 0.25f);
+    public static readonly Rgba Gold = new(1f, 0.82f, 0.35f);
     public static readonly Rgba Enemy = new(1f, 0.35f, 0.25f);
 }

@@ -20,10 +20,13 @@ public static class Screens
             Close = () => ClickUI.ShowMainButtons(false),
         },
         MenuScreen(BagScreen.Path, BagScreen.Build, MainMenuScreen.ObjectButton, BagScreen.CloseButtonPath),
+        new(BagUseScreen.InputNumPath, null) { Closer = BagUseScreen.CancelPath, ClosedByItsButton = true },
         MenuScreen(PlanesScreen.Path, PlanesScreen.Build, MainMenuScreen.PlanesButton, PlanesScreen.CloseButtonPath) with { Close = ClickUI.ClosePlanes },
         .. PlanesScreen.SubPanels(),
         MenuScreen(KeJiScreen.Path, KeJiScreen.Build, MainMenuScreen.KeJiButton, KeJiScreen.CloseButtonPath),
+        new(KeJiScreen.YanJiuPath, null) { Closer = KeJiScreen.YanJiuCloseButtonPath, ClosedByItsButton = true },
         MenuScreen(JiaoYiScreen.Path, JiaoYiScreen.Build, MainMenuScreen.JiaoYiButton, JiaoYiScreen.CloseButtonPath),
+        new(JiaoYiScreen.AffirmPath, null) { Closer = JiaoYiScreen.AffirmNoPath, ClosedByItsButton = true },
         MenuScreen(HuoDongScreen.Path, HuoDongScreen.Build, MainMenuScreen.HuoDongButton, HuoDongScreen.CloseButtonPath),
         new(MapScreen.Path, MapScreen.Build)
         {

@@ -2,7 +2,8 @@ namespace Korvane.Game.Scene;
 
 /// <summary>
 /// The settings panel "Canvas/Setting": over a dimmed backdrop, a panel "Main" with its title, the six rows under
-/// "Main/Content" (each a name, a "Slider" and a "Value" label beside it) and the close button "CloseButton".
+/// "Main/Content" (each a name, a "Slider" and a "Value" label beside it), and along the bottom the save buttons
+/// "ExportSave", "ImportSave", "UploadSave" and the close button "CloseButton".
 /// The sliders start at the settings' current values and call <see cref="Setting.Reload"/> on every change.
 /// Hidden until the main menu fades it in.
 /// </summary>
@@ -13,19 +14,21 @@ public static class SettingsScreen
     public const string CloseButtonPath = Path + "/" + Main + "/" + Screen.CloseButton;
     private const string Main = "Main";
 
-    private const float RowHeight = 50f;
+    private const int RowCount = 8;
+    private const float RowHeight = 44f;
     private const float NameWidth = 150f;
     private const float SliderWidth = 300f;
     private const float Gap = 20f;
     private const float ValueWidth = 80f;
 
     private const float ContentTop = Styles.RuleTop + 16f;
-    private static readonly Vector2 CloseSize = new(180, 48);
+    private static readonly Vector2 CloseSize = new(140, 48);
+    private const float ButtonStep = 156f;
     private const float CloseBottom = 20f;
 
     // Rows, then the close button under them; the panel's top stays below the notice band.
-    private static readonly Vector2 PanelSize = new(660, ContentTop + 6 * RowHeight + 18f + CloseSize.Y + CloseBottom);
-    private const float PanelOffset = -8f;
+    private static readonly Vector2 PanelSize = new(660, ContentTop + RowCount * RowHeight + 18f + CloseSize.Y + CloseBottom);
+    private const float PanelOffset = -32f;
 
     public static void Build(SceneObject canvas) =>
         canvas.Add(Name, screen =>
@@ -37,7 +40,7 @@ public static class SettingsScreen
                 Styles.TitleAndRule(main, "Title", "Rule", PanelSize.X, "设置");
                 main.Add("Content", content =>
                 {
-                    content.Rect(Anchors.Top, new Vector2(0, -ContentTop), new Vector2(NameWidth + SliderWidth + ValueWidth + 2 * Gap, 6 * RowHeight));
+                    content.Rect(Anchors.Top, new Vector2(0, -ContentTop), new Vector2(NameWidth + SliderWidth + ValueWidth + 2 * Gap, RowCount * RowHeight));
                     Row(content, 0, "HuaZhi", "画质", 0, Setting.MaxGraphicQuality, whole: true, Setting.GraphicQuality);
                     Row(content, 1, "JingDu", "渲染精度", Setting.ToPrecisionSlider(Setting.MinRendererQuality),
                         Setting.ToPrecisionSlider(Setting.MaxRendererQuality), whole: true, Setting.ToPrecisionSlider(Setting.RendererQuality));
@@ -45,21 +48,34 @@ public static class SettingsScreen
                     Row(content, 3, "BloomStrength", "泛光强度", 0, Setting.MaxBloomStrength, whole: false, Setting.BloomStrength);
                     Row(content, 4, "BloomWidth", "泛光宽度", 0, Setting.MaxBloomWidth, whole: true, Setting.BloomWidth);
                     Row(content, 5, "BeiJingYinLiang", "背景音乐", 0, 1, whole: false, Setting.BackMusicStrength);
+                    Row(content, 6, "YinXiao", "音效", 0, 1, whole: false, Setting.SoundEffectStrength);
+                    Row(content, 7, "XianShi", "显示模式", 0, 1, whole: true, Platform.HasRuntime && Platform.Runtime.FullScreen ? 1 : 0,
+                        Setting.ChangeDisplayMode);
+                    content.Child("XianShi")!.With<DisplayModeRow>();
                 });
-                main.Add(Screen.CloseButton, close => close
-                    .Rect(Anchors.Bottom, new Vector2(0, CloseBottom), CloseSize)
-                    .TextButton("关闭", click => click.Add(Setting.OnSettingClose)));
+                SaveButton(main, -1.5f, "ExportSave", "导出存档", OnlineSaveFile.Export);
+                SaveButton(main, -0.5f, "ImportSave", "导入存档", OnlineSaveFile.Import);
+                SaveButton(main, 0.5f, "UploadSave", "上传存档", OnlineSaveFile.Upload);
+                SaveButton(main, 1.5f, Screen.CloseButton, "关闭", Setting.OnSettingClose);
             });
         }).Hidden();
 
-    private static void Row(SceneObject content, int index, string name, string title, float min, float max, bool whole, float value) =>
+    /// <summary>One of the buttons along the bottom, <paramref name="place"/> steps from the centre.</summary>
+    private static void SaveButton(SceneObject main, float place, string name, string text, Action action) =>
+        main.Add(name, button => button
+            .Rect(Anchors.Bottom, new Vector2(place * ButtonStep, CloseBottom), CloseSize)
+            .TextButton(text, click => click.Add(action)));
+
+    /// <param name="changed">The slider's handler; <see cref="Setting.Reload"/> when none is given.</param>
+    private static void Row(SceneObject content, int index, string name, string title, float min, float max, bool whole, float value,
+        Action<float>? changed = null) =>
         content.Add(name, row =>
         {
             row.Rect(Anchors.Top, new Vector2(0, -index * RowHeight), new Vector2(content.GetComponent<RectTransform>()!.Size.X, RowHeight));
             row.Add("Name", label => label
                 .Rect(Anchors.Left, Vector2.Zero, new Vector2(NameWidth, RowHeight))
                 .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Text = title; }));
-            row.Add("Slider", slider => BuildSlider(slider, min, max, whole, value));
+            row.Add("Slider", slider => BuildSlider(slider, min, max, whole, value, changed ?? (_ => Setting.Reload())));
             row.Add("Value", label => label
                 .Rect(Anchors.Right, Vector2.Zero, new Vector2(ValueWidth, RowHeight))
                 .With<Label>(l =>
@@ -72,38 +88,10 @@ public static class SettingsScreen
                 }));
         });
 
-    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value)
-    {
-        // The slider's own rectangle is the pointer's track: taller than the drawn bar so it is easy to catch.
-        obj.Rect(Anchors.Left, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20))
-            .With<Image>(i => i.Color = Rgba.Clear);
-        RectTransform? fill = null;
-        RectTransform? handle = null;
-        obj.Add("Track", track =>
+    private static void BuildSlider(SceneObject obj, float min, float max, bool whole, float value, Action<float> changed) =>
+        SliderLook.Build(obj, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20), min, max, whole, s =>
         {
-            // As wide as the slider, only as tall as the drawn bar.
-            var rect = track.Fill().GetComponent<RectTransform>()!;
-            rect.AnchorMin = new Vector2(0, 0.5f);
-            rect.AnchorMax = new Vector2(1, 0.5f);
-            rect.Size = new Vector2(0, Styles.SliderTrackHeight);
-            track.With<Image>(Styles.SliderTrack);
-            track.Add("Fill", bar => fill = bar.Fill().With<Image>(Styles.SliderFill).GetComponent<RectTransform>());
-        });
-        obj.Add("Handle", knob =>
-        {
-            handle = knob.Rect(Anchors.Left, Vector2.Zero, new Vector2(Styles.SliderKnobSize, Styles.SliderKnobSize), Anchors.Centre)
-                .With<Image>(Styles.SliderKnob)
-                .GetComponent<RectTransform>();
-        });
-        obj.With<Slider>(s =>
-        {
-            s.Fill = fill;
-            s.Handle = handle;
-            s.MinValue = min;
-            s.MaxValue = max;
-            s.WholeNumbers = whole;
             s.Value = value;
-            s.ValueChanged.Add(_ => Setting.Reload());
+            s.ValueChanged.Add(changed);
         });
-    }
 }

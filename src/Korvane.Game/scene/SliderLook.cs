@@ -6,7 +6,7 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class SliderLook
 {
-    public static void Build(SceneObject obj, Vector2 left, Vector2 size, float min, float max, bool whole, Action<Slider>? setup = null)
+    public static SceneObject Build(SceneObject obj, Vector2 left, Vector2 size, float min, float max, bool whole, Action<Slider>? setup = null)
     {
         obj.Rect(Anchors.Left, left, size).With<Image>(i => i.Color = Rgba.Clear);
         RectTransform? fill = null;
@@ -36,5 +36,6 @@ public static class SliderLook
             s.WholeNumbers = whole;
             setup?.Invoke(s);
         });
+        return obj;
     }
 }

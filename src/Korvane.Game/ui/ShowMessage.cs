@@ -14,8 +14,11 @@ public sealed class ShowMessage : Component
     public const string NoticeLabelPath = MessageScreen.NoticeLabelPath;
     public const string MessageBoxPath = MessageScreen.MessageBoxPath;
 
-    /// <summary>What every item-gain notice of the bag holds; three such notices waiting together are shown as one.</summary>
-    public const string ItemGainMark = "获得 [ ";
+    /// <summary>
+    /// How item-gain notices begin: the bag's own ("获得 &lt;color=#") and the bracketed form. Three such notices
+    /// waiting together are shown as one.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ItemGainMarks = ["获得 <color=#", "获得 [ "];
 
     private static readonly object QueueLock = new();
 
@@ -101,7 +104,11 @@ public sealed class ShowMessage : Component
         }
     }
 
-    private static bool IsItemGain(string notice) => notice.Replace("`", "", StringComparison.Ordinal).Contains(ItemGainMark, StringComparison.Ordinal);
+    private static bool IsItemGain(string notice)
+    {
+        var plain = notice.Replace("`", "", StringComparison.Ordinal);
+        return ItemGainMarks.Any(mark => plain.Contains(mark, StringComparison.Ordinal));
+    }
 
     private static IEnumerator Showing()
     {

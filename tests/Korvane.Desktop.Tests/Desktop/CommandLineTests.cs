@@ -16,11 +16,19 @@ public class CommandLineTests
     public void Reads_every_option()
     {
         var (code, options) = Run("--data-dir", "d", "--screenshot", "s.png", "--frames", "12", "--font", "f.ttc", "--window", "1600x900",
-            "--autopilot", "1_4", "--seconds", "12.5");
+            "--autopilot", "1_4", "--seconds", "12.5", "--web-server", "h:1/F/", "--game-server", "127.0.0.1:9", "--account", "玩家");
 
         Assert.Equal(7, code);
-        Assert.Equal(new HostOptions("d", "s.png", 12, "f.ttc", new WindowSize(1600, 900), "1_4", 12.5), options);
+        Assert.Equal(new HostOptions("d", "s.png", 12, "f.ttc", new WindowSize(1600, 900), "1_4", 12.5, null, "h:1/F/", "127.0.0.1:9", "玩家"), options);
         Assert.True(options!.IsScreenshot);
+    }
+
+    [Fact]
+    public void Clicks_are_kept_in_the_order_given()
+    {
+        var (_, options) = Run("--screenshot", "s.png", "--click", "Canvas/MainButtons/KeJiButton", "--click", "Canvas/KeJi/Main/Content/Basic");
+
+        Assert.Equal(["Canvas/MainButtons/KeJiButton", "Canvas/KeJi/Main/Content/Basic"], options!.Clicks);
     }
 
     [Fact]

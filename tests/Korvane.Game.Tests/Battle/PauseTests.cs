@@ -105,6 +105,10 @@ public class PauseTests
         Assert.Empty(game.Spawned);
         Assert.Equal(0, CheckDiPass.DiPass);
         Assert.Equal("失败", host.Require(Map.FinishPath + "/Title").GetComponent<Label>()!.Text);
+        var sounds = new List<Korvane.Engine.Audio.SoundStart>();
+        host.Runtime.Sounds.TakeStarted(sounds);
+        Assert.Contains(sounds, s => s.Clip == Korvane.Game.Audio.SoundEffectClips.Clip(Korvane.Game.Audio.SoundKind.Defeat));
+        Assert.Contains(sounds, s => s.Clip == Korvane.Game.Audio.SoundEffectClips.Clip(Korvane.Game.Audio.SoundKind.Button));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
         Assert.False(host.Require("Space").Frozen);
     }

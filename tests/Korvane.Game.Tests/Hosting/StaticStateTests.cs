@@ -16,6 +16,8 @@ public class StaticStateTests
 {
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    private static readonly NullabilityInfoContext Nullability = new();
+
     public static IEnumerable<object[]> Holders() => StaticState.Holders().Select(t => new object[] { t.FullName! });
 
     [Theory]
@@ -28,18 +30,34 @@ public class StaticStateTests
         var fields = type.GetFields(Statics).Where(IsMutableState).ToArray();
         var initial = fields.ToDictionary(f => f.Name, f => Describe(f.GetValue(null)));
 
-        foreach (var field in fields)
+        var originals = fields.Where(f => !f.IsInitOnly).Select(f => (Field: f, Value: f.GetValue(null))).ToList();
+        try
         {
-            Disturb(field, host);
-            Assert.True(initial[field.Name] != Describe(field.GetValue(null)),
-                $"{type.Name}.{field.Name} ({field.FieldType.Name}) could not be disturbed, so its reset goes unchecked.");
-        }
-        StaticState.ResetAll();
+            var planted = new Dictionary<string, object?>();
+            foreach (var field in fields)
+            {
+                var before = field.GetValue(null);
+                Disturb(field, host);
+                planted[field.Name] = field.GetValue(null);
+                Assert.True(initial[field.Name] != Describe(planted[field.Name]) || (IsOpaque(planted[field.Name]) && !ReferenceEquals(planted[field.Name], before)),
+                    $"{type.Name}.{field.Name} ({field.FieldType.Name}) could not be disturbed, so its reset goes unchecked.");
+            }
+            StaticState.ResetAll();
 
-        foreach (var field in fields)
+            foreach (var field in fields)
+            {
+                var after = field.GetValue(null);
+                Assert.True(initial[field.Name] == Describe(after) && !(IsOpaque(after) && ReferenceEquals(after, planted[field.Name])),
+                    $"{type.Name}.{field.Name} is not put back by ResetState().");
+            }
+        }
+        finally
         {
-            Assert.True(initial[field.Name] == Describe(field.GetValue(null)),
-                $"{type.Name}.{field.Name} is not put back by ResetState().");
+            // A failed check must not leave planted values for the tests after it.
+            foreach (var (field, value) in originals)
+            {
+                field.SetValue(null, value);
+            }
         }
     }
 
@@ -71,6 +89,10 @@ public class StaticStateTests
             || (f.FieldType.IsGenericType && f.FieldType.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>)));
     }
 
+    /// <summary>An object that reads as its type only: the check tells such values apart by identity.</summary>
+    private static bool IsOpaque(object? value) =>
+        value is not (null or ValueType or string or IEnumerable or Korvane.Engine.Scene.SceneObject);
+
     private static void Disturb(FieldInfo field, HeadlessHost host)
     {
         var value = field.GetValue(null);
@@ -79,10 +101,13 @@ public class StaticStateTests
             AddTo(value!, host);
             return;
         }
-        field.SetValue(null, Changed(value, field.FieldType, host));
+        // A field that may hold nothing loses its object; one that may not gets a fresh one.
+        field.SetValue(null, IsOpaque(value)
+            ? Nullability.Create(field).WriteState == NullabilityState.NotNull ? Sample(value!.GetType(), host) : null
+            : Changed(value, field.FieldType, host));
     }
 
-    /// <summary>A value that reads differently from <paramref name="value"/>; objects and collections are changed in place.</summary>
+    /// <summary>A value that reads differently from <paramref name="value"/>; collections are changed in place.</summary>
     private static object? Changed(object? value, Type type, HeadlessHost host)
     {
         switch (value)
@@ -107,12 +132,13 @@ public class StaticStateTests
             case IEnumerable when IsGrowable(type) || IsGrowable(value.GetType()):
                 AddTo(value, host);
                 return value;
+            case not ValueType:
+                return null;
             default:
-                // A struct is changed on a boxed copy; an object in place, or, when it cannot be (a socket), lost.
-                var before = Describe(value);
-                var field = value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).FirstOrDefault();
-                field?.SetValue(value, Changed(field.GetValue(value), field.FieldType, host));
-                return Describe(value) != before || type.IsValueType ? value : null;
+                // A struct is changed on a boxed copy.
+                var field = value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).First();
+                field.SetValue(value, Changed(field.GetValue(value), field.FieldType, host));
+                return value;
         }
     }
 
@@ -140,6 +166,10 @@ public class StaticStateTests
         if (t.IsValueType)
         {
             return Changed(Activator.CreateInstance(t), t, host);
+        }
+        if (t == typeof(Thread))
+        {
+            return new Thread(() => { });
         }
         if (typeof(Delegate).IsAssignableFrom(t))
         {
@@ -175,10 +205,9 @@ public class StaticStateTests
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         IEnumerable e => "[" + string.Join(",", e.Cast<object?>().Select(Describe)) + "]",
         Korvane.Engine.Scene.SceneObject o => "object:" + o.Name,
-        // A thread's fields carry its identity; a fresh one is told apart only by whether it has run.
-        Thread t => "thread:" + t.ThreadState,
-        _ => value.GetType().Name + "{" + string.Join(",", value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        ValueType => value.GetType().Name + "{" + string.Join(",", value.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Select(f => f.Name + "=" + DescribeShallow(f.GetValue(value)))) + "}",
+        _ => value.GetType().Name,
     };
 
     private static string DescribeShallow(object? value) => value switch

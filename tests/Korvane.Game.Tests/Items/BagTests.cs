@@ -97,7 +97,7 @@ public class BagTests
     }
 
     [Fact]
-    public void Tagged_items_are_totalled_in_the_group_stack_which_follows_them_down()
+    public void Tagged_items_are_totalled_in_the_group_stack_and_taking_them_takes_as_many_plain_ones()
     {
         var bag = new BagHost();
         ObjectSystem.AddThings("冲子板", 7);
@@ -111,7 +111,7 @@ public class BagTests
 
         Assert.True(ObjectSystem.DeleteThings("冲子板", 2, "A"));
 
-        Assert.Equal([("冲子板", 7, "")], Bag());
+        Assert.Equal([("冲子板", 2, "Tag:Group"), ("冲子板", 5, "")], Bag().OrderBy(s => s.Tag).Reverse().ToList());
     }
 
     [Fact]

@@ -53,11 +53,12 @@ public class KeJiFunTests
     }
 
     [Fact]
-    public void A_damaged_text_keeps_every_whole_pair()
+    public void A_damaged_text_keeps_every_whole_pair_and_a_repeated_key_counts_by_its_first()
     {
         var game = Loaded("<GongJi>2</GongJi><NengLiang>x</NengLiang>junk<ShengMing>3</ShengMing><GongJi>9</GongJi><Basic>4</Ba");
 
-        Assert.Equal([("GongJi", 2), ("ShengMing", 3)], KeJiFun.KeJiKeys);
+        Assert.Equal([("GongJi", 2), ("ShengMing", 3), ("GongJi", 9)], KeJiFun.KeJiKeys);
+        Assert.Equal(2, KeJiFun.GetKeJiKeyGrade("GongJi"));
         var warnings = game.Log.At(LogLevel.Warning).ToList();
         Assert.Contains(warnings, l => l.Contains("NengLiang"));
         Assert.Contains(warnings, l => l.Contains("GongJi") && l.Contains("twice"));

@@ -13,7 +13,7 @@ public class BatchedSaveTests
     public static TheoryData<string, string[]> MultiKeySaves => new()
     {
         { nameof(Map.SaveCouldStartMap), ["CouldStartGuanQia", "FinishedGuanQia", "FinishedAppendGuanQiaAppendMessage"] },
-        { nameof(Setting.SaveSettings), ["Setting_GraphicQuality", "Setting_RendererQuality", "Setting_BloomTimes", "Setting_BloomStrength", "Setting_BloomWidth", "Setting_BackMusicStrength"] },
+        { nameof(Setting.SaveSettings), ["Setting_GraphicQuality", "Setting_RendererQuality", "Setting_BloomTimes", "Setting_BloomStrength", "Setting_BloomWidth", "Setting_BackMusicStrength", "Setting_SoundEffectStrength"] },
     };
 
     [Theory]

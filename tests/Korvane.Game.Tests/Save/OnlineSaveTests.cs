@@ -87,6 +87,22 @@ public sealed class OnlineSaveTests
         Assert.Equal("<0>2_1</0>", host.Preferences.GetString("CouldStartGuanQia"));
     }
 
+    [Fact]
+    public void A_loaded_save_reaches_the_store_as_one_batch()
+    {
+        var store = new RecordingPreferenceStore();
+        Startup.StartUp.RunWithoutWelcome(new HeadlessHost(store));
+        var before = store.Commits.Count;
+
+        SaveStore.ReadOnlineSave("<Name0>ObjectInBaoGuoLength</Name0><Kind0>Int</Kind0><Value0>1</Value0>\n"
+            + "<Name1>ObjectInBaoGuo0</Name1><Kind1>String</Kind1><Value1><Name>晶钻</Name><Number>4</Number><AppendantMessage></AppendantMessage></Value1>\n"
+            + "<Name2>KeJiKeys</Name2><Kind2>String</Kind2><Value2></Value2>\n");
+
+        var import = Assert.Single(store.Commits.Skip(before));
+        Assert.Equal(["ObjectInBaoGuoLength", "ObjectInBaoGuo0", "KeJiKeys"], import.Select(c => c.Key));
+        Assert.Equal(4, ObjectSystem.GetThingNum("晶钻"));
+    }
+
     [Theory]
     [InlineData("<Name0>ObjectInBaoGuoLength</Name0><Kind0>Int</Kind0><Value0>2.5</Value0>\n", "存档已损坏")]
     [InlineData("<Name0>X</Name0><Kind0>Float</Kind0><Value0>NaN</Value0>\n", "存档已损坏")]

@@ -5,6 +5,7 @@ using Korvane.Game.Battle;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
 using Korvane.Game.Items;
+using Korvane.Game.Research;
 using Korvane.Game.Scene;
 using Korvane.Game.Tests.Campaign;
 using Korvane.Game.Tests.Core;
@@ -40,6 +41,13 @@ public class ScreenLayoutTests
     [InlineData("Canvas/FinishGuanQia")]
     [InlineData("Canvas/TeachingGuanQiaShow/Frame")]
     [InlineData("Canvas/Object/Main")]
+    [InlineData("Canvas/Object/Detail")]
+    [InlineData("Canvas/Object/InputNum/Panel")]
+    [InlineData("Canvas/KeJi/Main")]
+    [InlineData("Canvas/KeJi/Side")]
+    [InlineData("Canvas/JiaoYi/Main")]
+    [InlineData("Canvas/JiaoYi/Affirm/Panel")]
+    [InlineData("Canvas/HuoDong/Main")]
     [InlineData("Canvas/Planes/ChoosePlane")]
     [InlineData("Canvas/Planes/PlaneImage")]
     [InlineData("Canvas/Planes/Main")]
@@ -100,7 +108,19 @@ public class ScreenLayoutTests
     [InlineData("Canvas/Setting", "Canvas/Setting/Main")]
     [InlineData("Canvas/FinishGuanQia", "Canvas/FinishGuanQia")]
     [InlineData("Canvas/TeachingGuanQiaShow", "Canvas/TeachingGuanQiaShow/Frame")]
-    [InlineData("Canvas/Object", "Canvas/Object/Main")]
+    [InlineData("Canvas/Object/Main", "Canvas/Object/Main")]
+    [InlineData("Canvas/Object/ChosedName", "Canvas/Object/Detail")]
+    [InlineData("Canvas/Object/Introduction", "Canvas/Object/Detail")]
+    [InlineData("Canvas/Object/ButtonGroup", "Canvas/Object/Detail")]
+    [InlineData("Canvas/Object/InputNum", "Canvas/Object/InputNum/Panel")]
+    [InlineData("Canvas/KeJi/Main", "Canvas/KeJi/Main")]
+    [InlineData("Canvas/KeJi/YanJiu", "Canvas/KeJi/Side")]
+    [InlineData("Canvas/KeJi/Preposition", "Canvas/KeJi/Side")]
+    [InlineData("Canvas/JiaoYi/Main", "Canvas/JiaoYi/Main")]
+    [InlineData("Canvas/JiaoYi/JingZuanNum", "Canvas/JiaoYi/Main")]
+    [InlineData("Canvas/JiaoYi/Affirm", "Canvas/JiaoYi/Affirm/Panel")]
+    [InlineData("Canvas/HuoDong/Main", "Canvas/HuoDong/Main")]
+    [InlineData("Canvas/HuoDong/Main/MeiRiQianDao", "Canvas/HuoDong/Main/MeiRiQianDao")]
     [InlineData("Canvas/MainButtons", "Canvas/MainButtons")]
     [InlineData("Canvas/Map", "Canvas/Map")]
     [InlineData("Canvas/Planes/ChoosePlane", "Canvas/Planes/ChoosePlane")]
@@ -139,6 +159,60 @@ public class ScreenLayoutTests
         {
             Map.PreStart(level, null);
             overflowing.AddRange(Overflowing(_game.Object(Map.PreStartPath)).Select(path => level + ": " + path));
+        }
+        Assert.Empty(overflowing);
+    }
+
+    /// <summary>The research panel's labels, filled for every node of the tree at its first and its top grade.</summary>
+    [Fact]
+    public void Every_research_panel_fits_its_labels()
+    {
+        var overflowing = new List<string>();
+        foreach (var node in TechTree.Nodes)
+        {
+            foreach (var grade in new[] { 0, node.MaxGrade })
+            {
+                KeJiFun.KeJiKeys.Clear();
+                KeJiFun.KeJiKeys.Add((node.Key, grade));
+                _game.Object(KeJiFun.ContentPath + "/" + node.Key).GetComponent<KeJiFun>()!.OnClick();
+                overflowing.AddRange(Overflowing(_game.Object(KeJiFun.ScreenPath)).Select(path => node.Key + " " + grade + ": " + path));
+            }
+        }
+        Assert.Empty(overflowing);
+    }
+
+    /// <summary>The needed items of "Basic", the most any node asks for, stay inside the research panel.</summary>
+    [Fact]
+    public void The_most_needed_items_fit_the_research_panel()
+    {
+        _game.Object(KeJiFun.ContentPath + "/Basic").GetComponent<KeJiFun>()!.OnClick();
+
+        var panel = RectOf(KeJiFun.YanJiuPath);
+        var cells = _game.Object(KeJiFun.NeedsPath).Children;
+        Assert.Equal(6, cells.Count);
+        Assert.All(cells, cell => Assert.True(Inside(cell.GetComponent<RectTransform>()!.CanvasRect, panel), $"{cell.Name} leaves the panel"));
+    }
+
+    [Fact]
+    public void The_events_banner_stands_in_its_columns_inside_the_banner()
+    {
+        _game.Host.Click(ClickUI.MainButtonsPath + "/HuoDongButton");
+        _game.Host.Seconds(0.4f);
+
+        var banner = _game.Object("Canvas/HuoDong/Main/MeiRiQianDao/Banner/Text").GetComponent<Label>()!;
+        Assert.Equal(2, banner.Owner.GetComponent<VirticalText>()!._subStrList.Count);
+        Assert.Empty(Overflowing(_game.Object("Canvas/HuoDong")));
+    }
+
+    /// <summary>Every item's description fits the bag's description label.</summary>
+    [Fact]
+    public void Every_item_description_fits_the_bag()
+    {
+        var overflowing = new List<string>();
+        foreach (var entry in ObjectLibrary.Library)
+        {
+            ObjectClick.Select(entry.Name);
+            overflowing.AddRange(Overflowing(_game.Object(ObjectClick.ScreenPath)).Select(path => entry.Name + ": " + path));
         }
         Assert.Empty(overflowing);
     }
@@ -199,6 +273,12 @@ public class ScreenLayoutTests
             .Where(label =>
             {
                 var rect = label.Owner.GetComponent<RectTransform>()!.CanvasRect;
+                // Vertical text is laid out again in columns once shown: what counts is where its characters end up.
+                if (label.Owner.GetComponent<VirticalText>() is { } vertical)
+                {
+                    return vertical.IsActiveAndEnabled
+                        && label.Mesh.Glyphs.Any(g => !char.IsControl(g.Character) && !Inside(new Rect(g.BottomLeft, g.TopRight - g.BottomLeft), rect));
+                }
                 return (!label.Wrap && label.TextSize.X > rect.Width + Tolerance) || label.TextSize.Y > rect.Height + Tolerance;
             })
             .Select(label => $"{Fade.SceneObjectToString(label.Owner)} \"{label.Text}\" {label.TextSize} in {label.Owner.GetComponent<RectTransform>()!.CanvasRect.Size}")

@@ -16,11 +16,7 @@ namespace Korvane.Game.Tests.Scene;
 public class ScreenPathTests
 {
     /// <summary>Paths into screens that are placeholders today; each goes from this list when its screen lands.</summary>
-    private static readonly IReadOnlySet<string> NotBuiltYet = new HashSet<string>
-    {
-        "JiaoYiScreen.JingZuanAddButtonPath",
-        "HuoDongScreen.DailyGiftButtonPath",
-    };
+    private static readonly IReadOnlySet<string> NotBuiltYet = new HashSet<string>();
 
     private const string Prefix = SceneRoots.Canvas + "/";
 

@@ -177,4 +177,30 @@ public class SettingTests
         Assert.True(buttons.ActiveSelf);
         Assert.Equal((1f, true), (buttons.GetComponent<CanvasGroup>()!.Alpha, buttons.GetComponent<CanvasGroup>()!.BlocksInput));
     }
+
+    [Fact]
+    public void The_sound_effect_row_has_its_own_key_and_the_display_row_switches_full_screen_at_once()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetFloat("Setting_SoundEffectStrength", 0.4f);
+        var host = new HeadlessHost(store);
+        host.Frame(); // the start-up reads the settings
+        Assert.Equal(0.4f, host.Runtime.Sounds.Volume);
+        Assert.Equal("0.40", host.Require(Setting.Content + "YinXiao/Value").GetComponent<Label>()!.Text);
+
+        SliderOf(host, "YinXiao").Value = 0.75f;
+        SliderOf(host, "XianShi").Value = 1f;
+        Assert.Equal(0.75f, host.Runtime.Sounds.Volume);
+        Assert.True(host.Runtime.FullScreen);
+        Assert.Equal("全屏", host.Require(Setting.Content + "XianShi/Value").GetComponent<Label>()!.Text);
+        Assert.Equal(1f, SliderOf(host, "BeiJingYinLiang").Value); // the other rows keep their values
+
+        host.Runtime.FullScreen = false; // F11 in the window, then the panel opens
+        host.Require(Setting.Panel).SetActive(true);
+        host.Frame();
+        Assert.Equal((0f, "窗口"), (SliderOf(host, "XianShi").Value, host.Require(Setting.Content + "XianShi/Value").GetComponent<Label>()!.Text));
+
+        Setting.SaveSettings();
+        Assert.Equal(0.75f, host.Preferences.GetFloat("Setting_SoundEffectStrength", -1f));
+    }
 }

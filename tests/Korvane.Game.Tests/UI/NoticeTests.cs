@@ -89,6 +89,11 @@ public class NoticeTests
         { ["A", "B", "C", "D"], ["A", "B", "C", "D"] },
         { ["获得 [ 晶钻 ] x1", "获得 [ `宝箱` ] x3", "获得 [ 钢材 ] x9", "获得 [ 晶钻 ] x1"], ["获得 [ 晶钻 ] x1\n获得 [ `宝箱` ] x3\n获得 [ 钢材 ] x9", "获得 [ 晶钻 ] x1"] },
         { ["获得 [ 晶钻 ] x1", "B", "获得 [ 钢材 ] x9"], ["获得 [ 晶钻 ] x1", "B", "获得 [ 钢材 ] x9"] },
+        {
+            ["获得 <color=#C79117FF>晶钻</color> x 1", "获得 <color=#A854BAFF>宝箱</color> x 3", "获得 <color=#5491BAFF>晶石</color> x 9", "获得 <color=#C79117FF>晶钻</color> x 2"],
+            ["获得 <color=#C79117FF>晶钻</color> x 1\n获得 <color=#A854BAFF>宝箱</color> x 3\n获得 <color=#5491BAFF>晶石</color> x 9", "获得 <color=#C79117FF>晶钻</color> x 2"]
+        },
+        { ["获得 <color=#C79117FF>晶钻</color> x 1", "研究成功", "获得 <color=#C79117FF>晶钻</color> x 1"], ["获得 <color=#C79117FF>晶钻</color> x 1", "研究成功", "获得 <color=#C79117FF>晶钻</color> x 1"] },
     };
 
     [Theory]
@@ -98,6 +103,21 @@ public class NoticeTests
         Queue(queued);
 
         Assert.Equal(shown, ShowAll());
+    }
+
+    [Fact]
+    public void Four_quick_item_gains_show_as_one_three_line_notice_and_one_single()
+    {
+        foreach (var (item, count) in new[] { ("晶钻", 1), ("宝箱", 3), ("晶石", 9), ("构架铁", 2) })
+        {
+            Korvane.Game.Items.ObjectSystem.AddThings(item, count);
+        }
+
+        var shown = ShowAll();
+
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(3, shown[0].Split('\n').Length);
+        Assert.Equal("获得 <color=#54BA78FF>构架铁</color> x 2", shown[1]);
     }
 
     [Fact]

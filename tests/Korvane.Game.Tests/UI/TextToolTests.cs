@@ -52,6 +52,74 @@ public class TextToolTests
     }
 
     [Theory]
+    // Font size, the label's line gap, spacing; then where 一, 三, 四 and 七 stand.
+    [InlineData(20f, 0.15f, 1f, 666f, 464f, 666f, 424f, 643f, 464f, 620f, 464f)]
+    [InlineData(25f, 0.2f, 1.2f, 664f, 462f, 664f, 402f, 634f, 462f, 604f, 462f)]
+    public void Vertical_text_stands_in_columns_from_the_right_edge_read_top_to_bottom(
+        float font, float lineGap, float spacing, float x1, float y1, float x3, float y3, float x4, float y4, float x7, float y7)
+    {
+        var obj = LabelObject();
+        obj.GetComponent<RectTransform>()!.Size = new Vector2(200, 300);
+        var label = obj.GetComponent<Label>()!;
+        (label.FontSize, label.LineSpacing, label.Wrap) = (font, lineGap, false);
+        var vertical = obj.AddComponent(new VirticalText { _lineCount = 3, spacing = spacing });
+
+        vertical.SetText("一二三四五六七");
+
+        var glyphs = label.Mesh.Glyphs.Where(g => g.Character != '\n').ToDictionary(g => g.Character);
+        Assert.Equal(new Vector2(x1, y1), glyphs['一'].Centre);
+        Assert.Equal(new Vector2(x3, y3), glyphs['三'].Centre);
+        Assert.Equal(new Vector2(x4, y4), glyphs['四'].Centre);
+        Assert.Equal(new Vector2(x7, y7), glyphs['七'].Centre);
+        Assert.All(glyphs.Values, g => Assert.Equal(new Vector2(font, font), g.TopRight - g.BottomLeft));
+    }
+
+    [Fact]
+    public void Vertical_text_lets_go_of_the_layout_when_switched_off()
+    {
+        var obj = LabelObject();
+        var vertical = obj.AddComponent(new VirticalText { _lineCount = 2 });
+        vertical.SetText("一二三");
+        var label = obj.GetComponent<Label>()!;
+        var turned = label.Mesh.Glyphs[0].Centre;
+
+        vertical.Enabled = false;
+
+        Assert.NotEqual(turned, label.Mesh.Glyphs[0].Centre);
+    }
+
+    [Fact]
+    public void A_label_with_TextSpace_never_holds_a_breaking_space()
+    {
+        var obj = LabelObject();
+        var label = obj.GetComponent<Label>()!;
+        label.Text = "已 有";
+        obj.AddComponent<TextSpace>();
+        Assert.Equal("已\u00A0有", label.Text);
+
+        label.Text = "Si+7He—>Ni ,Δm=0.053u";
+
+        Assert.Equal("Si+7He—>Ni\u00A0,Δm=0.053u", label.Text);
+        Assert.DoesNotContain(label.Mesh.Glyphs, g => g.Character == ' ');
+    }
+
+    [Theory]
+    [InlineData(0f, 0.1f, 0.1f)]
+    [InlineData(1f, 0.1f, 1f)]
+    [InlineData(0.5f, 0.1f, 0.55f)]
+    [InlineData(0.25f, 0.2f, 0.4f)]
+    public void A_progress_bar_shows_its_progress_as_the_handle_of_its_scroll_bar(float finishing, float basic, float size)
+    {
+        var obj = LabelObject();
+        var bar = obj.AddComponent<ScrollBar>();
+        obj.AddComponent(new ProgressBar { Scrollbar = obj, BasicFinishing = basic, Finishing = finishing });
+
+        _host.Frame();
+
+        Assert.Equal(size, bar.Size, 5);
+    }
+
+    [Theory]
     [InlineData(100, 100, 300, 100, 200, 100, 200, 0)]
     [InlineData(100, 100, 100, 300, 100, 200, 200, -90)]
     [InlineData(0, 10, 30, 50, 15, 30, 50, 53.1301)]

@@ -4,7 +4,6 @@ using System.Net.Sockets;
 using System.Text;
 using Korvane.Engine.Timing;
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Korvane.Game.Online.TCPServer;
 
@@ -39,26 +38,23 @@ public static class Client
     private const int PollMicroseconds = 20_000;
 
     public static IPEndPoint? ipe;
-    public static Socket? c = NewSocket();
+    public static Socket? c;
     public static string IP = "None";
     public static int Port;
-    public static Thread? Thread0 = NewThread();
+    public static Thread? Thread0;
     public static volatile bool StopGet;
     public static volatile bool ClientRunning;
 
     // Guards swapping the socket, so a stop never races a fresh connection into staying open.
     private static readonly object SocketGate = new();
 
-    // What the thread started with: the stop request of this run, the clock that times the keep-alive, the log.
+    // Cancelled by a stop or a reset, so a thread of an earlier run never carries on with this run's state.
     private static CancellationTokenSource _session = new();
-    private static IClock? _clock;
-    private static ILogger _log = NullLogger.Instance;
 
     /// <summary>Starts the client thread for the server at <paramref name="IPAddress0"/>:<paramref name="Port0"/>; once per run.</summary>
     public static void ConnectTo(string IPAddress0, int Port0)
     {
-        var thread = Thread0;
-        if (thread is null || (thread.ThreadState & ThreadState.Unstarted) == 0)
+        if (Thread0 is not null)
         {
             DeveloperLog.Current.LogWarning("Game server client already started in this run; {Address}:{Port} not connected.", IPAddress0, Port0);
             return;
@@ -67,30 +63,24 @@ public static class Client
         Port = Port0;
         StopGet = false;
         ClientRunning = true;
-        _clock = Platform.HasRuntime ? Platform.Clock : new SystemClock();
-        _log = DeveloperLog.Current;
-        thread.IsBackground = true;
-        thread.Start(_session.Token);
+        var session = new Session(_session.Token, Platform.HasRuntime ? Platform.Clock : new SystemClock(), DeveloperLog.Current);
+        Thread0 = new Thread(() => StartClient(session)) { IsBackground = true, Name = "Game server client" };
+        Thread0.Start();
     }
 
-    /// <summary>The thread's body: connect (again after a lost connection), sign in, receive until stopped.</summary>
-    public static void StartClient() => StartClient(_session.Token);
+    /// <summary>Sends the text's UTF-8 bytes; a failure is ignored (the receive that follows finds a lost connection).</summary>
+    public static void SendMessage(string Message) => Send(c, Message);
 
-    /// <summary>Sends the text's UTF-8 bytes; a failure is only logged.</summary>
-    public static void SendMessage(string Message)
+    private static void Send(Socket? socket, string text)
     {
         try
         {
-            c?.Send(Encoding.UTF8.GetBytes(Message));
+            socket?.Send(Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
         {
-            _log.LogDebug("Game server send of {Length} characters failed: {Error}", Message.Length, e.Message);
         }
     }
-
-    /// <summary>The receive loop of one connection: keep-alive, then up to 6.4 s of waiting, then the messages of what came.</summary>
-    public static void GetMessage() => GetMessage(_session.Token);
 
     /// <summary>Stops the client: the thread's loops end and the socket is closed, which ends any wait on it at once.</summary>
     public static void CloseClient()
@@ -103,49 +93,63 @@ public static class Client
             c?.Close();
             c = null;
         }
-        _log.LogInformation(DisconnectedLine);
+        DeveloperLog.Current.LogInformation(DisconnectedLine);
     }
 
-    private static void StartClient(object? state)
+    /// <summary>The thread's body: connect (again after a lost connection), sign in, receive until stopped.</summary>
+    private static void StartClient(Session session)
     {
-        var stop = (CancellationToken)state!;
         if (IP == "None" || Port == 0)
         {
             return;
         }
         if (!IPAddress.TryParse(IP, out var address) || address.AddressFamily != AddressFamily.InterNetwork || Port is < 1 or > 65535)
         {
-            _log.LogWarning("Game server address \"{Address}:{Port}\" is not an IPv4 address and port; not connecting.", IP, Port);
+            session.Log.LogWarning("Game server address \"{Address}:{Port}\" is not an IPv4 address and port; not connecting.", IP, Port);
             return;
         }
-        ipe = new IPEndPoint(address, Port);
+        var server = new IPEndPoint(address, Port);
+        ipe = server;
         ShowMessage.Message(ConnectingNotice + IP + ":" + Port.ToString(CultureInfo.InvariantCulture));
-        while (!Stopped(stop))
+        Socket? socket = null;
+        try
         {
-            if (!Connect(ipe, stop))
+            while (!Stopped(session))
             {
-                stop.WaitHandle.WaitOne(RetryMilliseconds);
-                continue;
+                socket?.Dispose();
+                socket = Connect(server, session);
+                if (socket is null)
+                {
+                    session.Stop.WaitHandle.WaitOne(RetryMilliseconds);
+                    continue;
+                }
+                Send(socket, SignIn);
+                GetMessage(socket, session);
+                if (!Stopped(session))
+                {
+                    session.Log.LogWarning("Game server {Server} closed the connection; connecting again.", server);
+                    session.Stop.WaitHandle.WaitOne(RetryMilliseconds);
+                }
             }
-            SendMessage(SignIn);
-            GetMessage(stop);
-            if (!Stopped(stop))
-            {
-                _log.LogWarning("Game server {Server} closed the connection; connecting again.", ipe);
-                stop.WaitHandle.WaitOne(RetryMilliseconds);
-            }
+        }
+        finally
+        {
+            // The thread closes what it opened, also when a reset, not a stop, ended the run.
+            socket?.Dispose();
         }
     }
 
-    private static void GetMessage(CancellationToken stop)
+    /// <summary>The receive loop of one connection: keep-alive, then up to 6.4 s of waiting, then the messages of what came.</summary>
+    private static void GetMessage(Socket socket, Session session)
     {
         var buffer = new byte[BufferBytes];
-        while (!Stopped(stop))
+        var toldOfNoise = false;
+        while (!Stopped(session))
         {
-            SendMessage(KeepAlive);
+            Send(socket, KeepAlive);
             try
             {
-                var received = ReceiveWithin(buffer, stop);
+                var received = ReceiveWithin(socket, buffer, session);
                 if (received < 0)
                 {
                     continue;
@@ -154,18 +158,24 @@ public static class Client
                 {
                     return;
                 }
-                foreach (var (tag, content) in SimpleElements.Take(Encoding.UTF8.GetString(buffer, 0, received)))
+                var messages = SimpleElements.Take(Encoding.UTF8.GetString(buffer, 0, received));
+                if (messages.Count == 0 && !toldOfNoise)
+                {
+                    // Said once per connection: a server that speaks nothing but noise would fill the log.
+                    session.Log.LogWarning("Game server sent {Bytes} bytes holding no message; ignored.", received);
+                    toldOfNoise = true;
+                }
+                foreach (var (tag, content) in messages)
                 {
                     MessageCenter.NewMessage(tag, content, "");
                 }
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
             {
-                if (Stopped(stop))
+                if (!Stopped(session))
                 {
-                    return;
+                    session.Log.LogWarning("Game server receive failed: {Error}", e.Message);
                 }
-                _log.LogWarning("Game server receive failed: {Error}", e.Message);
                 return;
             }
         }
@@ -175,13 +185,11 @@ public static class Client
     /// Waits for data until <see cref="ReceiveTimeoutMilliseconds"/> have passed on the clock: the bytes read,
     /// 0 when the server closed the connection, -1 on the time limit or a stop.
     /// </summary>
-    private static int ReceiveWithin(byte[] buffer, CancellationToken stop)
+    private static int ReceiveWithin(Socket socket, byte[] buffer, Session session)
     {
-        var clock = _clock ??= new SystemClock();
-        var deadline = clock.Now.AddMilliseconds(ReceiveTimeoutMilliseconds);
-        while (!Stopped(stop) && clock.Now < deadline)
+        var deadline = session.Clock.Elapsed + TimeSpan.FromMilliseconds(ReceiveTimeoutMilliseconds);
+        while (!Stopped(session) && session.Clock.Elapsed < deadline)
         {
-            var socket = c ?? throw new ObjectDisposedException(nameof(c));
             if (socket.Poll(PollMicroseconds, SelectMode.SelectRead))
             {
                 return socket.Receive(buffer);
@@ -190,56 +198,53 @@ public static class Client
         return -1;
     }
 
-    private static bool Connect(IPEndPoint server, CancellationToken stop)
+    /// <summary>A socket connected to the server and made the client's, or null when the server was not reached.</summary>
+    private static Socket? Connect(IPEndPoint server, Session session)
     {
-        var socket = NewSocket();
-        lock (SocketGate)
-        {
-            if (Stopped(stop))
-            {
-                socket.Dispose();
-                return false;
-            }
-            c?.Dispose();
-            c = socket;
-        }
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { SendTimeout = SendTimeoutMilliseconds, NoDelay = true };
         try
         {
-            using var limit = CancellationTokenSource.CreateLinkedTokenSource(stop);
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(session.Stop);
             limit.CancelAfter(ConnectTimeoutMilliseconds);
             socket.ConnectAsync(server, limit.Token).AsTask().GetAwaiter().GetResult();
-            return true;
         }
         catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException)
         {
-            _log.LogDebug("Game server {Server} not reached: {Error}", server, e.Message);
-            return false;
+            session.Log.LogDebug("Game server {Server} not reached: {Error}", server, e.Message);
+            socket.Dispose();
+            return null;
         }
+        lock (SocketGate)
+        {
+            if (Stopped(session))
+            {
+                socket.Dispose();
+                return null;
+            }
+            c = socket;
+        }
+        return socket;
     }
 
-    private static bool Stopped(CancellationToken stop) => stop.IsCancellationRequested || StopGet;
+    private static bool Stopped(Session session) => session.Stop.IsCancellationRequested || StopGet;
 
-    private static Socket NewSocket() =>
-        new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { SendTimeout = SendTimeoutMilliseconds, NoDelay = true };
-
-    private static Thread NewThread() => new((object? state) => StartClient(state)) { IsBackground = true, Name = "Game server client" };
+    /// <summary>What a client thread runs with: its run's stop request, the clock that times the keep-alive, the log.</summary>
+    private sealed record Session(CancellationToken Stop, IClock Clock, ILogger Log);
 
     internal static void ResetState()
     {
+        // Ends a client of the run before; its thread closes its own socket.
         _session.Cancel();
+        _session = new CancellationTokenSource();
         lock (SocketGate)
         {
-            c?.Close();
-            c = NewSocket();
+            c = null;
         }
-        _session = new CancellationTokenSource();
         ipe = null;
         IP = "None";
         Port = 0;
-        Thread0 = NewThread();
+        Thread0 = null;
         StopGet = false;
         ClientRunning = false;
-        _clock = null;
-        _log = NullLogger.Instance;
     }
 }

@@ -7,6 +7,13 @@ public static class HangarLook
     public const float CountWidth = 112f;
     public const float CountHeight = 88f;
 
+    /// <summary>A panel opened over the hangar's own: opaque, so the figures below never show through its text.</summary>
+    public static void OverlayPanel(Image image)
+    {
+        Styles.Panel(image);
+        image.Color = Palette.PanelFill.WithAlpha(1f);
+    }
+
     /// <summary>A hangar button: the common face, dispatched by its path.</summary>
     public static SceneObject HangarButton(this SceneObject button, string text) => button.TextButton(text).With<PlaneUIClick>();
 

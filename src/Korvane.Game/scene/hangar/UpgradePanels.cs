@@ -8,8 +8,8 @@ namespace Korvane.Game.Scene;
 public static class UpgradePanels
 {
     public static readonly Vector2 QiangHuaSize = new(560, 380);
-    public static readonly Vector2 GaiJinSize = new(520, 360);
-    public static readonly Vector2 ChongZhuSize = new(600, 420);
+    public static readonly Vector2 GaiJinSize = new(520, 390);
+    public static readonly Vector2 ChongZhuSize = new(600, 460);
     public static readonly Vector2 NeedSize = new(190, 100);
 
     private const float ButtonWidth = 200f;
@@ -26,7 +26,7 @@ public static class UpgradePanels
 
     private static void Overlay(SceneObject panel, Vector2 size, string title)
     {
-        panel.Rect(Anchors.BottomLeft, HangarContent.OverlayCentre, size, Anchors.Centre).With<Image>(Styles.ModalPanel);
+        panel.Rect(Anchors.BottomLeft, HangarContent.OverlayCentre, size, Anchors.Centre).With<Image>(HangarLook.OverlayPanel);
         Styles.TitleAndRule(panel, "Title", "Rule", size.X, title);
         HangarLook.CloseCross(panel);
     }
@@ -112,7 +112,7 @@ public static class UpgradePanels
             Overlay(panel, size, "重铸");
             var inner = size.X - 2 * Styles.Padding;
             panel.Add("Text", t => t.Explanation(-ContentTop, inner, 52, "按随机数值重新打造战机，强化与改进次数归零\n武器设置恢复初始，并按强化次数返还部分材料"));
-            Counts(panel, "Need", -(ContentTop + 64), inner - 140, "消耗",
+            Counts(panel, "Need", -(ContentTop + 64), inner - 20, "消耗",
                 ("JingShi", QiangHuaRules.JingShi), ("SuiPian", ""));
             Counts(panel, "Return", -(ContentTop + 64 + HangarLook.CountHeight + 14), inner - 20, "返还",
                 ("JingShi", QiangHuaRules.JingShi), ("ChongZiBan", QiangHuaRules.ChongZiBan), ("DiZiBan", QiangHuaRules.DiZiBan));

@@ -7,7 +7,7 @@ namespace Korvane.Game.Scene;
 /// </summary>
 public static class WuQiSettingPanel
 {
-    public static readonly Vector2 Size = new(680, 480);
+    public static readonly Vector2 Size = new(680, 500);
 
     private const float RowHeight = 52f;
     private const float NameWidth = 130f;
@@ -33,7 +33,7 @@ public static class WuQiSettingPanel
         screen.Add("WuQiSetting", panel =>
         {
             panel.Rect(Anchors.BottomLeft, HangarContent.OverlayCentre, Size, Anchors.Centre)
-                .With<Image>(Styles.ModalPanel)
+                .With<Image>(HangarLook.OverlayPanel)
                 .With<PlaneWuQiSetting>();
             Styles.TitleAndRule(panel, "Title", "Rule", Size.X, "武器设置");
             HangarLook.CloseCross(panel);
@@ -46,10 +46,11 @@ public static class WuQiSettingPanel
             Rows(panel, "HuDun", WuQiSettingRow.All.Where(r => r.Parent == WuQiSettingRow.HuDunPath)).Hidden();
             panel.Add("NengLiang", bar =>
             {
-                bar.Rect(Anchors.Bottom, new Vector2(0, 90), new Vector2(RowWidth, RowHeight));
+                bar.Rect(Anchors.Bottom, new Vector2(0, 86), new Vector2(RowWidth, RowHeight));
                 bar.Add("Name", n => n.TextLine(0, -9, NameWidth, "能量消耗"));
+                // A gauge, not a control: no knob to grab.
                 bar.Add("Slider", s => SliderLook.Build(s, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20), 0f, 1f, false,
-                    slider => slider.Interactable = false));
+                    slider => slider.Interactable = false).Child("Handle")!.Hidden());
                 bar.Add("Value", v => v
                     .Rect(Anchors.Right, Vector2.Zero, new Vector2(FieldWidth + 30, RowHeight))
                     .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Right; l.Color = Palette.Accent; l.Wrap = false; l.RichText = false; }));

@@ -1,0 +1,34 @@
+namespace Korvane.Game.Trade;
+
+/// <summary>
+/// What one "晶钻" buys of each item on the trade screen: fixed for fragments, materials and passes, growing with
+/// the levels finished beyond the tutorial ones for chips and crystals.
+/// </summary>
+public static class TradeAmounts
+{
+    /// <summary>The items offered, in the order the trade screen shows them.</summary>
+    public static readonly IReadOnlyList<string> Items =
+        ["晶石", "冲子板", "抵子板", "硅-30", "构架铁", "通行凭证", "FS-1碎片", "TU-1碎片", "HZ-1碎片", "BR-1碎片", "FR-1碎片"];
+
+    /// <summary>
+    /// The amount of <paramref name="item"/> for one diamond with <paramref name="finished"/> levels finished and
+    /// <paramref name="tutorial"/> tutorial levels; null for an item that is not traded.
+    /// </summary>
+    public static int? For(string item, int finished, int tutorial)
+    {
+        var progress = finished - tutorial;
+        return item switch
+        {
+            "FS-1碎片" or "TU-1碎片" or "HZ-1碎片" or "BR-1碎片" or "FR-1碎片" => 5,
+            "硅-30" or "构架铁" => 2,
+            "通行凭证" => 3,
+            "冲子板" => (int)(0.21f * progress) + 5,
+            "抵子板" => (int)(0.24f * progress) + 6,
+            "晶石" => (int)(0.8f * progress) + 25,
+            _ => null,
+        };
+    }
+
+    /// <summary>The amount at the game's current progress.</summary>
+    public static int? Now(string item) => For(item, ControlCenter.FinishedGuanQia.Count, ControlCenter.JiaoChengGuanQiaNum);
+}

@@ -98,6 +98,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The window opens at a default size and is resized to ours; a software renderer learns the new size only
+        // at a swap. One empty swap now makes the first frame shown the full frame, not its corner.
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
         _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
             _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");

@@ -102,46 +102,53 @@ public static class LevelCatalogue
             Waves = GuanQiaT_3.CreateMap, Prize = GuanQiaT_3.Prizing,
         },
 
-        // Chapter two's battles are not written yet: their nodes and briefings stand, their battles are empty.
         new("2_1")
         {
             Page = MapLayout.ChapterTwoPage, At = new(150, 240), Kind = Kind.Chapter, LinksTo = ["2_2"],
             Briefing = BriefingLabels.YellowShip, Intelligence = IntelligenceTexts.Level2_1,
+            Waves = GuanQia2_1.CreateMap, Prize = GuanQia2_1.Prizing,
         },
         new("2_2")
         {
             Page = MapLayout.ChapterTwoPage, At = new(273, 370), Kind = Kind.Chapter, LinksTo = ["2_3"],
             Briefing = BriefingLabels.YellowShipNoCivilisation, Intelligence = IntelligenceTexts.Level2_2,
+            Waves = GuanQia2_2.CreateMap, Prize = GuanQia2_2.Prizing,
         },
         new("2_3")
         {
             Page = MapLayout.ChapterTwoPage, At = new(396, 250), Kind = Kind.Chapter, LinksTo = ["2_4"],
             Briefing = BriefingLabels.YellowShipNoCivilisation, Intelligence = IntelligenceTexts.Level2_3,
+            Waves = GuanQia2_3.CreateMap, Prize = GuanQia2_3.Prizing,
         },
         new("2_4")
         {
             Page = MapLayout.ChapterTwoPage, At = new(519, 380), Kind = Kind.Chapter, LinksTo = ["2_5"],
             Briefing = BriefingLabels.YellowWarshipSquad, Intelligence = IntelligenceTexts.Level2_4,
+            Waves = GuanQia2_4.CreateMap, Prize = GuanQia2_4.Prizing,
         },
         new("2_5")
         {
             Page = MapLayout.ChapterTwoPage, At = new(642, 260), Kind = Kind.Chapter, LinksTo = ["2_6"],
             Briefing = BriefingLabels.XuanWarship, Intelligence = IntelligenceTexts.Level2_5,
+            Waves = GuanQia2_5.CreateMap, Prize = GuanQia2_5.Prizing,
         },
         new("2_6")
         {
             Page = MapLayout.ChapterTwoPage, At = new(765, 390), Kind = Kind.Chapter, LinksTo = ["2_7"],
             Briefing = BriefingLabels.XuanSwarm, Intelligence = IntelligenceTexts.Level2_6,
+            Waves = GuanQia2_6.CreateMap, Prize = GuanQia2_6.Prizing,
         },
         new("2_7")
         {
             Page = MapLayout.ChapterTwoPage, At = new(888, 270), Kind = Kind.Chapter, LinksTo = ["2_8"],
             Briefing = BriefingLabels.XuanSwarm, Intelligence = IntelligenceTexts.Level2_7,
+            Waves = GuanQia2_7.CreateMap, Prize = GuanQia2_7.Prizing,
         },
         new("2_8")
         {
             Page = MapLayout.ChapterTwoPage, At = new(1005, 400), Kind = Kind.Chapter,
             Briefing = BriefingLabels.XuanSwarm, Intelligence = IntelligenceTexts.Level2_8,
+            Waves = GuanQia2_8.CreateMap, Prize = GuanQia2_8.Prizing,
         },
     ];
 

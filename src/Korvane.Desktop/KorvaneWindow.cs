@@ -92,6 +92,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             Window.Position = new Point(x, y);
         }
         _windowedPosition = Window.Position;
+        WindowIcon.Set(Window.Handle, KorvaneGame.Icon(_session.Runtime), _log);
         _input.Start(CurrentLetterbox());
     }
 

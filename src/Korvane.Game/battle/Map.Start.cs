@@ -7,8 +7,8 @@ namespace Korvane.Game.Battle;
 public static partial class Map
 {
     public const string PreStartPath = PreStartScreen.Path;
-    public const string StartButtonPath = PreStartPath + "/Start";
-    public const string DifficultySliderPath = PreStartPath + "/NanDu/Slider";
+    public const string StartButtonPath = PreStartScreen.StartPath;
+    public const string DifficultySliderPath = PreStartScreen.DifficultySliderPath;
     public const string ControlButtonsPath = ControlButtonsScreen.Path;
 
     /// <summary>Starts a battle of <see cref="GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the waves and runs the spawner.</summary>
@@ -29,6 +29,7 @@ public static partial class Map
 
         CheckDiPass.DiPass = 0;
         HasFailed = false;
+        BattleEarnings.Begin();
         ShiLiBi = 1f;
         ResetStatistics();
 

@@ -9,7 +9,7 @@ namespace Korvane.Game.UI;
 /// the focus to the nearest control that way (Tab and Shift+Tab in scene order); left and right move a focused
 /// slider; Enter, Space or the pad's A press the focused control as a click would; the pad's B goes back as Esc
 /// does. The focus shows as a ring once a key has moved it and hides when the mouse moves. In a running battle
-/// the arrows steer, so the focus rests.
+/// the arrows steer, and in a text field they move its caret, so the focus rests.
 /// </summary>
 public sealed class FocusNavigation : Component
 {
@@ -61,7 +61,7 @@ public sealed class FocusNavigation : Component
         var direction = Direction(input);
         var press = input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(Key.GamepadA);
         var tab = input.WentDown(Key.Tab);
-        if (direction == Vector2.Zero && !press && !tab)
+        if ((direction == Vector2.Zero && !press && !tab) || Typing())
         {
             return;
         }
@@ -97,6 +97,10 @@ public sealed class FocusNavigation : Component
             _focused = Nearest(_focused, direction) ?? _focused;
         }
     }
+
+    /// <summary>Keys typed into a text field are the field's: arrows move its caret, Enter ends it.</summary>
+    private static bool Typing() =>
+        Fade.StringToSceneObject(SceneRoots.Canvas)?.Descendants().Any(o => o.GetComponent<InputField>() is { IsFocused: true }) ?? false;
 
     /// <summary>The control at the top left.</summary>
     private static SceneObject? FirstOf(List<SceneObject> candidates) =>

@@ -22,6 +22,7 @@ public sealed class FocusNavigation : Component
 
     private readonly List<SceneObject> _candidates = new();
     private SceneObject? _focused;
+    private SceneObject? _ring;
     private bool _walking;
     private Vector2 _pointerAt;
     private bool _stickLeaning;
@@ -224,7 +225,9 @@ public sealed class FocusNavigation : Component
     /// <summary>Puts the ring around the focused control, in the canvas's own layout units; hides it without focus.</summary>
     private void PlaceRing()
     {
-        if (Fade.StringToSceneObject(RingPath) is not { } ring || ring.GetComponent<RectTransform>() is not { } ringRect)
+        // Found once: looking a path up every frame would allocate every frame.
+        _ring = _ring is { IsGone: false } ? _ring : Fade.StringToSceneObject(RingPath);
+        if (_ring is not { } ring || ring.GetComponent<RectTransform>() is not { } ringRect)
         {
             return;
         }

@@ -27,6 +27,11 @@ public sealed partial class ObjectClick
     /// <summary>Starts opening the dialog's count of an item on the message center, so it outlives the bag screen.</summary>
     public static void StartOpening(string item)
     {
+        // A count that is not a whole number does nothing, as for selling: the dialog stays for it to be mended.
+        if (ReadCount() is null)
+        {
+            return;
+        }
         if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner)
         {
             runner.StartRoutine(ShiYongButtonClick(item));

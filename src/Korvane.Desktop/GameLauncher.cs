@@ -15,6 +15,14 @@ public static class GameLauncher
 
     public static int Run(HostOptions options)
     {
+        if (options.VerifyReplayPath is { } verify)
+        {
+            return Replays.ReplayCommands.Verify(verify);
+        }
+        if (options.RecordReplaysFolder is { } record)
+        {
+            return Replays.ReplayCommands.Record(record);
+        }
         if (options.FontPath is { } fontPath && FontLocator.Problem(fontPath) is { } fontProblem)
         {
             Console.Error.WriteLine($"korvane: --font '{fontPath}' cannot be used: {fontProblem}.");

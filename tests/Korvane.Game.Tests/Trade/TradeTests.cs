@@ -149,6 +149,8 @@ public class TradeTests
         public float Value() => value;
 
         public int Range(int min, int maxExclusive) => min;
+
+        public void Reseed(int seed) { }
     }
 
     [Theory]

@@ -36,6 +36,7 @@ public static partial class Map
 
         CheckDiPass.DiPass = 0;
         HasFailed = false;
+        BattleEarnings.Begin();
         ShiLiBi = 1f;
         ResetStatistics();
 

@@ -24,8 +24,7 @@ public class BagUseTests
         {
             ObjectSystem.AddThings(item, count);
         }
-        _game.Host.Click("Canvas/MainButtons/ObjectButton");
-        _game.Host.Seconds(0.4f);
+        _game.OpenFromMenu("ObjectButton");
         _game.Notices.Clear();
     }
 

@@ -1,0 +1,42 @@
+using System.Security.Cryptography;
+using System.Text;
+using Korvane.Engine.Preferences;
+
+namespace Korvane.Endurance;
+
+/// <summary>Short fingerprints of the saved bag and level lists, the same whether taken from a batch or from the store.</summary>
+public static class SaveDigest
+{
+    public const string LengthKey = "ObjectInBaoGuoLength";
+    public const string EntryKey = "ObjectInBaoGuo";
+    public static readonly string[] LevelKeys = ["CouldStartGuanQia", "FinishedGuanQia", "FinishedAppendGuanQiaAppendMessage"];
+
+    /// <summary>The bag a batch writes, or null when the batch does not write the bag.</summary>
+    public static string? BagOf(IReadOnlyList<PreferenceChange> changes)
+    {
+        var written = changes.Where(c => c.Value is not null).GroupBy(c => c.Key).ToDictionary(g => g.Key, g => g.Last().Value);
+        if (!written.TryGetValue(LengthKey, out var length))
+        {
+            return null;
+        }
+        var count = (int)length!;
+        return Of(Enumerable.Range(0, count).Select(i => written.TryGetValue(EntryKey + i, out var v) ? (string)v! : "").Prepend(count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    public static string? LevelsOf(IReadOnlyList<PreferenceChange> changes)
+    {
+        var written = changes.Where(c => c.Value is string).ToDictionary(c => c.Key, c => (string)c.Value!);
+        return LevelKeys.All(written.ContainsKey) ? Of(LevelKeys.Select(k => written[k])) : null;
+    }
+
+    public static string Bag(IPreferenceStore store)
+    {
+        var count = store.GetInt(LengthKey);
+        return Of(Enumerable.Range(0, count).Select(i => store.GetString(EntryKey + i)).Prepend(count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    public static string Levels(IPreferenceStore store) => Of(LevelKeys.Select(k => store.GetString(k)));
+
+    private static string Of(IEnumerable<string> parts) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\u0001", parts))))[..16];
+}

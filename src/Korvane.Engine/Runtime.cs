@@ -24,8 +24,10 @@ public sealed class Runtime
     private bool _inFrame;
     private readonly Queue<Action> _betweenFrames = new();
 
-    public Runtime(IClock clock, IRandomSource random, IPreferenceStore preferences, ILoggerFactory? logging = null)
+    /// <param name="effectsRandom">The particles' draws; null for a source of their own on a fixed seed.</param>
+    public Runtime(IClock clock, IRandomSource random, IPreferenceStore preferences, ILoggerFactory? logging = null, IRandomSource? effectsRandom = null)
     {
+        EffectsRandom = effectsRandom ?? new SeededRandom(1);
         Clock = clock;
         FrameClock = new FrameClock(clock);
         Random = random;
@@ -77,6 +79,12 @@ public sealed class Runtime
     }
 
     public IRandomSource Random { get; }
+
+    /// <summary>
+    /// The draws of what is only seen (particles), apart from the rules' <see cref="Random"/>: how much the
+    /// player's quality setting draws, or how long a menu ran, then never changes a battle.
+    /// </summary>
+    public IRandomSource EffectsRandom { get; }
 
     public IPreferenceStore Preferences { get; }
 

@@ -21,6 +21,9 @@ public sealed class ReplayPlayback(BattleReplay replay) : IFrameFeed, IFrameTap
 
     public bool Done => _next >= replay.Frames.Count;
 
+    /// <summary>The recorded time of the frame the feed gives next; null when it has run out.</summary>
+    public TimeSpan? NextDelta => Done ? null : replay.Frames[_next].Delta;
+
     /// <summary>The first frame whose state was not the recorded one; null while none has differed.</summary>
     public int? DivergedAt { get; private set; }
 

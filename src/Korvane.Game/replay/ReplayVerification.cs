@@ -20,7 +20,8 @@ public static class ReplayVerification
     /// <summary>Frames of a thirtieth of a second: what the regression recordings are flown at.</summary>
     public const float RecordingFrameSeconds = 1f / 30f;
 
-    public static ReplayVerdict Verify(BattleReplay replay, ILoggerFactory? logging = null)
+    /// <param name="startUpFrameSeconds">The real time of each frame before the battle starts; the battle must not depend on it.</param>
+    public static ReplayVerdict Verify(BattleReplay replay, ILoggerFactory? logging = null, float startUpFrameSeconds = RecordingFrameSeconds)
     {
         var (runtime, clock) = FreshGame(logging);
         var director = runtime.Scene.Find(SceneRoots.EventSystem)!.AddComponent(new ReplayDirector { Replay = replay });
@@ -28,7 +29,7 @@ public static class ReplayVerification
         var limit = replay.Frames.Count + 100;
         for (var i = 0; i < limit && !director.Finished; i++)
         {
-            clock.AdvanceMilliseconds(RecordingFrameSeconds * 1000.0);
+            clock.AdvanceMilliseconds(startUpFrameSeconds * 1000.0);
             runtime.RunFrame();
         }
         if (director.Playback is not { } playback)

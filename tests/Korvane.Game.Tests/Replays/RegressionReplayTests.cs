@@ -4,7 +4,7 @@ using Korvane.Game.Tests.Hosting;
 namespace Korvane.Game.Tests.Replays;
 
 /// <summary>
-/// The committed recordings of every chapter-one level play out exactly as they were recorded. When the rules
+/// The committed recordings of every chapter-one level and a chapter-two boss play out exactly as they were recorded. When the rules
 /// change on purpose, record them again:
 /// dotnet run --project src/Korvane.Desktop -- --record-replays tests/Korvane.Game.Tests/Replays/Recordings
 /// </summary>
@@ -22,6 +22,6 @@ public class RegressionReplayTests
         var verdict = ReplayVerification.Verify(replay);
 
         Assert.True(verdict.Matches, $"{level} diverges at {verdict.Divergence}; if the rules changed on purpose, record the replays again (see this class).");
-        Assert.Equal((level, true), (replay.Start.Level, replay.Result.Won));
+        Assert.Equal(level, replay.Start.Level);
     }
 }

@@ -13,12 +13,15 @@ public class ReplayTests
     private static BattleReplay Recorded() => _recorded ??= ReplayVerification.RecordScripted("1_1", 1, seed: 7)
         ?? throw new InvalidOperationException("1_1 did not end.");
 
-    [Fact]
-    public void A_recorded_battle_verifies_and_survives_its_file()
+    /// <summary>However fast the game ran before the battle (effects drew more or less meanwhile), the battle is the same.</summary>
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void A_recorded_battle_verifies_and_survives_its_file(float startUpFrameSeconds)
     {
         var replay = ReplayFile.FromBytes(ReplayFile.ToBytes(Recorded()));
 
-        var verdict = ReplayVerification.Verify(replay);
+        var verdict = ReplayVerification.Verify(replay, startUpFrameSeconds: startUpFrameSeconds);
 
         Assert.True(verdict.Matches, verdict.Divergence);
         Assert.Equal(replay.Frames.Count, verdict.FramesPlayed);

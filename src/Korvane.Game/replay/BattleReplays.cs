@@ -40,6 +40,7 @@ public static class BattleReplays
             runtime.Tap = playback;
             return;
         }
+        Fade.StringToSceneObject(FinishScreen.KeepReplayPath)?.SetActive(false);
         var seed = runtime.Random.Range(0, int.MaxValue);
         runtime.Random.Reseed(seed);
         var start = BattleStartState.Capture(save, seed);
@@ -68,11 +69,35 @@ public static class BattleReplays
             try
             {
                 LastSaved = ReplayStore.Save(DataFolder, replay);
+                Fade.StringToSceneObject(FinishScreen.KeepReplayPath)?.SetActive(replay.Result.Won);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Platform.Log.LogWarning("The battle's replay could not be written: {Problem}", e.Message);
             }
+        }
+    }
+
+    public const string KeptNotice = "录像已永久保留";
+    public const string KeepFailedNotice = "录像未能保留";
+
+    /// <summary>The result panel's "保留录像": copies the newest replay where pruning never reaches it.</summary>
+    public static void KeepLastForGood()
+    {
+        if (LastSaved is not { } path || DataFolder == "")
+        {
+            return;
+        }
+        try
+        {
+            ReplayStore.KeepForGood(DataFolder, path);
+            ShowMessage.Message(KeptNotice);
+            Fade.StringToSceneObject(FinishScreen.KeepReplayPath)?.SetActive(false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.LogWarning("The replay {Path} could not be kept: {Problem}", path, e.Message);
+            ShowMessage.Message(KeepFailedNotice);
         }
     }
 

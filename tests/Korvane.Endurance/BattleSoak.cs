@@ -30,6 +30,7 @@ internal static class BattleSoak
         var baselineObjects = 0;
         var worst = 0L;
         var worstObjects = 0;
+        var fought = 0;
         for (var battle = 1; battle <= battles; battle++)
         {
             var level = levels[battle % levels.Length];
@@ -38,6 +39,7 @@ internal static class BattleSoak
             host.Frames(FramesPerBattle);
             if (Map.IsZhanDou)
             {
+                fought++;
                 Map.FinishGuanQia(level, Map.GuanQiaID.FirstOrDefault() ?? "", IsSuccess: battle % 2 == 0);
             }
             host.Frames(60);
@@ -59,6 +61,7 @@ internal static class BattleSoak
             worstObjects = Math.Max(worstObjects, objects - baselineObjects);
         }
         var leaks = worst > MemorySlackBytes || worstObjects > 0;
+        output.WriteLine($"{fought} of {battles} battles were still being fought after {FramesPerBattle} frames and were ended");
         output.WriteLine($"growth after battle {Report}: at most {worst / 1024} KB, {worstObjects} scene objects: {(leaks ? "LEAK" : "steady")}");
         return leaks ? 1 : 0;
     }

@@ -145,6 +145,8 @@ public class TradeTests
         public float Value() => value;
 
         public int Range(int min, int maxExclusive) => min;
+
+        public void Reseed(int seed) { }
     }
 
     [Theory]

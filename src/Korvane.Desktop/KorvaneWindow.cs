@@ -92,11 +92,16 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             Window.Position = new Point(x, y);
         }
         _windowedPosition = Window.Position;
+        WindowIcon.Set(Window.Handle, KorvaneGame.Icon(_session.Runtime), _log);
         _input.Start(CurrentLetterbox());
     }
 
     protected override void LoadContent()
     {
+        // The window opens at a default size and is resized to ours; a software renderer learns the new size only
+        // at a swap. One empty swap now makes the first frame shown the full frame, not its corner.
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
         _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
             _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");

@@ -66,6 +66,7 @@ public static partial class Map
         SetText("JiHui", ResultTexts.JiHui(MyPlane.DestroyDiPlane));
         SetText("ShiLiBi", ResultTexts.ShiLiBi(ShiLiBi, IsSkip));
         SetText("GuanQia", ResultTexts.GuanQia(GuanQiaName));
+        SetText("HuoDe", BattleEarnings.Text(BattleEarnings.Earned()));
 
         if (victory)
         {

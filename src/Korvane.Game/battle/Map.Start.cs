@@ -29,6 +29,7 @@ public static partial class Map
 
         CheckDiPass.DiPass = 0;
         HasFailed = false;
+        BattleEarnings.Begin();
         ShiLiBi = 1f;
         ResetStatistics();
 

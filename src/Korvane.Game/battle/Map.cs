@@ -25,14 +25,17 @@ public static partial class Map
     public static float Eval(string Str, object Class) => Formula.Evaluate(Str, Class);
 
     /// <summary>The camera as battles normally see the field.</summary>
-    public static void ResetCamera()
+    public static void ResetCamera() => PlaceCamera(5.25f, new Vector3(0f, 0f, -10f));
+
+    /// <summary>Points "MainCamera" at <paramref name="position"/> with half the view's height <paramref name="size"/>.</summary>
+    public static void PlaceCamera(float size, Vector3 position)
     {
         if (Fade.StringToSceneObject(SceneRoots.MainCamera) is { } camera)
         {
-            camera.LocalPosition = new Vector3(0f, 0f, -10f);
+            camera.LocalPosition = position;
             if (camera.GetComponent<Camera>() is { } lens)
             {
-                lens.OrthographicSize = 5.25f;
+                lens.OrthographicSize = size;
             }
         }
     }

@@ -45,9 +45,10 @@ public sealed class HuDun : Component
         }
     }
 
+    // The bubble raised last, not the first child of its name: a broken one fades out beside a new one raised at once.
     protected override void Update()
     {
-        if (Owner.Child(BubbleName)?.GetComponent<Inspector>() is { } bubble)
+        if (Bubble is { } bubble)
         {
             HuDunShengMingNow = bubble.ShengMing[0];
         }

@@ -1,9 +1,9 @@
 namespace Korvane.Game.Scene;
 
 /// <summary>
-/// The battle result panel "Canvas/FinishGuanQia": the title, the grade, the statistics labels and the close
-/// button. The battle's end paints the title, the "Background" images and the labels in the victory or defeat
-/// colours; the layout here only places them.
+/// The battle result panel "Canvas/FinishGuanQia": the title, the grade, the statistics labels, the items earned
+/// ("HuoDe") and the close button. The battle's end paints the title, the "Background" images and the labels in
+/// the victory or defeat colours; the layout here only places them.
 /// </summary>
 public static class FinishScreen
 {
@@ -11,7 +11,7 @@ public static class FinishScreen
     public const string Path = SceneRoots.Canvas + "/" + Name;
     public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
 
-    public static readonly Vector2 PanelSize = new(580, 440);
+    public static readonly Vector2 PanelSize = new(580, 470);
     public const float RowHeight = 32f;
     public const float ResultTitleSize = 36f;
 
@@ -61,6 +61,11 @@ public static class FinishScreen
                     .Rect(Anchors.TopLeft, new Vector2(44, -Styles.RuleTop - 18 - row * RowHeight), new Vector2(330, RowHeight))
                     .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.FontSize = 20f; l.Wrap = false; }));
             }
+
+            // What the battle earned, under the statistics: two lines at most.
+            panel.Add("HuoDe", label => label
+                .Rect(Anchors.TopLeft, new Vector2(44, -Styles.RuleTop - 22 - StatisticsLabels.Count * RowHeight), new Vector2(PanelSize.X - 88, 44))
+                .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.TopLeft; l.FontSize = 18f; }));
 
             panel.Add(Screen.CloseButton, button => button
                 .Rect(Anchors.Bottom, new Vector2(0, 20), new Vector2(180, 46))

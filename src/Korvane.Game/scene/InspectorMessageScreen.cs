@@ -3,7 +3,8 @@ namespace Korvane.Game.Scene;
 /// <summary>
 /// The battle's life and shield bars: the player's top left ("JiShengMing" with its "Text" and shield bar
 /// "JiHuDun"), the enemy last hit top right ("DiShengMing" with "Text" and "DiHuDun", shown only while there is
-/// one). A bar is an image whose fill follows the share of life left.
+/// one), and under the player's bars the enemies through the defence line ("DiPass", in battle). A bar is an
+/// image whose fill follows the share of life left.
 /// </summary>
 public static class InspectorMessageScreen
 {
@@ -30,6 +31,12 @@ public static class InspectorMessageScreen
             panel.Fill().With<CanvasGroup>(g => { g.BlocksInput = false; g.Interactable = false; });
             Bar(panel, PlayerSide, "战机", Anchors.TopLeft, new Vector2(Margin, -Margin - 24), PlayerLife);
             Bar(panel, EnemySide, "目标", Anchors.TopRight, new Vector2(-Margin, -Margin - 24), EnemyLife).Hidden();
+            // Under the player's bars, in battle only: enemies through the defence line out of the losing number.
+            panel.Add("DiPass", c => c
+                .Rect(Anchors.TopLeft, new Vector2(Margin, -Margin - 24 - BarSize.Y - 22), new Vector2(BarSize.X, 24))
+                .With<Label>(l => { Styles.SmallText(l); l.FontSize = 17f; l.Alignment = TextAlignment.Left; l.Wrap = false; l.CatchesPointer = false; })
+                .Hidden());
+            panel.With<DefenceLineCounter>();
         });
     }
 

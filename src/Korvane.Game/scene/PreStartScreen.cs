@@ -79,6 +79,8 @@ public static class PreStartScreen
                     .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
                     .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.OutpostName; }))
                     .Hidden();
+                // The level's own boss or toughest enemy, when the level names one.
+                pictures.Add("DiJi", p => p.Fill(12f)).Hidden();
             });
             string[] labels = ["Type", "ShouWeiGrade", "WenMing", "RenWu"];
             for (var i = 0; i < labels.Length; i++)
@@ -175,7 +177,7 @@ public static class PreStartScreen
         });
         group.Add("Hint", h => h
             .Rect(Anchors.Bottom, new Vector2(6, -24), new Vector2(ColumnWidth, 24))
-            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = "通关后可选择更高难度"; }));
+            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = Map.LockedNanDuHint; }));
     }
 
     /// <summary>The skip offer over the whole panel: a dimmed backdrop and a small box asking to watch an advert.</summary>

@@ -12,7 +12,7 @@ namespace Korvane.Game.Tests.Levels;
 [Collection(Korvane.Game.Tests.Hosting.StaticStateCollection.Name)]
 public class BattleTemplateTests
 {
-    private static readonly string[] EnemyIds = ["FS_1", "FS_2", "TU_1", "TU_2", "LS_1", "BR_1", "HZ_1", "SQ_1", "Boos_1", "Boos_2"];
+    private static readonly string[] EnemyIds = ["FS_1", "FS_2", "TU_1", "TU_2", "LS_1", "BR_1", "HZ_1", "SQ_1", "FR_1", "JY_2", "JA_1", "Boos_1", "Boos_2", "Boos_3", "Boos_4"];
 
     /// <summary>Template path, the components it carries, and the children it must have.</summary>
     public static TheoryData<string, Type[], string[]> Templates()
@@ -21,7 +21,7 @@ public class BattleTemplateTests
         Type[] plane = [typeof(SpriteRenderer), typeof(PhysicsBody), typeof(PolygonCollider), typeof(Inspector), typeof(DiMove)];
         foreach (var id in EnemyIds)
         {
-            data.Add("ObjectModels/" + id, plane, id == "BR_1" ? ["HuDun", "Exhaust"] : id.StartsWith("Boos") ? [] : ["Exhaust"]);
+            data.Add("ObjectModels/" + id, plane, id is "BR_1" or "JA_1" ? ["HuDun", "Exhaust"] : id.StartsWith("Boos") ? [] : ["Exhaust"]);
         }
         Type[] bullet = [typeof(SpriteRenderer), typeof(PhysicsBody), typeof(CircleCollider), typeof(Inspector), typeof(Bullet)];
         foreach (var name in new[] { "FS_ATS0", "FS_Z0", "MA_FR0", "DI_ATS0", "DI_Z0", "DI_Ball" })
@@ -83,7 +83,7 @@ public class BattleTemplateTests
             {
                 Assert.NotNull(g.Bullet);
                 Assert.Same(g.Bullet, host.Require("ObjectModels/" + g.Bullet!.Name));
-                Assert.InRange(g.IntervalTime, 1f, 5f);
+                Assert.InRange(g.IntervalTime, 1f, 8f);
             });
         });
         var patterns = enemies.SelectMany(e => e.GetComponentsInChildren<Weapon>(includeInactive: true)).Select(w => w.RouteKind).ToHashSet();
@@ -100,6 +100,40 @@ public class BattleTemplateTests
         Assert.Same(bubble, host.Require("ObjectModels/BR_1/HuDun").GetComponent<HuDun>()!.ModelObject);
         Assert.False(bubble.Child("Break")!.ActiveSelf);
         Assert.False(bubble.Child("Break")!.GetComponent<ParticleEmitter>()!.PlayOnStart);
+    }
+
+    [Theory]
+    [InlineData("Boos_3", "WuQi0,WuQi1,WuQi2,WuQi3", "WuQi4,WuQi5,WuQi6,WuQi7,WuQi8,WuQi9,WuQi10")]
+    [InlineData("Boos_4", "WuQi1,WuQi2,WuQi3,WuQi4,WuQi5", "WuQi0,WuQi6,WuQi7")]
+    public void Boss_templates_leave_their_later_guns_silent_and_carry_a_shield(string id, string on, string off)
+    {
+        var host = new HeadlessHost();
+        var boss = host.Require("ObjectModels/" + id);
+
+        Assert.All(on.Split(','), gun => Assert.True(boss.Child(gun)!.GetComponent<Weapon>()!.Enabled, gun));
+        Assert.All(off.Split(','), gun => Assert.False(boss.Child(gun)!.GetComponent<Weapon>()!.Enabled, gun));
+        Assert.NotNull(boss.Child("HuDun")!.GetComponent<HuDun>()!.ModelObject);
+    }
+
+    [Fact]
+    public void Fire_shots_burn_in_the_colours_of_the_side_that_fires_them()
+    {
+        var host = new HeadlessHost();
+        var space = host.Require("Space");
+
+        foreach (var name in new[] { "MA_FR0", "MA_FR1" })
+        {
+            var template = host.Require("ObjectModels/" + name);
+            var look = template.GetComponent<Korvane.Game.Scene.FireLook>()!;
+            Assert.NotSame(look.PlayerSprite, look.EnemySprite);
+            foreach (var (layer, sprite) in new[] { (9, look.PlayerSprite), (10, look.EnemySprite) })
+            {
+                var shot = host.Scene.Instantiate(template, space);
+                shot.Layer = layer;
+                shot.SetActive(true);
+                Assert.Same(sprite, shot.GetComponent<SpriteRenderer>()!.Sprite);
+            }
+        }
     }
 
     [Fact]
@@ -156,7 +190,7 @@ public class BattleTemplateTests
     }
 
     [Fact]
-    public void The_player_cannot_fly_off_the_side_of_the_field()
+    public void The_player_cannot_fly_off_the_side_of_the_field_nor_under_a_steering_button()
     {
         var host = new HeadlessHost();
         var myPlane = host.Require("MyPlane");
@@ -166,7 +200,12 @@ public class BattleTemplateTests
         body.Velocity = new System.Numerics.Vector2(30f, 0f);
         host.Seconds(1f);
 
-        Assert.InRange(myPlane.Position.X, 8f, Korvane.Game.Scene.BattleTuning.FieldHalfWidth + 0.01f);
+        var camera = host.Require("MainCamera").GetComponent<Korvane.Engine.Rendering.Camera>()!;
+        var button = host.Require(Korvane.Game.UI.ClickUI.GoRightPath).GetComponent<Korvane.Engine.Interface.RectTransform>()!.CanvasRect;
+        var buttonEdge = camera.CanvasToWorld(new System.Numerics.Vector2(button.Min.X, button.Centre.Y), host.Runtime.DesignSize).X;
+        var stop = buttonEdge - Korvane.Game.Scene.FieldBounds.ButtonClearance;
+        Assert.InRange(stop, 4f, Korvane.Game.Scene.BattleTuning.FieldHalfWidth);
+        Assert.InRange(myPlane.Position.X, stop - 0.3f, stop + 0.01f);
         Assert.True(body.Velocity.X <= 0f);
     }
 }

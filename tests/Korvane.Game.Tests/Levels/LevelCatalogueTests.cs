@@ -13,8 +13,10 @@ public class LevelCatalogueTests
     /// <summary>Levels on the map whose battle is not written yet; each goes from this list when its class lands.</summary>
     private static readonly IReadOnlySet<string> BattleNotWrittenYet = new HashSet<string>
     {
-        "2_1", "2_2", "2_3", "2_4", "2_5", "2_6", "2_7", "2_8",
     };
+
+    /// <summary>The next chapter's first level: the last battle opens it, but it has no node, briefing or battle.</summary>
+    private const string BeyondTheCampaign = "3_1";
 
     private static readonly IReadOnlySet<string> Ids = LevelCatalogue.All.Select(level => level.Id).ToHashSet();
 
@@ -65,7 +67,7 @@ public class LevelCatalogueTests
 
         prize();
 
-        var unknown = ControlCenter.CouldStartGuanQia.Where(unlocked => !Ids.Contains(unlocked)).ToList();
+        var unknown = ControlCenter.CouldStartGuanQia.Where(unlocked => !Ids.Contains(unlocked) && unlocked != BeyondTheCampaign).ToList();
         Assert.Empty(unknown);
     }
 }

@@ -14,11 +14,7 @@ public class TradeTests
 {
     private readonly CampaignGame _game = new();
 
-    private void OpenTrade()
-    {
-        _game.Host.Click("Canvas/MainButtons/JiaoYiButton");
-        _game.Host.Seconds(0.4f);
-    }
+    private void OpenTrade() => _game.OpenFromMenu("JiaoYiButton");
 
     private static void Finish(int levels)
     {

@@ -20,8 +20,12 @@ public static class BattleImages
         ["HZ_1"] = new(new Rgba(1f, 0.42f, 0.58f)),
         ["SQ_1"] = new(new Rgba(1f, 0.4f, 0.16f)),
         ["FR_1"] = new(new Rgba(1f, 0.55f, 0.1f)),
+        ["JY_2"] = new(new Rgba(1f, 0.45f, 0.35f)),
+        ["JA_1"] = SideColors.Laser,
         ["Boos_1"] = SideColors.Crimson,
         ["Boos_2"] = SideColors.Magenta,
+        ["Boos_3"] = new(new Rgba(0.95f, 0.25f, 0.45f)),
+        ["Boos_4"] = new(new Rgba(1f, 0.5f, 0.2f)),
     };
 
     /// <summary>The player's hue for each plane of the roster.</summary>
@@ -32,6 +36,8 @@ public static class BattleImages
         ["HZ_1"] = SideColors.Silver,
         ["BR_1"] = SideColors.Sky,
         ["FR_1"] = SideColors.Indigo,
+        // Not a plane of the roster, but it flies as an ally.
+        ["JY_2"] = new(new Rgba(0.35f, 1f, 0.85f)),
     };
 
     public static string Enemy(string id) => "Di_" + id;
@@ -66,7 +72,7 @@ public static class BattleImages
         var painters = new List<Func<Sprite>>();
         foreach (var (id, colors) in EnemyColors)
         {
-            painters.Add(() => PlaneArt.Plane(Enemy(id), PlaneDesigns.Get(id), colors, id.StartsWith("Boos", StringComparison.Ordinal) ? BossPixelsPerUnit : PlaneArt.PixelsPerUnit));
+            painters.Add(() => PlaneArt.Plane(Enemy(id), PlaneDesigns.Get(id), colors, PixelsPerUnitOf(id)));
         }
         foreach (var (id, colors) in PlayerColors)
         {
@@ -78,6 +84,14 @@ public static class BattleImages
         painters.Add(() => PlaneArt.Part(Boos1Pod, PlaneDesigns.Boos_1Pod, SideColors.Red, BossPixelsPerUnit, Line(0, 0.4f, 0, -0.4f)));
         painters.Add(() => PlaneArt.Ring(Boos2Ring, PlaneDesigns.Boos_2RingRadius, gold, BossPixelsPerUnit));
         painters.Add(() => PlaneArt.Part(Boos2Turret, PlaneDesigns.Boos_2Turret, SideColors.Red, BossPixelsPerUnit, Line(0, 0.36f, 0, -0.1f)));
+        painters.Add(() => PlaneArt.Part(Boos3Petal, PlaneDesigns.Boos_3Petal, SideColors.Orange, BossPixelsPerUnit,
+            Line(0, 0.62f, 0, -0.5f), Line(0, 0.2f, 0.16f, 0.4f), Line(0, 0.2f, -0.16f, 0.4f), Line(0, -0.15f, 0.18f, 0.05f), Line(0, -0.15f, -0.18f, 0.05f)));
+        painters.Add(() => PlaneArt.Part(Boos3Corolla, PlaneDesigns.Boos_3Corolla, gold, BossPixelsPerUnit));
+        painters.Add(() => PlaneArt.Part(Boos4Deck, PlaneDesigns.Boos_4Deck, gold, SatellitePixelsPerUnit,
+            [.. Enumerable.Range(1, 7).Select(i => Line(-6.6f + 1.65f * i, 8.6f + 0.5f * (i < 4 ? i : 8 - i), -6.6f + 1.65f * i, 9.4f + 0.6f * (i < 4 ? i : 8 - i)))]));
+        painters.Add(() => PlaneArt.Part(Boos4Wing, PlaneDesigns.Boos_4Wing, SideColors.Crimson, SatellitePixelsPerUnit,
+            [.. Enumerable.Range(1, 7).Select(i => Line(-3.2f + 0.8f * i, -1.4f, -3.2f + 0.8f * i, 1.4f)), Line(-3.2f, 0, 3.2f, 0)]));
+        painters.Add(() => PlaneArt.Part(Boos4Turret, PlaneDesigns.Boos_4Turret, SideColors.Laser, BossPixelsPerUnit, Line(0, 0.8f, 0, -0.2f), Line(0.2f, 0.1f, 0.36f, -0.2f), Line(-0.2f, 0.1f, -0.36f, -0.2f)));
 
         var sprites = new Sprite[painters.Count];
         Parallel.For(0, sprites.Length, i => sprites[i] = painters[i]());
@@ -89,6 +103,14 @@ public static class BattleImages
         return sheet;
     }
 
+    /// <summary>Bosses are drawn coarser than fighters, and the satellite, which fills the top of the field, coarser still.</summary>
+    private static float PixelsPerUnitOf(string id) => id switch
+    {
+        "Boos_4" => SatellitePixelsPerUnit,
+        _ when id.StartsWith("Boos", StringComparison.Ordinal) => BossPixelsPerUnit,
+        _ => PlaneArt.PixelsPerUnit,
+    };
+
     private static Vector2[] Line(float x1, float y1, float x2, float y2) => [new(x1, y1), new(x2, y2)];
 
     public const float BossPixelsPerUnit = 96f;
@@ -96,4 +118,10 @@ public static class BattleImages
     public const string Boos1Pod = "Boos_1Pod";
     public const string Boos2Ring = "Boos_2Ring";
     public const string Boos2Turret = "Boos_2Turret";
+    public const string Boos3Petal = "Boos_3Petal";
+    public const string Boos3Corolla = "Boos_3Corolla";
+    public const string Boos4Deck = "Boos_4Deck";
+    public const string Boos4Wing = "Boos_4Wing";
+    public const string Boos4Turret = "Boos_4Turret";
+    public const float SatellitePixelsPerUnit = 44f;
 }

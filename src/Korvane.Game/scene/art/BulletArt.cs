@@ -19,12 +19,18 @@ public static class BulletArt
     public static readonly Rgba EnemyBolt = new(1f, 0.5f, 0.18f);
     public static readonly Rgba EnemyHoming = new(1f, 0.3f, 0.7f);
     public static readonly Rgba EnemyOrb = new(1f, 0.78f, 0.25f);
+    public static readonly Rgba FireOrange = new(1f, 0.42f, 0.12f);
+
+    /// <summary>The picture of a fire shot fired by the enemy side.</summary>
+    public static string EnemyFireName(string shot) => "Di_" + shot;
 
     public static ImageSheet Sheet() => new ImageSheet(BattleImages.BulletSheet)
         .Add(Bolt("FS_ATS0", PlayerBolt))
         .Add(Dart("FS_Z0", PlayerHoming))
         .Add(Orb("MA_FR0", Plasma, 0.12f, 5))
         .Add(Orb("MA_FR1", Plasma, 0.2f, 8))
+        .Add(Orb(EnemyFireName("MA_FR0"), FireOrange, 0.12f, 5))
+        .Add(Orb(EnemyFireName("MA_FR1"), FireOrange, 0.2f, 8))
         .Add(Bolt("DI_ATS0", EnemyBolt))
         .Add(Dart("DI_Z0", EnemyHoming))
         .Add(Orb("DI_Ball", EnemyOrb, 0.15f, 6))

@@ -19,6 +19,7 @@ public readonly record struct SideColors(Rgba Hue)
     public static readonly SideColors Magenta = new(new Rgba(1f, 0.26f, 0.72f));
     public static readonly SideColors Gold = new(new Rgba(1f, 0.78f, 0.24f));
     public static readonly SideColors Crimson = new(new Rgba(0.92f, 0.16f, 0.34f));
+    public static readonly SideColors Laser = new(new Rgba(1f, 0.22f, 0.5f));
 
     /// <summary>The player's cool hues.</summary>
     public static readonly SideColors Cyan = new(new Rgba(0.25f, 0.9f, 1f));

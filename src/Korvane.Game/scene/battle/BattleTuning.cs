@@ -54,12 +54,23 @@ public static class BattleTuning
     public const float HeavyFighterSpeed = 1.1f;
     public const float TurtleSpeed = 0.65f;
     public const float HeavyTurtleSpeed = 0.62f;
-    public const float ShuttleSpeed = 1.9f;
+    public const float ShuttleSpeed = 1.5f;
     public const float BirdSpeed = 1.35f;
-    public const float LeafSpeed = 0.9f;
+    public const float LeafSpeed = 0.8f;
     public const float ConeSpeed = 0.65f;
-    public const float CarrierSpeed = 0.9f;
+    public const float CarrierSpeed = 0.75f;
     public const float WarshipSpeed = 0.8f;
+    public const float DiscSpeed = 0.9f;
+    public const float FlameSpeed = 0.75f;
+    public const float LaserSpeed = 0.85f;
+    public const float ScatterShipSpeed = 0.7f;
+    public const float SatelliteSpeed = 0.6f;
+
+    /// <summary>Seconds before the satellite's broken shield comes back.</summary>
+    public const float SatelliteShieldBack = 120f;
+
+    /// <summary>The laser plane's own thin shield, for waves that give it none.</summary>
+    public const int LaserShield = 40;
 
     /// <summary>The round warship's own shield, not in its wave entry: see the reasoning above.</summary>
     public const int WarshipShield = 360;

@@ -9,6 +9,10 @@ public static class BulletTemplates
     /// <summary>The beam that every ray weapon fires; the weapon tints it with its ray colour.</summary>
     public const string Laser = "JiGuang";
 
+    /// <summary>The fire shots both sides fire: a plasma charge, and the burst that scatters into charges when it hits.</summary>
+    public const string Plasma = "MA_FR0";
+    public const string FireBurst = "MA_FR1";
+
     /// <summary>Seconds a fire burst's fragments live.</summary>
     public const float FragmentLife = 0.9f;
 
@@ -16,8 +20,8 @@ public static class BulletTemplates
     {
         Shot(models, "FS_ATS0", PlayerBoltAttack, 0.07f, ZiDanKind.普通子弹);
         Shot(models, "FS_Z0", PlayerHomingAttack, 0.09f, ZiDanKind.追踪子弹, turnRate: 220f);
-        Shot(models, "MA_FR0", PlasmaAttack, 0.11f, ZiDanKind.普通子弹);
-        Shot(models, "MA_FR1", PlasmaBurstAttack, 0.18f, ZiDanKind.普通子弹)
+        Shot(models, Plasma, PlasmaAttack, 0.11f, ZiDanKind.普通子弹).WithFireLook();
+        Shot(models, FireBurst, PlasmaBurstAttack, 0.18f, ZiDanKind.普通子弹).WithFireLook()
             // Its fragments' lifetime is kept by a weapon it carries; the weapon never fires itself.
             .Add("Weapon", w => w.With<Weapon>(weapon =>
             {
@@ -29,6 +33,12 @@ public static class BulletTemplates
         Shot(models, "DI_Ball", EnemyOrbAttack, 0.14f, ZiDanKind.普通子弹);
         Beam(models);
     }
+
+    private static SceneObject WithFireLook(this SceneObject shot) => shot.With<FireLook>(l =>
+    {
+        l.PlayerSprite = BattleBuilding.Picture(BattleImages.BulletSheet, shot.Name);
+        l.EnemySprite = BattleBuilding.Picture(BattleImages.BulletSheet, BulletArt.EnemyFireName(shot.Name));
+    });
 
     private static SceneObject Shot(SceneObject models, string name, int attack, float radius, ZiDanKind kind, float turnRate = 0f) =>
         models.Add(name, b => b.Hidden()

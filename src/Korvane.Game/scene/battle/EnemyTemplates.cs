@@ -11,7 +11,7 @@ namespace Korvane.Game.Scene;
 public static class EnemyTemplates
 {
     private static readonly Rgba RayRed = new(1f, 0.3f, 0.2f);
-    private static readonly Rgba RayMagenta = new(1f, 0.3f, 0.8f);
+    internal static readonly Rgba RayMagenta = new(1f, 0.3f, 0.8f);
 
     public static void Build(SceneObject models)
     {
@@ -20,6 +20,8 @@ public static class EnemyTemplates
         var orb = models.Child("DI_Ball");
         var beam = models.Child(BulletTemplates.Laser);
         var bubble = models.Child(EffectTemplates.Bubble);
+        var plasma = models.Child(BulletTemplates.Plasma);
+        var burst = models.Child(BulletTemplates.FireBurst);
 
         Plane(models, "FS_1", FighterSpeed, BoomType.Normal, p =>
             p.Gun("Gun", 0, 0.45f, Line(bolt, 2f, 2.4f, spread: 0.01f)));
@@ -50,8 +52,25 @@ public static class EnemyTemplates
             p.Gun("GunL", -0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
             p.Gun("GunR", 0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
         });
+        Plane(models, "JY_2", DiscSpeed, BoomType.Normal, p =>
+            p.Gun("Gun", 0, 0.45f, Fan(orb, 3.2f, 1.8f, 3, -22f, 22f)));
+        // A slow burst that scatters on what it meets, between quick pairs of plasma.
+        Plane(models, "FR_1", FlameSpeed, BoomType.MiddleLarge, p =>
+        {
+            p.Gun("Fire", 0, 0.6f, Line(burst, 5.5f, 1.7f));
+            p.Gun("Plasma", 0, 0.5f, Line(plasma, 5.5f, 2.2f, spread: 0.01f));
+        });
+        // One long-range beam, slow to charge and wide of the mark on a plane that keeps moving.
+        Plane(models, "JA_1", LaserSpeed, BoomType.Normal, p =>
+        {
+            p.Gun("Ray", 0, 0.7f, Ray(beam, 7.5f, SideColors.Laser.Hue, wobble: 0.8f));
+            // Its own thin shield, unless its wave gives it a stronger one.
+            Shield(p, bubble, 1.15f, LaserShield);
+        });
         Carrier(models, bolt, dart);
         Warship(models, orb, dart, beam, bubble);
+        ScatterFlowerShip.Build(models, bolt, dart, orb, beam, burst, bubble);
+        Satellite.Build(models, bolt, dart, orb, plasma, burst, bubble);
     }
 
     /// <summary>
@@ -84,7 +103,7 @@ public static class EnemyTemplates
         });
     }
 
-    private static void Shield(SceneObject plane, SceneObject? bubble, float scale, int strength = 50, float backAfter = 20f) =>
+    internal static void Shield(SceneObject plane, SceneObject? bubble, float scale, int strength = 50, float backAfter = 20f) =>
         plane.Add("HuDun", h => h.With<HuDun>(s =>
         {
             s.ModelObject = bubble;

@@ -42,6 +42,16 @@ public static class Guns
         w.BulletLiftTime = life;
     }
 
+    /// <summary>A gun that waits, its weapon off, until something switches it on; the mount itself stays on, so fades pass it by.</summary>
+    public static SceneObject Silenced(this SceneObject gun)
+    {
+        if (gun.GetComponent<Weapon>() is { } weapon)
+        {
+            weapon.Enabled = false;
+        }
+        return gun;
+    }
+
     /// <summary>A gun mount: a child object at <paramref name="x"/>, <paramref name="y"/> carrying the weapon.</summary>
     public static SceneObject Gun(this SceneObject plane, string name, float x, float y, Action<Weapon> setup) =>
         plane.Add(name, g => g.At(x, y).With(setup));

@@ -24,11 +24,16 @@ public static class KorvaneGame
         return runtime;
     }
 
+    /// <summary>The window's icon: the player's first fighter, as it flies.</summary>
+    public static Picture? Icon(Runtime runtime) =>
+        runtime.Images.Load(BattleImages.PlaneSheet)?.Find(BattleImages.Player("FS_1"))?.Picture is { Pixels.Length: > 0 } picture ? picture : null;
+
     private static void Build(Runtime runtime, string dataFolder)
     {
         StaticState.ResetAll();
         Platform.Use(runtime);
         WriteMessage.BaseFolder = dataFolder;
+        Replays.BattleReplays.DataFolder = dataFolder;
         CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
         runtime.Images.LoadAhead(BattleImages.SheetPaths);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 
@@ -32,24 +31,21 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     /// <summary>Starts a watch that hands each raw SDL event to <paramref name="onEvent"/>; none when SDL cannot be found.</summary>
     public static SdlEventWatch? TryStart(Action<IntPtr> onEvent, ILogger log, out string? failure)
     {
-        failure = null;
-        foreach (var candidate in LibraryCandidates())
+        if (!SdlLibrary.TryLoad(out var library))
         {
-            if (NativeLibrary.TryLoad(candidate, out var library))
-            {
-                try
-                {
-                    return new SdlEventWatch(library, onEvent, log);
-                }
-                catch (EntryPointNotFoundException e)
-                {
-                    failure = e.Message;
-                    return null;
-                }
-            }
+            failure = "no SDL2 library found";
+            return null;
         }
-        failure = "no SDL2 library found";
-        return null;
+        try
+        {
+            failure = null;
+            return new SdlEventWatch(library, onEvent, log);
+        }
+        catch (EntryPointNotFoundException e)
+        {
+            failure = e.Message;
+            return null;
+        }
     }
 
     /// <summary>Lets SDL collect the system's pending events now, so the watch sees them (used while the frame thread sleeps).</summary>
@@ -62,19 +58,6 @@ internal sealed unsafe class SdlEventWatch : IDisposable
             _delete(&OnEvent, GCHandle.ToIntPtr(_self));
             _self.Free();
         }
-    }
-
-    /// <summary>The library MonoGame ships beside the program for this system, then the system's own.</summary>
-    private static IEnumerable<string> LibraryCandidates()
-    {
-        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        var system = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        var architecture = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        var folder = Path.GetDirectoryName(Assembly.GetExecutingAssembly().Location) ?? AppContext.BaseDirectory;
-        yield return Path.Combine(folder, name);
-        yield return Path.Combine(folder, "runtimes", $"{system}-{architecture}", "native", name);
-        yield return Path.Combine(folder, "runtimes", system, "native", name);
-        yield return name;
     }
 
     [UnmanagedCallersOnly]

@@ -20,22 +20,29 @@ internal sealed class PictureTextures : IDisposable
 
     public PictureTextures(GraphicsDevice device) => _device = device;
 
-    public Texture2D Get(Picture picture)
+    public Texture2D Get(Picture picture) => Fetch(picture).Texture;
+
+    /// <summary>The texture and, for a large mostly clear picture, the only parts of it worth drawing (null: all of it).</summary>
+    public (Texture2D Texture, Microsoft.Xna.Framework.Rectangle[]? Occupied) GetWithAreas(Picture picture)
+    {
+        var entry = Fetch(picture);
+        return (entry.Texture, entry.Occupied);
+    }
+
+    private Entry Fetch(Picture picture)
     {
         if (!_entries.TryGetValue(picture, out var entry))
         {
             entry = new Entry(new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color));
-            Upload(picture, entry.Texture);
-            entry.Version = picture.Version;
+            Upload(picture, entry);
             _entries[picture] = entry;
         }
         else if (entry.Version != picture.Version)
         {
-            Upload(picture, entry.Texture);
-            entry.Version = picture.Version;
+            Upload(picture, entry);
         }
         entry.LastUsed = _frame;
-        return entry.Texture;
+        return entry;
     }
 
     /// <summary>Called once per drawn frame: releases textures of pictures no longer drawn.</summary>
@@ -70,14 +77,16 @@ internal sealed class PictureTextures : IDisposable
         _entries.Clear();
     }
 
-    private void Upload(Picture picture, Texture2D texture)
+    private void Upload(Picture picture, Entry entry)
     {
+        entry.Version = picture.Version;
         var source = picture.Pixels;
         if (source.Length == 0)
         {
             // Released after an earlier upload: the texture already holds the picture.
             return;
         }
+        entry.Occupied = OccupiedAreas.Find(source, picture.Width, picture.Height);
         // One buffer for every upload: a new one each time would be large-object garbage.
         if (_premultiplied.Length < source.Length)
         {
@@ -92,7 +101,7 @@ internal sealed class PictureTextures : IDisposable
             premultiplied[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
             premultiplied[i + 3] = a;
         }
-        texture.SetData(premultiplied, 0, source.Length);
+        entry.Texture.SetData(premultiplied, 0, source.Length);
         picture.ReleasePixels();
     }
 
@@ -101,6 +110,8 @@ internal sealed class PictureTextures : IDisposable
         public Texture2D Texture { get; } = texture;
 
         public int Version { get; set; }
+
+        public Microsoft.Xna.Framework.Rectangle[]? Occupied { get; set; }
 
         public long LastUsed { get; set; }
     }

@@ -95,9 +95,27 @@ internal sealed class WorldPainter
         var max = min + size;
         Vector2 Corner(float x, float y) => space.ToPixels(System.Numerics.Vector2.Transform(new System.Numerics.Vector2(x, y), localToCanvas));
         // Picture row 0 is the top of the sprite.
+        var topLeft = Corner(min.X, max.Y);
+        var topRight = Corner(max.X, max.Y);
+        var bottomLeft = Corner(min.X, min.Y);
         var (uvLeft, uvRight) = renderer.FlipX ? (1f, 0f) : (0f, 1f);
-        _batch.Quad(_pictures.Get(sprite.Picture), Corner(min.X, max.Y), Corner(max.X, max.Y), Corner(min.X, min.Y), Corner(max.X, min.Y),
-            new Vector2(uvLeft, 0), new Vector2(uvRight, 1), color);
+        var (texture, occupied) = _pictures.GetWithAreas(sprite.Picture);
+        if (occupied is null)
+        {
+            _batch.Quad(texture, topLeft, topRight, bottomLeft, Corner(max.X, min.Y), new Vector2(uvLeft, 0), new Vector2(uvRight, 1), color);
+            return;
+        }
+        // Only the parts that hold anything: a point of the sprite is an affine mix of its corners.
+        var across = topRight - topLeft;
+        var down = bottomLeft - topLeft;
+        var (width, height) = ((float)sprite.Picture.Width, (float)sprite.Picture.Height);
+        foreach (var area in occupied)
+        {
+            var (u0, u1, v0, v1) = (area.Left / width, area.Right / width, area.Top / height, area.Bottom / height);
+            var (x0, x1) = renderer.FlipX ? (1f - u0, 1f - u1) : (u0, u1);
+            Vector2 At(float x, float y) => topLeft + across * x + down * y;
+            _batch.Quad(texture, At(x0, v0), At(x1, v0), At(x0, v1), At(x1, v1), new Vector2(u0, v0), new Vector2(u1, v1), color);
+        }
     }
 
     /// <summary>Particles stand upright; a sprite keeps its shape, its width the particle's size.</summary>

@@ -147,7 +147,8 @@ public sealed class FontLocator
         var (face, problem) = Load(path, probe, onlyOffset);
         if (problem is not null && File.Exists(path))
         {
-            _log.LogWarning("Font {Path} cannot be used: {Reason}", path, problem);
+            // Trying a candidate that lacks the glyph is part of the search; a file that cannot be read is not.
+            _log.Log(problem == NoGlyph(probe) ? LogLevel.Debug : LogLevel.Warning, "Font {Path} cannot be used: {Reason}", path, problem);
         }
         return face;
     }
@@ -173,13 +174,15 @@ public sealed class FontLocator
                     return (new LoadedFace(path, offset, face, Stamp(path)), null);
                 }
             }
-            return (null, $"no glyph for {probe}");
+            return (null, NoGlyph(probe));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return (null, e.Message);
         }
     }
+
+    private static string NoGlyph(char probe) => $"no glyph for {probe}";
 
     /// <summary>What tells a font file changed: its size and when it was last written.</summary>
     private static string Stamp(string path)

@@ -43,11 +43,24 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Opens the file, checks its integrity and its shape, and (unless read-only) creates the table in a new file.
     /// A file that fails a check gives the corrupt result, as SQLite itself would.
     /// </summary>
-    public static PreferenceDatabase Open(string path, bool readOnly, Action<SqliteConnection>? configure)
+    public static PreferenceDatabase Open(string path, bool readOnly, Action<SqliteConnection>? configure) =>
+        Open(path, readOnly, configure, frozen: false);
+
+    /// <summary>
+    /// Reads the file as it lies, without the shared-memory file a read needs (which a full disk or a read-only
+    /// folder cannot make). Only sound while no write-ahead log holds commits the file lacks.
+    /// </summary>
+    public static PreferenceDatabase? OpenFrozen(string path, Action<SqliteConnection>? configure)
+    {
+        var log = new FileInfo(path + "-wal");
+        return log.Exists && log.Length > 0 ? null : Open(path, readOnly: true, configure, frozen: true);
+    }
+
+    private static PreferenceDatabase Open(string path, bool readOnly, Action<SqliteConnection>? configure, bool frozen)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = frozen ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
             Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, in the way of a reopen or a rename.
             Pooling = false,

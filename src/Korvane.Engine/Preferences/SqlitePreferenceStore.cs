@@ -208,7 +208,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         try
         {
-            _database = PreferenceDatabase.Open(_path, readOnly: true, _configure);
+            _database = OpenForReading();
             Trouble(writeFailure, retrying: true, $"The preference database {_path} cannot take writes; it is read as it is");
         }
         catch (SqliteException e) when (SqliteFailure.IsDamage(e))
@@ -221,6 +221,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // Another program's lock is named as such; any other failure to read is the file being unreadable.
             var trouble = SqliteFailure.TroubleOf(e) == PreferenceTrouble.Locked ? PreferenceTrouble.Locked : PreferenceTrouble.Unreadable;
             Trouble(new PreferenceHealth(trouble, false), e, $"The preference database {_path} cannot be read; preferences of this run will not be kept");
+        }
+    }
+
+    // A plain read-only look first; when even that needs files that cannot be made, the file as it lies.
+    private PreferenceDatabase OpenForReading()
+    {
+        try
+        {
+            return PreferenceDatabase.Open(_path, readOnly: true, _configure);
+        }
+        catch (SqliteException e) when (!SqliteFailure.IsDamage(e) && File.Exists(_path))
+        {
+            var frozen = PreferenceDatabase.OpenFrozen(_path, _configure);
+            if (frozen is null)
+            {
+                throw;
+            }
+            return frozen;
         }
     }
 
@@ -334,8 +352,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    // A retrying store failed to write; one that is not retrying failed to read.
     private void Trouble(SqliteException e, bool retrying, string what) =>
-        Trouble(new PreferenceHealth(SqliteFailure.TroubleOf(e), retrying), e, what);
+        Trouble(new PreferenceHealth(retrying ? SqliteFailure.TroubleOfWrite(e) : SqliteFailure.TroubleOf(e), retrying), e, what);
 
     private void Trouble(PreferenceHealth health, SqliteException e, string what)
     {
@@ -398,7 +417,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e)
         {
-            var trouble = SqliteFailure.TroubleOf(e);
+            var trouble = SqliteFailure.TroubleOfWrite(e);
             if (trouble != _health.Trouble)
             {
                 _health = _health with { Trouble = trouble };

@@ -1,16 +1,21 @@
 using Microsoft.Extensions.Logging;
+using Korvane.Game.Levels;
 
 namespace Korvane.Game.Battle;
 
 public static partial class Map
 {
-    public const string JuDianImagePath = PreStartPath + "/JuDianImage";
-    public const string XiaoXingJuDianPath = JuDianImagePath + "/XiaoXingJuDian";
-    public const string QingBaoTextPath = PreStartPath + "/QingBao/Text";
-    public const string QingBaoScrollbarPath = PreStartPath + "/QingBao/Scrollbar";
-    public const string NanDuPath = PreStartPath + "/NanDu";
+    public const string JuDianImagePath = PreStartScreen.JuDianImagePath;
+    public const string XiaoXingJuDianPath = PreStartScreen.XiaoXingJuDianPath;
+    public const string QingBaoTextPath = PreStartScreen.QingBaoTextPath;
+    public const string QingBaoScrollbarPath = PreStartScreen.QingBaoScrollbarPath;
+    public const string NanDuPath = PreStartScreen.NanDuPath;
     public const string SkipButtonPath = PreStartScreen.SkipPath;
-    public const string BriefingHeadingPath = PreStartPath + "/Heading";
+    public const string BriefingHeadingPath = PreStartScreen.HeadingPath;
+    public const string DiJiImagePath = JuDianImagePath + "/DiJi";
+    public const string NanDuHintPath = NanDuPath + "/Hint";
+    public const string LockedNanDuHint = "通关后可选择更高难度";
+    public const string WonNanDuHint = "已通关：可选择难度 I 至 III";
 
     /// <summary>Difficulty group opacity of a level not yet won: shown, but only difficulty 1 can be played.</summary>
     public const float LockedNanDuAlpha = 0.5f;
@@ -43,7 +48,7 @@ public static partial class Map
 
         if (BriefingLabels.For(GuanQia) is { } labels)
         {
-            Fade.StringToSceneObject(XiaoXingJuDianPath)?.SetActive(true);
+            ShowBriefingPicture(GuanQia);
             SetLabel(PreStartPath + "/Type", labels.Type);
             SetLabel(PreStartPath + "/ShouWeiGrade", labels.ShouWeiGrade);
             SetLabel(PreStartPath + "/WenMing", labels.WenMing);
@@ -57,6 +62,7 @@ public static partial class Map
         }
 
         SetGroup(NanDuPath, won ? 1f : LockedNanDuAlpha, interactable: won, blocksInput: true);
+        SetLabel(NanDuHintPath, won ? WonNanDuHint : LockedNanDuHint);
         if (!won && Fade.StringToSceneObject(DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
         {
             slider.Value = 1f;
@@ -79,6 +85,20 @@ public static partial class Map
         {
             start.OnClick.RemoveAll();
             start.OnClick.Add(StartMap);
+        }
+    }
+
+    /// <summary>The level's featured enemy from the catalogue, drawn as in battle; the outpost for a level without one.</summary>
+    private static void ShowBriefingPicture(string level)
+    {
+        var template = LevelCatalogue.Find(level)?.Featured is { } name ? Fade.StringToSceneObject(SceneRoots.ObjectModels + "/" + name) : null;
+        if (template is not null && Fade.StringToSceneObject(DiJiImagePath) is { } enemy && BriefingPicture.Show(enemy, template))
+        {
+            enemy.SetActive(true);
+        }
+        else
+        {
+            Fade.StringToSceneObject(XiaoXingJuDianPath)?.SetActive(true);
         }
     }
 

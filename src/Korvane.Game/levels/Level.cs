@@ -23,6 +23,9 @@ public sealed record Level(string Id)
     /// <summary>Builds the battle's wave list; null while the level's battle is not written yet.</summary>
     public Func<List<Planes>>? Waves { get; init; }
 
+    /// <summary>The template under "ObjectModels" of the level's boss or toughest enemy, pictured on its briefing; none shows the outpost.</summary>
+    public string? Featured { get; init; }
+
     /// <summary>Pays the reward of a victory and unlocks what it opens.</summary>
     public FGDelegate? Prize { get; init; }
 }

@@ -14,86 +14,86 @@ public static class LevelCatalogue
         {
             Page = MapLayout.FragmentPage, At = new(300, 300), Kind = Kind.Fragment, LinksTo = ["SuiPian_TU_1"],
             Briefing = BriefingLabels.Fragment, Intelligence = IntelligenceTexts.Fragment,
-            Waves = GuanQia_SuiPian_FS_1.CreateMap, Prize = GuanQia_SuiPian_FS_1.Prizing,
+            Waves = GuanQia_SuiPian_FS_1.CreateMap, Prize = GuanQia_SuiPian_FS_1.Prizing, Featured = "FS_1",
         },
         new("SuiPian_TU_1")
         {
             Page = MapLayout.FragmentPage, At = new(482, 410), Kind = Kind.Fragment, LinksTo = ["SuiPian_HZ_1"],
             Briefing = BriefingLabels.Fragment, Intelligence = IntelligenceTexts.Fragment,
-            Waves = GuanQia_SuiPian_TU_1.CreateMap, Prize = GuanQia_SuiPian_TU_1.Prizing,
+            Waves = GuanQia_SuiPian_TU_1.CreateMap, Prize = GuanQia_SuiPian_TU_1.Prizing, Featured = "TU_1",
         },
         new("SuiPian_HZ_1")
         {
             Page = MapLayout.FragmentPage, At = new(670, 410), Kind = Kind.Fragment, LinksTo = ["SuiPian_BR_1"],
             Briefing = BriefingLabels.Fragment, Intelligence = IntelligenceTexts.Fragment,
-            Waves = GuanQia_SuiPian_HZ_1.CreateMap, Prize = GuanQia_SuiPian_HZ_1.Prizing,
+            Waves = GuanQia_SuiPian_HZ_1.CreateMap, Prize = GuanQia_SuiPian_HZ_1.Prizing, Featured = "HZ_1",
         },
         new("SuiPian_BR_1")
         {
             Page = MapLayout.FragmentPage, At = new(852, 300), Kind = Kind.Fragment,
             Briefing = BriefingLabels.Fragment, Intelligence = IntelligenceTexts.Fragment,
-            Waves = GuanQia_SuiPian_BR_1.CreateMap, Prize = GuanQia_SuiPian_BR_1.Prizing,
+            Waves = GuanQia_SuiPian_BR_1.CreateMap, Prize = GuanQia_SuiPian_BR_1.Prizing, Featured = "BR_1",
         },
 
         new("1_1")
         {
             Page = MapLayout.ChapterOnePage, At = new(150, 250), Kind = Kind.Chapter, LinksTo = ["1_2"],
             Briefing = BriefingLabels.Vanguard, Intelligence = IntelligenceTexts.Level1_1,
-            Waves = GuanQia1_1.CreateMap, Prize = GuanQia1_1.Prizing,
+            Waves = GuanQia1_1.CreateMap, Prize = GuanQia1_1.Prizing, Featured = "TU_1",
         },
         new("1_2")
         {
             Page = MapLayout.ChapterOnePage, At = new(280, 350), Kind = Kind.Chapter, LinksTo = ["1_3"],
             Briefing = BriefingLabels.Vanguard, Intelligence = IntelligenceTexts.Level1_2,
-            Waves = GuanQia1_2.CreateMap, Prize = GuanQia1_2.Prizing,
+            Waves = GuanQia1_2.CreateMap, Prize = GuanQia1_2.Prizing, Featured = "TU_1",
         },
         new("1_3")
         {
             Page = MapLayout.ChapterOnePage, At = new(410, 240), Kind = Kind.Chapter, LinksTo = ["1_4"],
             Briefing = BriefingLabels.VanguardElite, Intelligence = IntelligenceTexts.Level1_3,
-            Waves = GuanQia1_3.CreateMap, Prize = GuanQia1_3.Prizing,
+            Waves = GuanQia1_3.CreateMap, Prize = GuanQia1_3.Prizing, Featured = "TU_2",
         },
         new("1_4")
         {
             Page = MapLayout.ChapterOnePage, At = new(540, 340), Kind = Kind.Chapter, LinksTo = ["1_5"],
             Briefing = BriefingLabels.Forward, Intelligence = IntelligenceTexts.Level1_4,
-            Waves = GuanQia1_4.CreateMap, Prize = GuanQia1_4.Prizing,
+            Waves = GuanQia1_4.CreateMap, Prize = GuanQia1_4.Prizing, Featured = "TU_2",
         },
         new("1_5")
         {
             Page = MapLayout.ChapterOnePage, At = new(670, 230), Kind = Kind.Chapter, LinksTo = ["1_6"],
             Briefing = BriefingLabels.YellowShip, Intelligence = IntelligenceTexts.Level1_5,
-            Waves = GuanQia1_5.CreateMap, Prize = GuanQia1_5.Prizing,
+            Waves = GuanQia1_5.CreateMap, Prize = GuanQia1_5.Prizing, Featured = "Boos_1",
         },
         new("1_6")
         {
             Page = MapLayout.ChapterOnePage, At = new(800, 330), Kind = Kind.Chapter, LinksTo = ["1_7", "T_3"],
             Briefing = BriefingLabels.Squadron, Intelligence = IntelligenceTexts.Level1_6,
-            Waves = GuanQia1_6.CreateMap, Prize = GuanQia1_6.Prizing,
+            Waves = GuanQia1_6.CreateMap, Prize = GuanQia1_6.Prizing, Featured = "TU_1",
         },
         new("1_7")
         {
             Page = MapLayout.ChapterOnePage, At = new(920, 220), Kind = Kind.Chapter, LinksTo = ["1_8"],
             Briefing = BriefingLabels.YellowShip, Intelligence = IntelligenceTexts.Level1_7,
-            Waves = GuanQia1_7.CreateMap, Prize = GuanQia1_7.Prizing,
+            Waves = GuanQia1_7.CreateMap, Prize = GuanQia1_7.Prizing, Featured = "TU_2",
         },
         new("1_8")
         {
             Page = MapLayout.ChapterOnePage, At = new(1010, 360), Kind = Kind.Chapter,
             Briefing = BriefingLabels.XuanShip, Intelligence = IntelligenceTexts.Level1_8,
-            Waves = GuanQia1_8.CreateMap, Prize = GuanQia1_8.Prizing,
+            Waves = GuanQia1_8.CreateMap, Prize = GuanQia1_8.Prizing, Featured = "Boos_2",
         },
         new("T_1")
         {
             Page = MapLayout.ChapterOnePage, At = new(215, 470), Kind = Kind.Training, LinksTo = ["1_2", "T_2"],
             Briefing = BriefingLabels.Training, Intelligence = IntelligenceTexts.LevelT_1,
-            Waves = GuanQiaT_1.CreateMap, Prize = GuanQiaT_1.Prizing,
+            Waves = GuanQiaT_1.CreateMap, Prize = GuanQiaT_1.Prizing, Featured = "FS_1",
         },
         new("T_2")
         {
             Page = MapLayout.ChapterOnePage, At = new(410, 470), Kind = Kind.Training, LinksTo = ["1_3"],
             Briefing = BriefingLabels.Training, Intelligence = IntelligenceTexts.LevelT_2,
-            Waves = GuanQiaT_2.CreateMap, Prize = GuanQiaT_2.Prizing,
+            Waves = GuanQiaT_2.CreateMap, Prize = GuanQiaT_2.Prizing, Featured = "FS_1",
         },
         new("T_3")
         {

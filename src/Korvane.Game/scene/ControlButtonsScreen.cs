@@ -8,6 +8,10 @@ public static class ControlButtonsScreen
 {
     public const string Name = "ControlButtons";
     public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string GoLeft = "GoLeft";
+    public const string GoRight = "GoRight";
+    public const string GoLeftPath = Path + "/" + GoLeft;
+    public const string GoRightPath = Path + "/" + GoRight;
 
     public static readonly Vector2 ButtonSize = new(120, 120);
     public const float Margin = 28f;
@@ -17,8 +21,8 @@ public static class ControlButtonsScreen
         canvas.Add(Name, bar =>
         {
             bar.Fill().With<CanvasGroup>();
-            Steering(bar, "GoLeft", "◀", Anchors.BottomLeft, new Vector2(Margin, Margin));
-            Steering(bar, "GoRight", "▶", Anchors.BottomRight, new Vector2(-Margin, Margin));
+            Steering(bar, GoLeft, "◀", Anchors.BottomLeft, new Vector2(Margin, Margin));
+            Steering(bar, GoRight, "▶", Anchors.BottomRight, new Vector2(-Margin, Margin));
         });
     }
 

@@ -1,9 +1,9 @@
 namespace Korvane.Game.Scene;
 
 /// <summary>
-/// The battle result panel "Canvas/FinishGuanQia": the title, the grade, the statistics labels and the close
-/// button. The battle's end paints the title, the "Background" images and the labels in the victory or defeat
-/// colours; the layout here only places them.
+/// The battle result panel "Canvas/FinishGuanQia": the title, the grade, the statistics labels, the items earned
+/// ("HuoDe") and the close button. The battle's end paints the title, the "Background" images and the labels in
+/// the victory or defeat colours; the layout here only places them.
 /// </summary>
 public static class FinishScreen
 {
@@ -11,7 +11,10 @@ public static class FinishScreen
     public const string Path = SceneRoots.Canvas + "/" + Name;
     public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
 
-    public static readonly Vector2 PanelSize = new(580, 440);
+    /// <summary>Keeps a won battle's replay for good; shown once the replay is written.</summary>
+    public const string KeepReplayPath = Path + "/KeepReplay";
+
+    public static readonly Vector2 PanelSize = new(580, 470);
     public const float RowHeight = 32f;
     public const float ResultTitleSize = 36f;
 
@@ -62,10 +65,19 @@ public static class FinishScreen
                     .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.FontSize = 20f; l.Wrap = false; }));
             }
 
+            // What the battle earned, under the statistics: two lines at most.
+            panel.Add("HuoDe", label => label
+                .Rect(Anchors.TopLeft, new Vector2(44, -Styles.RuleTop - 22 - StatisticsLabels.Count * RowHeight), new Vector2(PanelSize.X - 88, 44))
+                .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.TopLeft; l.FontSize = 18f; }));
+
             panel.Add(Screen.CloseButton, button => button
                 .Rect(Anchors.Bottom, new Vector2(0, 20), new Vector2(180, 46))
                 .TextButton("确定")
                 .With<ClickUI>());
+            panel.Add("KeepReplay", button => button
+                .Rect(Anchors.BottomRight, new Vector2(-Styles.Padding, 20), new Vector2(150, 46))
+                .TextButton("保留录像", on => on.Add(Replays.BattleReplays.KeepLastForGood)))
+                .Hidden();
         }).Hidden();
     }
 }

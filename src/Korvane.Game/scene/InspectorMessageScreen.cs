@@ -3,12 +3,18 @@ namespace Korvane.Game.Scene;
 /// <summary>
 /// The battle's life and shield bars: the player's top left ("JiShengMing" with its "Text" and shield bar
 /// "JiHuDun"), the enemy last hit top right ("DiShengMing" with "Text" and "DiHuDun", shown only while there is
-/// one). A bar is an image whose fill follows the share of life left.
+/// one), and under the player's bars the enemies through the defence line ("DiPass", in battle). A bar is an
+/// image whose fill follows the share of life left.
 /// </summary>
 public static class InspectorMessageScreen
 {
     public const string Name = "InspectorMessage";
     public const string Path = SceneRoots.Canvas + "/" + Name;
+    public const string PlayerBarPath = Path + "/" + PlayerSide + LifeBar;
+    public const string EnemyBarPath = Path + "/" + EnemySide + LifeBar;
+    private const string PlayerSide = "Ji";
+    private const string EnemySide = "Di";
+    private const string LifeBar = "ShengMing";
 
     public static readonly Vector2 BarSize = new(300, 20);
     public static readonly Vector2 ShieldSize = new(300, 6);
@@ -23,8 +29,14 @@ public static class InspectorMessageScreen
         canvas.Add(Name, panel =>
         {
             panel.Fill().With<CanvasGroup>(g => { g.BlocksInput = false; g.Interactable = false; });
-            Bar(panel, "Ji", "战机", Anchors.TopLeft, new Vector2(Margin, -Margin - 24), PlayerLife);
-            Bar(panel, "Di", "目标", Anchors.TopRight, new Vector2(-Margin, -Margin - 24), EnemyLife).Hidden();
+            Bar(panel, PlayerSide, "战机", Anchors.TopLeft, new Vector2(Margin, -Margin - 24), PlayerLife);
+            Bar(panel, EnemySide, "目标", Anchors.TopRight, new Vector2(-Margin, -Margin - 24), EnemyLife).Hidden();
+            // Under the player's bars, in battle only: enemies through the defence line out of the losing number.
+            panel.Add("DiPass", c => c
+                .Rect(Anchors.TopLeft, new Vector2(Margin, -Margin - 24 - BarSize.Y - 22), new Vector2(BarSize.X, 24))
+                .With<Label>(l => { Styles.SmallText(l); l.FontSize = 17f; l.Alignment = TextAlignment.Left; l.Wrap = false; l.CatchesPointer = false; })
+                .Hidden());
+            panel.With<DefenceLineCounter>();
         });
     }
 
@@ -33,7 +45,7 @@ public static class InspectorMessageScreen
     private static SceneObject Bar(SceneObject panel, string side, string caption, Vector2 corner, Vector2 position, Rgba life)
     {
         var fromEnd = corner.X > 0.5f;
-        return panel.Add(side + "ShengMing", bar =>
+        return panel.Add(side + LifeBar, bar =>
         {
             bar.Rect(corner, position, BarSize)
                 .With<Image>(i => { i.Color = life; i.CornerRadius = 3f; i.CatchesPointer = false; i.FillFromEnd = fromEnd; });

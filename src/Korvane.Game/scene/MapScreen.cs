@@ -12,6 +12,10 @@ public static class MapScreen
     public const string Name = "Map";
     public const string Path = SceneRoots.Canvas + "/" + Name;
     public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+    public const string LastPagePath = Path + "/" + LastPage;
+    public const string NextPagePath = Path + "/" + NextPage;
+    private const string LastPage = "LastMapButton";
+    private const string NextPage = "NextMapButton";
 
     public static readonly Vector2 NodeSize = new(76, 76);
     public static readonly Vector2 PipSize = new(14, 14);
@@ -56,8 +60,8 @@ public static class MapScreen
                 .Rect(Anchors.TopRight, new Vector2(-24, -22), new Vector2(120, 44))
                 .TextButton("返回")
                 .With<ClickUI>());
-            map.Add("LastMapButton", b => PageButton(b, Anchors.Left, new Vector2(18, 0), "‹"));
-            map.Add("NextMapButton", b => PageButton(b, Anchors.Right, new Vector2(-18, 0), "›"));
+            map.Add(LastPage, b => PageButton(b, Anchors.Left, new Vector2(18, 0), "‹"));
+            map.Add(NextPage, b => PageButton(b, Anchors.Right, new Vector2(-18, 0), "›"));
         });
     }
 

@@ -11,10 +11,27 @@ public static class PreStartScreen
     public const string Name = "PreStartGuanQia";
     public const string Path = SceneRoots.Canvas + "/" + Name;
     public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
+    public const string HeadingPath = Path + "/" + Heading;
+    public const string JuDianImagePath = Path + "/" + JuDianImage;
+    public const string XiaoXingJuDianPath = JuDianImagePath + "/" + XiaoXingJuDian;
+    public const string QingBaoTextPath = Path + "/" + QingBao + "/" + QingBaoText;
+    public const string QingBaoScrollbarPath = Path + "/" + QingBao + "/" + QingBaoScrollbar;
+    public const string NanDuPath = Path + "/" + NanDu;
+    public const string DifficultySliderPath = NanDuPath + "/" + NanDuSlider;
+    public const string StartPath = Path + "/" + Start;
     public const string SkipPath = Path + "/" + Skip;
     public const string AffirmPath = Path + "/" + Affirm;
     public const string AffirmYesPath = AffirmPath + "/" + AffirmYes;
     public const string AffirmNoPath = AffirmPath + "/" + AffirmNo;
+    private const string Heading = "Heading";
+    private const string JuDianImage = "JuDianImage";
+    private const string XiaoXingJuDian = "XiaoXingJuDian";
+    private const string QingBao = "QingBao";
+    private const string QingBaoText = "Text";
+    private const string QingBaoScrollbar = "Scrollbar";
+    private const string NanDu = "NanDu";
+    private const string NanDuSlider = "Slider";
+    private const string Start = "Start";
     private const string Skip = "Skip";
     private const string Affirm = "Affirm";
     private const string AffirmYes = "Yes";
@@ -47,21 +64,23 @@ public static class PreStartScreen
             panel.Rect(Anchors.Centre, new Vector2(0, PanelOffset), PanelSize)
                 .With<CanvasGroup>(g => g.Alpha = 0f)
                 .With<Image>(Styles.ModalPanel);
-            Styles.TitleAndRule(panel, "Heading", "Rule", PanelSize.X, "作战简报");
+            Styles.TitleAndRule(panel, Heading, "Rule", PanelSize.X, "作战简报");
             panel.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.TopRight, new Vector2(-Styles.Padding, -Styles.TitleTop - 2), new Vector2(40, 40))
                 .TextButton("✕")
                 .With<ClickUI>());
 
-            panel.Add("JuDianImage", pictures =>
+            panel.Add(JuDianImage, pictures =>
             {
                 pictures.Rect(Anchors.TopLeft, new Vector2(24, -ColumnsTop), new Vector2(ColumnWidth, PictureHeight))
                     .With<Image>(Styles.InsetBox);
-                pictures.Add("XiaoXingJuDian", p => p
+                pictures.Add(XiaoXingJuDian, p => p
                     .Fill(4f)
                     .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
                     .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.OutpostName; }))
                     .Hidden();
+                // The level's own boss or toughest enemy, when the level names one.
+                pictures.Add("DiJi", p => p.Fill(12f)).Hidden();
             });
             string[] labels = ["Type", "ShouWeiGrade", "WenMing", "RenWu"];
             for (var i = 0; i < labels.Length; i++)
@@ -71,15 +90,15 @@ public static class PreStartScreen
                     .Rect(Anchors.TopLeft, new Vector2(30, -ColumnsTop - PictureHeight - 12 - row * LabelHeight), new Vector2(ColumnWidth - 6, LabelHeight))
                     .With<Label>(t => { Styles.BodyText(t); t.FontSize = 20f; t.Alignment = TextAlignment.Left; t.Wrap = false; }));
             }
-            panel.Add("NanDu", BuildDifficulty);
-            panel.Add("QingBao", BuildIntelligence);
+            panel.Add(NanDu, BuildDifficulty);
+            panel.Add(QingBao, BuildIntelligence);
 
             panel.Add(Skip, b => b
                 .Rect(Anchors.BottomRight, new Vector2(-262, 20), new Vector2(170, 48))
                 .With<CanvasGroup>()
                 .TextButton("跳过关卡")
                 .With<ClickUI>());
-            panel.Add("Start", b => b
+            panel.Add(Start, b => b
                 .Rect(Anchors.BottomRight, new Vector2(-24, 20), new Vector2(220, 48))
                 .TextButton("出击"));
             panel.Add(Affirm, BuildAffirm);
@@ -92,11 +111,11 @@ public static class PreStartScreen
         qingBao.Rect(Anchors.TopRight, new Vector2(-24, -ColumnsTop), QingBaoSize)
             .With<Image>(i => { Styles.InsetBox(i); i.CatchesPointer = true; })
             .With<Mask>();
-        var text = qingBao.Add("Text", t => t
+        var text = qingBao.Add(QingBaoText, t => t
             .Rect(Anchors.TopLeft, new Vector2(TextInset, -TextInset), new Vector2(QingBaoSize.X - 2 * TextInset - ScrollbarWidth - 6, 0), Anchors.TopLeft)
             .With<Label>(l => { Styles.BodyText(l); l.FontSize = 20f; l.Alignment = TextAlignment.TopLeft; l.LineSpacing = 0.35f; })
             .With<FitHeightToText>());
-        var scrollbar = qingBao.Add("Scrollbar", s =>
+        var scrollbar = qingBao.Add(QingBaoScrollbar, s =>
         {
             s.Rect(Anchors.Right, new Vector2(-8, 0), new Vector2(ScrollbarWidth, QingBaoSize.Y - 20))
                 .With<Image>(i => { i.Color = Palette.ButtonFill; i.CornerRadius = ScrollbarWidth / 2f; });
@@ -133,7 +152,7 @@ public static class PreStartScreen
         var value = group.Add("Value", v => v
             .Rect(Anchors.Left, new Vector2(ValueLeft, 0), ValueSize)
             .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Bold = true; l.Wrap = false; l.Text = "I"; }));
-        group.Add("Slider", s =>
+        group.Add(NanDuSlider, s =>
         {
             // The slider's own rectangle is the pointer's track, taller than the drawn bar.
             s.Rect(Anchors.Left, new Vector2(72, 0), new Vector2(SliderWidth, 30)).With<Image>(i => i.Color = Rgba.Clear);
@@ -158,7 +177,7 @@ public static class PreStartScreen
         });
         group.Add("Hint", h => h
             .Rect(Anchors.Bottom, new Vector2(6, -24), new Vector2(ColumnWidth, 24))
-            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = "通关后可选择更高难度"; }));
+            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = Map.LockedNanDuHint; }));
     }
 
     /// <summary>The skip offer over the whole panel: a dimmed backdrop and a small box asking to watch an advert.</summary>

@@ -66,9 +66,10 @@ public static class TutorialScreen
         panel.Add(name, group =>
         {
             group.Rect(Anchors.Centre, FramePosition, FrameSize).With<CanvasGroup>();
+            var questions = pages.Count(p => p.IsQuestion);
             for (var i = 0; i < pages.Count; i++)
             {
-                var page = Page(group, i, pages[i], pages.Count);
+                var page = Page(group, i, pages[i], questions, pages.Count - questions);
                 if (i > 0)
                 {
                     page.Hidden();
@@ -76,7 +77,8 @@ public static class TutorialScreen
             }
         }).Hidden();
 
-    private static SceneObject Page(SceneObject group, int number, TipPage content, int pageCount) =>
+    /// <param name="questions">Question pages before the tips: they are not counted in the tips' page numbers.</param>
+    private static SceneObject Page(SceneObject group, int number, TipPage content, int questions, int tips) =>
         group.Add(number.ToString(CultureInfo.InvariantCulture), page =>
         {
             page.Fill().With<CanvasGroup>();
@@ -95,14 +97,14 @@ public static class TutorialScreen
                 Answer(page, "Yes", content.Yes!, -AnswerSize.X / 2f - 14f, Answers[number].Yes);
                 Answer(page, "No", content.No!, AnswerSize.X / 2f + 14f, Answers[number].No);
             }
-            else
+            else if (tips > 1)
             {
                 page.Add("PageNumber", n => n
                     .Rect(Anchors.Bottom, new Vector2(0, ButtonRow), new Vector2(120, 30), Anchors.Centre)
                     .With<Label>(l =>
                     {
                         Styles.SmallText(l);
-                        l.Text = (number + 1).ToString(CultureInfo.InvariantCulture) + " / " + pageCount.ToString(CultureInfo.InvariantCulture);
+                        l.Text = (number - questions + 1).ToString(CultureInfo.InvariantCulture) + " / " + tips.ToString(CultureInfo.InvariantCulture);
                     }));
             }
         });

@@ -75,6 +75,9 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
         return shown is not null && int.TryParse(shown.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
     }
 
+    /// <summary>The first page a reader can turn to: the one after the group's questions.</summary>
+    public static int FirstTipPage(SceneObject group) => group.Children.TakeWhile(page => page.Child("Yes") is not null).Count();
+
     public void LastTipButtonClick() => TurnPage(-1);
 
     public void NextTipButtonClick() => TurnPage(+1);
@@ -205,6 +208,34 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
         }
     }
 
+    protected override void Update()
+    {
+        if (Owner.Name == TutorialScreen.Name)
+        {
+            RefreshPager();
+        }
+    }
+
+    /// <summary>The page buttons as a reader expects: back is live past the group's first tip page, on before its last.</summary>
+    private static void RefreshPager()
+    {
+        if (OnChosedGuanQia is not { IsDestroyed: false } group)
+        {
+            return;
+        }
+        var current = CurrentPage(group);
+        SetPager(LastTipButtonPath, current > FirstTipPage(group));
+        SetPager(NextTipButtonPath, current < group.Children.Count - 1);
+    }
+
+    private static void SetPager(string path, bool live)
+    {
+        if (Fade.StringToSceneObject(path)?.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = live;
+        }
+    }
+
     protected override void OnEnable()
     {
         if (Owner.Name == TutorialScreen.Name && Owner.GetComponent<CanvasGroup>() is { } group)
@@ -229,7 +260,7 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
         MaxTipNum = group.Children.Count - 1;
         var current = CurrentPage(group);
         var next = current + step;
-        if (next < 0 || next > MaxTipNum)
+        if (next < FirstTipPage(group) || next > MaxTipNum)
         {
             return;
         }

@@ -26,9 +26,10 @@ public static class TipPages
             "跳过教程会直接开放第一章的前两关，并奖励 " + Key + "18 晶石" + End + " 与 <color=#C88CFF>1 晶钻" + End + "。\n\n要跳过教程吗？",
             Yes: "跳过", No: "看看教程"),
         new("基本操作",
-            "按住 " + Key + "A" + End + " / " + Key + "D" + End + " 键，或把鼠标移到屏幕左下、右下角的 "
-            + Key + "◀" + End + " " + Key + "▶" + End + " 按钮上，战机就会向左、向右移动。\n\n"
-            + "战机会" + Key + "自动开火" + End + "，不用按键：让机头对准敌机即可。\n\n看完后点击「知道了」。"),
+            "按住 " + Key + "A" + End + " / " + Key + "D" + End + " 或 " + Key + "← / →" + End + " 键（手柄用左摇杆或方向键），"
+            + "或把鼠标移到屏幕左下、右下角的 " + Key + "◀" + End + " " + Key + "▶" + End + " 按钮上，战机就会向左、向右移动。\n\n"
+            + "战机会" + Key + "自动开火" + End + "，不用按键：让机头对准敌机即可。按 " + Key + "P" + End + " 或 "
+            + Key + "Esc" + End + " 暂停。\n\n看完后点击「知道了」。"),
     ];
 
     /// <summary>Group "L_2": the rest of the basics, read before the first training level.</summary>
@@ -52,7 +53,7 @@ public static class TipPages
     public static readonly IReadOnlyList<TipPage> T_1 =
     [
         new("训练一 · 移动",
-            "这次的目标几乎不动，停在防区的右侧边缘。\n\n按住 " + Key + "D" + End + " 键，或把鼠标移到右下角的 "
+            "这次的目标几乎不动，停在防区的右侧边缘。\n\n按住 " + Key + "D" + End + " 或 " + Key + "→" + End + " 键，或把鼠标移到右下角的 "
             + Key + "▶" + End + " 按钮上，让战机移到目标下方；" + Key + "A" + End + " 键和 " + Key + "◀" + End + " 按钮则向左。"),
         new("训练一 · 射击",
             "战机会自动开火，对准目标就能命中。\n\n击毁目标即完成训练，并开放下一个训练关。\n点击「知道了」开始。"),

@@ -12,11 +12,11 @@ public sealed partial class ClickUI
     public void OnPointerEnter(PointerEvent pointer)
     {
         var button = SteeringButtonOf(Owner);
-        if (button == "GoLeft")
+        if (button == ControlButtonsScreen.GoLeft)
         {
             Move.LeftButtonDown = true;
         }
-        else if (button == "GoRight")
+        else if (button == ControlButtonsScreen.GoRight)
         {
             Move.RightButtonDown = true;
         }
@@ -30,12 +30,12 @@ public sealed partial class ClickUI
     public void OnPointerExit(PointerEvent pointer)
     {
         var button = SteeringButtonOf(Owner);
-        if (button == "GoLeft")
+        if (button == ControlButtonsScreen.GoLeft)
         {
             Move.LeftButtonDown = false;
             Move.GoLeft = false;
         }
-        else if (button == "GoRight")
+        else if (button == ControlButtonsScreen.GoRight)
         {
             Move.RightButtonDown = false;
             Move.GoRight = false;
@@ -46,11 +46,11 @@ public sealed partial class ClickUI
     public static IEnumerator SetControlButtonCommand(string Button)
     {
         yield return Wait.Seconds(SteeringDelay);
-        if (Button == "GoLeft" && Move.LeftButtonDown)
+        if (Button == ControlButtonsScreen.GoLeft && Move.LeftButtonDown)
         {
             Move.GoLeft = true;
         }
-        else if (Button == "GoRight" && Move.RightButtonDown)
+        else if (Button == ControlButtonsScreen.GoRight && Move.RightButtonDown)
         {
             Move.GoRight = true;
         }
@@ -58,8 +58,8 @@ public sealed partial class ClickUI
 
     private static string? SteeringButtonOf(SceneObject obj) => Fade.SceneObjectToString(obj) switch
     {
-        GoLeftPath => "GoLeft",
-        GoRightPath => "GoRight",
+        GoLeftPath => ControlButtonsScreen.GoLeft,
+        GoRightPath => ControlButtonsScreen.GoRight,
         _ => null,
     };
 }

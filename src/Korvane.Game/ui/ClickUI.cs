@@ -14,8 +14,8 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     public const string CloseMainButtonsPath = MainMenuScreen.CloseMainButtonsPath;
     public const string AffirmPath = PreStartScreen.AffirmPath;
     public const string TeachingPath = TutorialScreen.Path;
-    public const string GoLeftPath = Map.ControlButtonsPath + "/GoLeft";
-    public const string GoRightPath = Map.ControlButtonsPath + "/GoRight";
+    public const string GoLeftPath = ControlButtonsScreen.GoLeftPath;
+    public const string GoRightPath = ControlButtonsScreen.GoRightPath;
 
     public const float OpenSeconds = 0.3f;
     public const float MapOpenSeconds = 0.4f;
@@ -26,8 +26,8 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
 
     private static readonly IReadOnlyDictionary<string, Action> Releases = ReleasesOfScreens(new Dictionary<string, Action>
     {
-        [Map.MapPath + "/LastMapButton"] = LastMapPage,
-        [Map.MapPath + "/NextMapButton"] = NextMapPage,
+        [MapScreen.LastPagePath] = LastMapPage,
+        [MapScreen.NextPagePath] = NextMapPage,
         [PreStartScreen.AffirmYesPath] = SkipGuanQiaAffirmYes,
     });
 

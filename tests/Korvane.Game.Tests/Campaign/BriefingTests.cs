@@ -32,7 +32,7 @@ public class BriefingTests
         Assert.Equal(civilisation, game.Text(P + "/WenMing"));
         Assert.Equal(mission, game.Text(P + "/RenWu"));
         Assert.Equal(IntelligenceTexts.For(level), game.Text(Map.QingBaoTextPath));
-        Assert.True(game.IsShown(Map.XiaoXingJuDianPath));
+        Assert.True(game.IsShown(Map.XiaoXingJuDianPath) != game.IsShown(Map.DiJiImagePath)); // one picture
         Assert.Equal(1f, game.Group(P).Alpha);
         Assert.False(game.IsShown(Map.MapPath));
         Assert.Equal(1, game.Object(Map.StartButtonPath).GetComponent<Button>()!.OnClick.Count);
@@ -102,6 +102,7 @@ public class BriefingTests
         game.Host.Frame();
         Assert.Equal(1f, slider.Value);
         Assert.Equal(1f, game.Group(Map.SkipButtonPath).Alpha);
+        Assert.Equal(Map.LockedNanDuHint, game.Text(Map.NanDuHintPath));
 
         ControlCenter.FinishedGuanQia.Add("1_1");
         Map.PreStart("1_1", null);
@@ -110,6 +111,7 @@ public class BriefingTests
         Assert.Equal(1f, game.Group(Map.NanDuPath).Alpha);
         Assert.Equal(0f, game.Group(Map.SkipButtonPath).Alpha);
         Assert.False(game.Group(Map.SkipButtonPath).BlocksInput);
+        Assert.Equal(Map.WonNanDuHint, game.Text(Map.NanDuHintPath));
         slider.Value = 3f;
         Map.PreStart("1_1", null);
         Assert.Equal(3f, slider.Value);
@@ -171,5 +173,36 @@ public class BriefingTests
         Assert.True(game.Host.RunUntil(() => game.IsShown(Map.FinishPath), 5f));
         Assert.Contains("1_1=I=丁", ControlCenter.FinishedAppendGuanQiaAppendMessage);
         Assert.False(game.IsShown(P));
+    }
+
+    [Theory]
+    [InlineData("1_5", "Boos_1")]
+    [InlineData("1_8", "Boos_2")]
+    [InlineData("1_3", "TU_2")]
+    [InlineData("T_3", null)] // the mirror duel names none: the outpost shows
+    public void Each_briefing_pictures_the_level_s_own_featured_enemy(string level, string? template)
+    {
+        var game = new CampaignGame();
+        ControlCenter.CouldStartGuanQia.Add(level);
+        Map.PreStart(level, null);
+        game.Host.Seconds(0.5f);
+
+        Assert.Equal(template is not null, game.IsShown(Map.DiJiImagePath));
+        Assert.Equal(template is null, game.IsShown(Map.XiaoXingJuDianPath));
+        if (template is not null)
+        {
+            // Every drawn part of the plane, each inside the picture box.
+            var model = game.Object("ObjectModels/" + template);
+            var drawn = model.Descendants().Prepend(model).Select(o => o.GetComponent<Korvane.Engine.Rendering.SpriteRenderer>()?.Sprite).OfType<Korvane.Engine.Rendering.Sprite>().ToHashSet();
+            var box = game.Object(Map.DiJiImagePath);
+            var parts = box.Children.Where(c => !c.IsDestroyed).ToList();
+            Assert.Equal(drawn, parts.Select(p => p.GetComponent<Image>()!.Sprite!).ToHashSet());
+            var room = box.GetComponent<RectTransform>()!.CanvasRect;
+            Assert.All(parts, p =>
+            {
+                var rect = p.GetComponent<RectTransform>()!.CanvasRect;
+                Assert.True(rect.Min.X >= room.Min.X - 0.5f && rect.Max.X <= room.Max.X + 0.5f && rect.Min.Y >= room.Min.Y - 0.5f && rect.Max.Y <= room.Max.Y + 0.5f);
+            });
+        }
     }
 }

@@ -43,6 +43,18 @@ public sealed class CampaignGame
 
     public bool IsShown(string path) => Host.Find(path) is { ActiveInHierarchy: true };
 
+    /// <summary>Opens the screen of a button of the main panel (opening the panel first when it is closed) and waits for its fade.</summary>
+    public void OpenFromMenu(string button)
+    {
+        if (!IsShown(ClickUI.MainButtonsPath))
+        {
+            Host.Click(ClickUI.OpenerPath);
+            Host.Seconds(0.4f);
+        }
+        Host.Click(ClickUI.MainButtonsPath + "/" + button);
+        Host.Seconds(0.4f);
+    }
+
     /// <summary>Opens the level map from the function bar and waits for it to finish fading in.</summary>
     public void OpenMap()
     {

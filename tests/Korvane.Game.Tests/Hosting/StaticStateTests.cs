@@ -167,6 +167,10 @@ public class StaticStateTests
         {
             return Changed(Activator.CreateInstance(t), t, host);
         }
+        if (t == typeof(Thread))
+        {
+            return new Thread(() => { });
+        }
         if (typeof(Delegate).IsAssignableFrom(t))
         {
             var invoke = t.GetMethod("Invoke")!;

@@ -84,7 +84,7 @@ public class NewPlayerJourneyTests
             Assert.Equal(
                 [labels.Type, labels.ShouWeiGrade, labels.WenMing, labels.RenWu],
                 new[] { "Type", "ShouWeiGrade", "WenMing", "RenWu" }.Select(label => Text(host, Map.PreStartPath + "/" + label)));
-            Assert.True(Shown(host, Map.XiaoXingJuDianPath));
+            Assert.True(Shown(host, Map.DiJiImagePath)); // the level's own enemy
             Assert.Equal(IntelligenceTexts.For("1_1"), Text(host, Map.QingBaoTextPath));
             host.Click(Map.StartButtonPath);
             Assert.True(Map.IsZhanDou);

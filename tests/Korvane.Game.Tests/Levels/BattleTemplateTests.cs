@@ -190,7 +190,7 @@ public class BattleTemplateTests
     }
 
     [Fact]
-    public void The_player_cannot_fly_off_the_side_of_the_field()
+    public void The_player_cannot_fly_off_the_side_of_the_field_nor_under_a_steering_button()
     {
         var host = new HeadlessHost();
         var myPlane = host.Require("MyPlane");
@@ -200,7 +200,12 @@ public class BattleTemplateTests
         body.Velocity = new System.Numerics.Vector2(30f, 0f);
         host.Seconds(1f);
 
-        Assert.InRange(myPlane.Position.X, 8f, Korvane.Game.Scene.BattleTuning.FieldHalfWidth + 0.01f);
+        var camera = host.Require("MainCamera").GetComponent<Korvane.Engine.Rendering.Camera>()!;
+        var button = host.Require(Korvane.Game.UI.ClickUI.GoRightPath).GetComponent<Korvane.Engine.Interface.RectTransform>()!.CanvasRect;
+        var buttonEdge = camera.CanvasToWorld(new System.Numerics.Vector2(button.Min.X, button.Centre.Y), host.Runtime.DesignSize).X;
+        var stop = buttonEdge - Korvane.Game.Scene.FieldBounds.ButtonClearance;
+        Assert.InRange(stop, 4f, Korvane.Game.Scene.BattleTuning.FieldHalfWidth);
+        Assert.InRange(myPlane.Position.X, stop - 0.3f, stop + 0.01f);
         Assert.True(body.Velocity.X <= 0f);
     }
 }

@@ -26,8 +26,7 @@ public class ResearchTests
 
     private void Choose(string key)
     {
-        _game.Host.Click("Canvas/MainButtons/KeJiButton");
-        _game.Host.Seconds(0.4f);
+        _game.OpenFromMenu("KeJiButton");
         _game.Host.Click(Node(key));
     }
 

@@ -35,6 +35,21 @@ public class BatchedSaveTests
     }
 
     [Fact]
+    public void An_online_save_lands_as_one_commit()
+    {
+        var store = new RecordingPreferenceStore();
+        _ = new HeadlessHost(store);
+        store.Commits.Clear();
+
+        SaveStore.ReadOnlineSave("<Name0>ObjectInBaoGuoLength</Name0><Kind0>Int</Kind0><Value0>1</Value0>\n"
+            + "<Name1>ObjectInBaoGuo0</Name1><Kind1>String</Kind1><Value1><Name>晶石</Name><Number>5</Number><AppendantMessage></AppendantMessage></Value1>\n"
+            + "<Name2>LastDailyGift</Name2><Kind2>String</Kind2><Value2>2026-03-14</Value2>\n");
+
+        Assert.Equal(["ObjectInBaoGuoLength", "ObjectInBaoGuo0", "LastDailyGift"], store.Commits[0].Select(c => c.Key));
+        Assert.Equal(0, store.SingleWrites);
+    }
+
+    [Fact]
     public void A_committed_batch_enters_every_written_value_in_the_value_lists_and_no_removal()
     {
         var host = new HeadlessHost();

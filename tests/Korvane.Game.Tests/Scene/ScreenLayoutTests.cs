@@ -196,8 +196,7 @@ public class ScreenLayoutTests
     [Fact]
     public void The_events_banner_stands_in_its_columns_inside_the_banner()
     {
-        _game.Host.Click(ClickUI.MainButtonsPath + "/HuoDongButton");
-        _game.Host.Seconds(0.4f);
+        _game.OpenFromMenu("HuoDongButton");
 
         var banner = _game.Object("Canvas/HuoDong/Main/MeiRiQianDao/Banner/Text").GetComponent<Label>()!;
         Assert.Equal(2, banner.Owner.GetComponent<VirticalText>()!._subStrList.Count);

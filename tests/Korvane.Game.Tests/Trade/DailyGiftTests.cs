@@ -1,10 +1,10 @@
 using Korvane.Engine.Interface;
+using Korvane.Game.Battle;
 using Korvane.Game.Items;
 using Korvane.Game.Scene;
 using Korvane.Game.Tests.Campaign;
 using Korvane.Game.Tests.Core;
 using Korvane.Game.Trade;
-using Korvane.Game.UI;
 
 namespace Korvane.Game.Tests.Trade;
 
@@ -19,16 +19,7 @@ public class DailyGiftTests
         return game;
     }
 
-    private static void OpenEvents(CampaignGame game)
-    {
-        if (!game.IsShown(ClickUI.MainButtonsPath))
-        {
-            game.Host.Click(ClickUI.OpenerPath);
-            game.Host.Seconds(0.4f);
-        }
-        game.Host.Click(ClickUI.MainButtonsPath + "/HuoDongButton");
-        game.Host.Seconds(0.4f);
-    }
+    private static void OpenEvents(CampaignGame game) => game.OpenFromMenu("HuoDongButton");
 
     private static void SignIn(CampaignGame game)
     {
@@ -100,6 +91,37 @@ public class DailyGiftTests
         Assert.Equal(6, ObjectSystem.GetThingNum("通行凭证"));
         Assert.Equal("2026-03-15", game.Host.Preferences.GetString(HuoDong.LastDailyGiftKey));
         Assert.Equal("签到成功", game.Notices[^1]);
+    }
+
+    [Theory]
+    [InlineData("gift")]
+    [InlineData("trade")]
+    public void A_pass_from_the_gift_or_a_trade_opens_a_fragment_level(string source)
+    {
+        var game = At(new DateTime(2026, 3, 14, 9, 30, 0, DateTimeKind.Local));
+        if (source == "gift")
+        {
+            SignIn(game);
+            game.Host.Click(HuoDongScreen.CloseButtonPath);
+        }
+        else
+        {
+            ObjectSystem.AddThings("晶钻", 1);
+            game.OpenFromMenu("JiaoYiButton");
+            game.Host.Click(JiaoYi.ItemsPath + "/通行凭证");
+            game.Host.Click(JiaoYiScreen.CloseButtonPath);
+        }
+        game.Host.Seconds(0.4f);
+        game.Notices.Clear();
+
+        game.PressLevel("0", "SuiPian_HZ_1");
+        game.Host.Seconds(0.5f);
+
+        Assert.DoesNotContain("开启关卡所需物品不足", game.Notices);
+        Assert.True(game.IsShown(Map.PreStartPath));
+        game.Host.Click(Map.StartButtonPath);
+        Assert.True(Map.IsZhanDou);
+        Assert.Equal(2, ObjectSystem.GetThingNum("通行凭证"));
     }
 
     [Fact]

@@ -14,11 +14,7 @@ public class TradeTests
 {
     private readonly CampaignGame _game = new();
 
-    private void OpenTrade()
-    {
-        _game.Host.Click("Canvas/MainButtons/JiaoYiButton");
-        _game.Host.Seconds(0.4f);
-    }
+    private void OpenTrade() => _game.OpenFromMenu("JiaoYiButton");
 
     private static void Finish(int levels)
     {
@@ -149,6 +145,8 @@ public class TradeTests
         public float Value() => value;
 
         public int Range(int min, int maxExclusive) => min;
+
+        public void Reseed(int seed) { }
     }
 
     [Theory]

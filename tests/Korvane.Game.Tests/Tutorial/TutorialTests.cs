@@ -144,11 +144,17 @@ public class TutorialTests
             host.PointerRelease(path);
         }
 
+        bool Live(string path) => host.Require(path).GetComponent<Button>()!.Interactable;
+        host.Frame();
+        Assert.Equal((false, true), (Live(TeachingGuanQia.LastTipButtonPath), Live(TeachingGuanQia.NextTipButtonPath)));
+        Assert.Equal("1 / 2", host.Require(Panel + "/T_2/0/PageNumber").GetComponent<Label>()!.Text);
+
         Press(TeachingGuanQia.NextTipButtonPath);
         Press(TeachingGuanQia.NextTipButtonPath);
         host.Seconds(0.4f);
         Assert.Equal(1, TeachingGuanQia.CurrentPage(group));
         Assert.Equal(1, TeachingGuanQia.MaxTipNum);
+        Assert.Equal((true, false), (Live(TeachingGuanQia.LastTipButtonPath), Live(TeachingGuanQia.NextTipButtonPath)));
         Assert.False(group.Child("0")!.ActiveSelf);
 
         Press(TeachingGuanQia.NextTipButtonPath);
@@ -162,5 +168,25 @@ public class TutorialTests
         host.Seconds(0.4f);
         Assert.Equal(0, TeachingGuanQia.CurrentPage(group));
         Assert.Equal(1f, Opacity(host, Panel + "/T_2/0"));
+    }
+
+    [Fact]
+    public void The_tip_after_the_questions_is_a_single_page_the_pager_cannot_turn_back_into_the_questions()
+    {
+        var host = FirstRun();
+        host.Click(Questions + "/0/No");
+        host.Seconds(0.6f);
+        host.Click(Questions + "/1/Yes");
+        host.Seconds(0.8f);
+        Assert.Equal(3, TeachingGuanQia.CurrentPage(host.Require(Questions)));
+        Assert.Null(host.Require(Questions + "/3").Child("PageNumber"));
+
+        host.PointerPress(TeachingGuanQia.LastTipButtonPath);
+        host.PointerRelease(TeachingGuanQia.LastTipButtonPath);
+        host.Seconds(0.4f);
+
+        Assert.Equal(3, TeachingGuanQia.CurrentPage(host.Require(Questions)));
+        Assert.False(host.Require(Questions + "/2").ActiveSelf);
+        Assert.False(host.Require(TeachingGuanQia.LastTipButtonPath).GetComponent<Button>()!.Interactable);
     }
 }

@@ -63,17 +63,19 @@ public static class Client
         Port = Port0;
         StopGet = false;
         ClientRunning = true;
-        var session = new Session(_session.Token, Platform.HasRuntime ? Platform.Clock : new SystemClock(), DeveloperLog.Current);
+        var session = new Session(_session.Token, Platform.HasRuntime ? Platform.Runtime.Clock : new SystemClock(), DeveloperLog.Current);
         Thread0 = new Thread(() => StartClient(session)) { IsBackground = true, Name = "Game server client" };
         Thread0.Start();
     }
 
     /// <summary>Sends the text's UTF-8 bytes; a failure is ignored (the receive that follows finds a lost connection).</summary>
-    public static void SendMessage(string Message)
+    public static void SendMessage(string Message) => Send(c, Message);
+
+    private static void Send(Socket? socket, string text)
     {
         try
         {
-            c?.Send(Encoding.UTF8.GetBytes(Message));
+            socket?.Send(Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
         {
@@ -121,8 +123,8 @@ public static class Client
                     session.Stop.WaitHandle.WaitOne(RetryMilliseconds);
                     continue;
                 }
-                SendMessage(SignIn);
-                GetMessage(session);
+                Send(socket, SignIn);
+                GetMessage(socket, session);
                 if (!Stopped(session))
                 {
                     session.Log.LogWarning("Game server {Server} closed the connection; connecting again.", server);
@@ -138,15 +140,16 @@ public static class Client
     }
 
     /// <summary>The receive loop of one connection: keep-alive, then up to 6.4 s of waiting, then the messages of what came.</summary>
-    private static void GetMessage(Session session)
+    private static void GetMessage(Socket socket, Session session)
     {
         var buffer = new byte[BufferBytes];
+        var toldOfNoise = false;
         while (!Stopped(session))
         {
-            SendMessage(KeepAlive);
+            Send(socket, KeepAlive);
             try
             {
-                var received = ReceiveWithin(buffer, session);
+                var received = ReceiveWithin(socket, buffer, session);
                 if (received < 0)
                 {
                     continue;
@@ -155,18 +158,24 @@ public static class Client
                 {
                     return;
                 }
-                foreach (var (tag, content) in SimpleElements.Take(Encoding.UTF8.GetString(buffer, 0, received)))
+                var messages = SimpleElements.Take(Encoding.UTF8.GetString(buffer, 0, received));
+                if (messages.Count == 0 && !toldOfNoise)
+                {
+                    // Said once per connection: a server that speaks nothing but noise would fill the log.
+                    session.Log.LogWarning("Game server sent {Bytes} bytes holding no message; ignored.", received);
+                    toldOfNoise = true;
+                }
+                foreach (var (tag, content) in messages)
                 {
                     MessageCenter.NewMessage(tag, content, "");
                 }
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
             {
-                if (Stopped(session))
+                if (!Stopped(session))
                 {
-                    return;
+                    session.Log.LogWarning("Game server receive failed: {Error}", e.Message);
                 }
-                session.Log.LogWarning("Game server receive failed: {Error}", e.Message);
                 return;
             }
         }
@@ -176,12 +185,11 @@ public static class Client
     /// Waits for data until <see cref="ReceiveTimeoutMilliseconds"/> have passed on the clock: the bytes read,
     /// 0 when the server closed the connection, -1 on the time limit or a stop.
     /// </summary>
-    private static int ReceiveWithin(byte[] buffer, Session session)
+    private static int ReceiveWithin(Socket socket, byte[] buffer, Session session)
     {
         var deadline = session.Clock.Elapsed + TimeSpan.FromMilliseconds(ReceiveTimeoutMilliseconds);
         while (!Stopped(session) && session.Clock.Elapsed < deadline)
         {
-            var socket = c ?? throw new ObjectDisposedException(nameof(c));
             if (socket.Poll(PollMicroseconds, SelectMode.SelectRead))
             {
                 return socket.Receive(buffer);

@@ -156,7 +156,7 @@ public static class HangarContent
     private static void HelpContent(SceneObject screen) =>
         screen.Add("HelpContent", panel =>
         {
-            var size = new Vector2(600, 380);
+            var size = new Vector2(600, 340);
             panel.Rect(Anchors.BottomLeft, OverlayCentre, size, Anchors.Centre).With<Image>(HangarLook.OverlayPanel);
             Styles.TitleAndRule(panel, "Title", "Rule", size.X, "机库说明");
             panel.Add("Text", t => t
@@ -165,7 +165,7 @@ public static class HangarContent
                 {
                     Styles.BodyText(l);
                     l.FontSize = 19f;
-                    l.Alignment = TextAlignment.Left;
+                    l.Alignment = TextAlignment.TopLeft;
                     l.LineSpacing = 0.5f;
                     l.Text = "<color=#5cf>强化</color>：消耗晶石与冲子板或抵子板，稳定提升攻击或生命，次数有上限。\n"
                         + "<color=#5cf>改进</color>：消耗晶石与战机碎片，随机提升各项属性，次数没有上限。\n"

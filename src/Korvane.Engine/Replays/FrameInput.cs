@@ -1,0 +1,14 @@
+using System.Numerics;
+using Korvane.Engine.Input;
+
+namespace Korvane.Engine.Replays;
+
+/// <summary>What the player's devices said on one frame, as the frame loop took it: enough to give a later run the same frame.</summary>
+public sealed record FrameInput(IReadOnlyList<Key> Held, Vector2 Pointer, bool PointerInside, bool PointerHeld, float Wheel, string Typed,
+    Vector2 Stick, bool FocusLost)
+{
+    public static readonly FrameInput None = new([], new Vector2(-1, -1), false, false, 0f, "", Vector2.Zero, false);
+
+    /// <summary>Whether the held keys are those of <paramref name="other"/>, in the same order.</summary>
+    public bool HoldsSameKeys(FrameInput other) => Held.SequenceEqual(other.Held);
+}

@@ -91,12 +91,9 @@ public static partial class Map
     /// <summary>The level's featured enemy from the catalogue, drawn as in battle; the outpost for a level without one.</summary>
     private static void ShowBriefingPicture(string level)
     {
-        var sprite = LevelCatalogue.Find(level)?.Featured is { } template
-            ? Fade.StringToSceneObject(SceneRoots.ObjectModels + "/" + template)?.GetComponent<SpriteRenderer>()?.Sprite
-            : null;
-        if (sprite is not null && Fade.StringToSceneObject(DiJiImagePath) is { } enemy && enemy.GetComponent<Image>() is { } image)
+        var template = LevelCatalogue.Find(level)?.Featured is { } name ? Fade.StringToSceneObject(SceneRoots.ObjectModels + "/" + name) : null;
+        if (template is not null && Fade.StringToSceneObject(DiJiImagePath) is { } enemy && BriefingPicture.Show(enemy, template))
         {
-            image.Sprite = sprite;
             enemy.SetActive(true);
         }
         else

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Korvane.Engine.Routines;
 using Korvane.Game.Combat;
 using Korvane.Game.Hangar;
@@ -32,9 +31,9 @@ public sealed class OnUpdate : Component
     public static HuDun? MyHuDun;
     public static SceneObject? DiHuDun;
 
-    public const string JingZuanAddAffirmYesAlwaysKey = "JingZuanAddAffirmYesAlways";
+    public const string JingZuanAddAffirmYesAlwaysKey = JiaoYi.AffirmYesAlwaysKey;
     public const string ProductVersionKey = "ProductVersion";
-    public const string LastDailyGiftKey = "LastDailyGift";
+    public const string LastDailyGiftKey = HuoDong.LastDailyGiftKey;
     public const string StartingPlane = "FS_1";
 
     public const string WelcomeNotice = "欢迎来到Korvane！";
@@ -119,11 +118,7 @@ public sealed class OnUpdate : Component
         {
             TeachingGuanQia.ShowQuestions();
         }
-        if (preferences.GetString(LastDailyGiftKey, "") == Platform.Clock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
-            && Fade.StringToSceneObject(HuoDongScreen.DailyGiftButtonPath)?.GetComponent<CanvasGroup>() is { } dailyGift)
-        {
-            dailyGift.Alpha = 0.5f;
-        }
+        HuoDong.ShowState();
         WelcomeTask = StartRoutine(WelcomeNotices());
         OnlineSetting.StartServices();
     }

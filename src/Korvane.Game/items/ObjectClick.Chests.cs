@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Korvane.Engine.Routines;
 
 namespace Korvane.Game.Items;
@@ -24,9 +23,16 @@ public sealed partial class ObjectClick
     /// <summary>What is added to the rarity colour of an opening to light the gift.</summary>
     public static readonly Rgba LightOffset = new(0.34f, 0.28f, 0.31f, 1f);
 
+    private static readonly ItemRow.Look ContentLook = new(0.2f, 0.8f, 1f, 0.7f);
+
     /// <summary>Starts opening the dialog's count of an item on the message center, so it outlives the bag screen.</summary>
     public static void StartOpening(string item)
     {
+        // A count that is not a whole number does nothing, as for selling: the dialog stays for it to be mended.
+        if (ReadCount() is null)
+        {
+            return;
+        }
         if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner)
         {
             runner.StartRoutine(ShiYongButtonClick(item));
@@ -120,28 +126,6 @@ public sealed partial class ObjectClick
         {
             return;
         }
-        shown.GetComponent<RectTransform>()!.Size = new Vector2(ordList.Length * CellStride + CellMargin, CellStride);
-        for (var i = 0; i < ordList.Length; i++)
-        {
-            var entry = objs[ordList[i]];
-            var cell = Platform.Scene.Instantiate(model, shown);
-            cell.GetComponent<RectTransform>()!.Position = new Vector2((i - 0.5f * ordList.Length) * CellStride + CellStride / 2f, 0f);
-            var (r, g, b, _) = ObjectSystem.GetObjectColor(entry.Name);
-            if (cell.Child("Number")?.GetComponent<Label>() is { } number)
-            {
-                number.Text = entry.Number.ToString(CultureInfo.InvariantCulture);
-            }
-            if (cell.Child("Image")?.GetComponent<Image>() is { } picture)
-            {
-                picture.Sprite = ObjectSystem.GetObjectSprite(entry.Name);
-                picture.Color = new Rgba(0.2f * r + 0.8f, 0.2f * g + 0.8f, 0.2f * b + 0.8f, 1f);
-            }
-            if (cell.Child("BackColor")?.GetComponent<Image>() is { } back)
-            {
-                back.Color = new Rgba(r, g, b, 0.7f);
-            }
-            cell.Name = entry.Name;
-            cell.SetActive(true);
-        }
+        ItemRow.Show(shown, model, ordList.Select(i => (objs[i].Name, objs[i].Number)).ToList(), CellStride, CellMargin, ContentLook);
     }
 }

@@ -38,6 +38,22 @@ public sealed partial class ObjectClick : Component, IPointerUpHandler
         _ => [],
     };
 
+    private bool _framedAsChosen;
+    private (Rgba Color, float Width)? _ownBorder;
+
+    // The chosen item's cell is framed brightly, also once the grid has been rebuilt around it.
+    protected override void Update()
+    {
+        var chosen = ChosedObjectName != "" && Owner.GetComponent<ObjectInspector>()?.Name == ChosedObjectName;
+        if (chosen == _framedAsChosen || Owner.GetComponent<Image>() is not { } frame)
+        {
+            return;
+        }
+        _ownBorder ??= (frame.BorderColor, frame.BorderWidth);
+        (frame.BorderColor, frame.BorderWidth) = chosen ? (Palette.TextBright, 2f) : _ownBorder.Value;
+        _framedAsChosen = chosen;
+    }
+
     public void OnPointerUp(PointerEvent pointer)
     {
         if (Owner.GetComponent<ObjectInspector>() is { } cell)

@@ -22,6 +22,8 @@ public sealed partial class KeJiFun
     public const float NeedStride = 100f;
     public const float NeedMargin = 30f;
 
+    private static readonly ItemRow.Look NeedLook = new(0.1f, 0.85f, 0.95f, 0.6f);
+
     /// <summary>Refreshes every node's grade and level bar and the research panel; with <paramref name="DoOnClick"/> the panel shows the chosen node again.</summary>
     public static void ReLoadKeJi(bool DoOnClick)
     {
@@ -100,33 +102,13 @@ public sealed partial class KeJiFun
             Platform.Log.LogWarning("The research panel cannot show its materials: '{Path}' is not in the scene.", main is null ? NeedsPath : NeedModelPath);
             return;
         }
-        main.GetComponent<RectTransform>()!.Size = new Vector2(NeedStride * items.Length + NeedMargin, NeedStride);
-        foreach (var child in main.Children.ToArray())
-        {
-            Platform.Scene.DestroyImmediate(child);
-        }
+        var cells = ItemRow.Show(main, model, items.Select(item => (item.Name, item.Number)).ToList(), NeedStride, NeedMargin, NeedLook);
         for (var i = 0; i < items.Length; i++)
         {
-            var item = items[i];
-            var cell = Platform.Scene.Instantiate(model, main);
-            cell.GetComponent<RectTransform>()!.Position = new Vector2((i - items.Length * 0.5f) * NeedStride + NeedStride / 2f, 0f);
-            var (r, g, b, _) = ObjectSystem.GetObjectColor(item.Name);
-            if (cell.Child("Number")?.GetComponent<Label>() is { } number)
+            if (cells[i].Child("Number")?.GetComponent<Label>() is { } number)
             {
-                number.Text = item.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                number.Color = ObjectSystem.HasObject(item.Name, item.Number) ? new Rgba(1f, 1f, 1f, 1f) : new Rgba(0.5f, 0.5f, 0.5f, 1f);
+                number.Color = ObjectSystem.HasObject(items[i].Name, items[i].Number) ? new Rgba(1f, 1f, 1f, 1f) : new Rgba(0.5f, 0.5f, 0.5f, 1f);
             }
-            if (cell.Child("Image")?.GetComponent<Image>() is { } picture)
-            {
-                picture.Sprite = ObjectSystem.GetObjectSprite(item.Name);
-                picture.Color = new Rgba(0.1f * r + 0.85f, 0.1f * g + 0.85f, 0.1f * b + 0.85f, 0.95f);
-            }
-            if (cell.Child("BackColor")?.GetComponent<Image>() is { } back)
-            {
-                back.Color = new Rgba(r, g, b, 0.6f);
-            }
-            cell.Name = item.Name;
-            cell.SetActive(true);
         }
     }
 

@@ -80,10 +80,7 @@ public static class PreStartScreen
                     .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.OutpostName; }))
                     .Hidden();
                 // The level's own boss or toughest enemy, when the level names one.
-                pictures.Add("DiJi", p => p
-                    .Fill(10f)
-                    .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; }))
-                    .Hidden();
+                pictures.Add("DiJi", p => p.Fill(12f)).Hidden();
             });
             string[] labels = ["Type", "ShouWeiGrade", "WenMing", "RenWu"];
             for (var i = 0; i < labels.Length; i++)

@@ -191,9 +191,18 @@ public class BriefingTests
         Assert.Equal(template is null, game.IsShown(Map.XiaoXingJuDianPath));
         if (template is not null)
         {
-            var sprite = game.Object("ObjectModels/" + template).GetComponent<Korvane.Engine.Rendering.SpriteRenderer>()!.Sprite;
-            Assert.NotNull(sprite);
-            Assert.Same(sprite, game.Object(Map.DiJiImagePath).GetComponent<Image>()!.Sprite);
+            // Every drawn part of the plane, each inside the picture box.
+            var model = game.Object("ObjectModels/" + template);
+            var drawn = model.Descendants().Prepend(model).Select(o => o.GetComponent<Korvane.Engine.Rendering.SpriteRenderer>()?.Sprite).OfType<Korvane.Engine.Rendering.Sprite>().ToHashSet();
+            var box = game.Object(Map.DiJiImagePath);
+            var parts = box.Children.Where(c => !c.IsDestroyed).ToList();
+            Assert.Equal(drawn, parts.Select(p => p.GetComponent<Image>()!.Sprite!).ToHashSet());
+            var room = box.GetComponent<RectTransform>()!.CanvasRect;
+            Assert.All(parts, p =>
+            {
+                var rect = p.GetComponent<RectTransform>()!.CanvasRect;
+                Assert.True(rect.Min.X >= room.Min.X - 0.5f && rect.Max.X <= room.Max.X + 0.5f && rect.Min.Y >= room.Min.Y - 0.5f && rect.Max.Y <= room.Max.Y + 0.5f);
+            });
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Interface;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Items;
+using Korvane.Game.Scene;
 using Korvane.Game.Tests.Campaign;
 using Korvane.Game.Tests.Core;
 using Korvane.Game.UI;
@@ -129,6 +130,10 @@ public class BagUseTests
 
         Assert.Equal(left, Owned(item));
         Assert.Equal(crystals, Owned("晶石"));
+        // The grid is rebuilt; the sold item's cell, if any is left, is still framed as chosen.
+        _game.Host.Frame();
+        var framed = _game.Object("Canvas/Object/Main/Objects").Children.Where(c => c.GetComponent<Image>()!.BorderColor == Palette.TextBright).Select(c => c.Name);
+        Assert.Equal(left > 0 ? [item] : [], framed);
         Assert.Equal(["获得 <color=#" + Exchange.ColorToHex(Colors.Blue) + ">晶石</color> x " + crystals], _game.Notices);
         Assert.False(ObjectClick.DialogTakesInput());
     }
@@ -214,18 +219,21 @@ public class BagUseTests
         Assert.False(gift.ActiveSelf);
     }
 
-    [Fact]
-    public void Opening_more_chests_than_are_owned_does_nothing_but_close_the_dialog()
+    [Theory]
+    [InlineData("3", false)]
+    [InlineData("0", false)]
+    [InlineData("two", true)]
+    public void Opening_more_chests_than_are_owned_or_no_whole_number_of_them_opens_nothing(string count, bool dialogStays)
     {
         OpenBag(("宝箱", 2));
         Ask("宝箱", 1);
-        _game.Object(ObjectClick.InputPath).GetComponent<InputField>()!.SetTextWithoutNotify("3");
+        _game.Object(ObjectClick.InputPath).GetComponent<InputField>()!.SetTextWithoutNotify(count);
 
         _game.Host.Click(ObjectClick.FinishPath);
         _game.Host.Seconds(3.5f);
 
         Assert.Equal(2, Owned("宝箱"));
         Assert.False(_game.IsShown(ObjectClick.GiftAnimationPath));
-        Assert.False(ObjectClick.DialogTakesInput());
+        Assert.Equal(dialogStays, ObjectClick.DialogTakesInput());
     }
 }

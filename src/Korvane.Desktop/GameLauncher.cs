@@ -1,5 +1,7 @@
 using Korvane.Desktop.Text;
+using Korvane.Engine.Preferences;
 using Korvane.Engine.Storage;
+using Korvane.Game.Replays;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Desktop;
@@ -15,10 +17,31 @@ public static class GameLauncher
 
     public static int Run(HostOptions options)
     {
+        if (options.VerifyReplayPath is { } verify)
+        {
+            return Replays.ReplayCommands.Verify(verify);
+        }
+        if (options.RecordReplaysFolder is { } record)
+        {
+            return Replays.ReplayCommands.Record(record);
+        }
         if (options.FontPath is { } fontPath && FontLocator.Problem(fontPath) is { } fontProblem)
         {
             Console.Error.WriteLine($"korvane: --font '{fontPath}' cannot be used: {fontProblem}.");
             return HostCommandLine.BadValue;
+        }
+        BattleReplay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.Read(replayPath);
+            }
+            catch (ReplayRefusedException e)
+            {
+                Console.Error.WriteLine($"korvane: replay refused: {e.Message}");
+                return HostCommandLine.BadValue;
+            }
         }
         DataFolder data;
         try
@@ -47,9 +70,11 @@ public static class GameLauncher
                 return NoChineseFont;
             }
             using var interfaceFonts = new InterfaceFonts(fonts);
-            using var preferences = HostComposition.OpenPreferences(data, logging);
+            // A replay runs on its own recorded save, in memory: the player's save is neither read nor written.
+            using var store = replay is null ? HostComposition.OpenPreferences(data, logging) : null;
+            IPreferenceStore preferences = store is null ? new MemoryPreferenceStore() : store;
             var session = HostComposition.Build(options, data, preferences, logging, interfaceFonts);
-            using var window = new KorvaneWindow(session, fonts, interfaceFonts, options);
+            using var window = new KorvaneWindow(session, fonts, interfaceFonts, options, replay);
             window.Run();
             return window.ExitCode;
         }

@@ -90,12 +90,32 @@ public static class HostCommandLine
         var gameServer = new Option<string?>("--game-server") { Description = "The game server's address, kept as a setting; with an account set, the game connects to it.", HelpName = "IP:PORT" };
         var account = new Option<string?>("--account") { Description = "The online account, kept as a setting; with it the game looks for the account's messages.", HelpName = "NAME" };
 
-        var root = new RootCommand("Korvane: defend the sector.") { dataDir, screenshot, frames, font, window, autopilot, seconds, click, webServer, gameServer, account };
+        var replay = new Option<string?>("--replay") { Description = "Play this replay file in the window (P pauses, F plays faster).", HelpName = "FILE" };
+        var verifyReplay = new Option<string?>("--verify-replay")
+        {
+            Description = "Play this replay file without a window at full speed and check it against its recording; exits 1 naming the first frame that differs.",
+            HelpName = "FILE",
+        };
+        var recordReplays = new Option<string?>("--record-replays")
+        {
+            Description = "Record the regression replays (every chapter-one level flown by the scripted pilot) into this folder and exit.",
+            HelpName = "DIR",
+        };
+
+        var root = new RootCommand("Korvane: defend the sector.")
+        {
+            dataDir, screenshot, frames, font, window, autopilot, seconds, click, webServer, gameServer, account, replay, verifyReplay, recordReplays,
+        };
         root.SetAction(parse => run(new HostOptions(
             parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window),
             parse.GetValue(autopilot), parse.GetValue(seconds),
             parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null,
-            parse.GetValue(webServer), parse.GetValue(gameServer), parse.GetValue(account))));
+            parse.GetValue(webServer), parse.GetValue(gameServer), parse.GetValue(account))
+        {
+            ReplayPath = parse.GetValue(replay),
+            VerifyReplayPath = parse.GetValue(verifyReplay),
+            RecordReplaysFolder = parse.GetValue(recordReplays),
+        }));
         return root;
     }
 }

@@ -30,4 +30,13 @@ public sealed record HostOptions(string? DataDirectory, string? ScreenshotPath, 
     string? WebServer = null, string? GameServer = null, string? Account = null)
 {
     public bool IsScreenshot => ScreenshotPath is not null;
+
+    /// <summary>A replay to play in the window, on an in-memory save so the player's own is untouched.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>A replay to check without a window; the program exits with the verdict.</summary>
+    public string? VerifyReplayPath { get; init; }
+
+    /// <summary>Where to record the regression replays; the program exits when they are written.</summary>
+    public string? RecordReplaysFolder { get; init; }
 }

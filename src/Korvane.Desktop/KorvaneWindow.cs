@@ -2,8 +2,10 @@ using Korvane.Desktop.Audio;
 using Korvane.Desktop.Input;
 using Korvane.Desktop.Measuring;
 using Korvane.Desktop.Rendering;
+using Korvane.Desktop.Replays;
 using Korvane.Desktop.Text;
 using Korvane.Game;
+using Korvane.Game.Replays;
 using Korvane.Game.UI;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
@@ -28,6 +30,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly DrawCost _drawCost = new();
     private readonly ScriptedClicks? _clicks;
     private readonly AutopilotRun? _autopilot;
+    private readonly ReplayWatch? _replay;
+    private string _title = KorvaneGame.Title;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
     private readonly WindowPlacement? _stored;
@@ -36,7 +40,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _screenshotAsked;
 
-    public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options)
+    public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options, BattleReplay? replay = null)
     {
         _session = session;
         _fontChoice = fontChoice;
@@ -73,6 +77,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         if (options.AutopilotLevel is { } level)
         {
             _autopilot = new AutopilotRun(session.Runtime, level, options.Seconds);
+        }
+        if (replay is not null)
+        {
+            _replay = new ReplayWatch(session.Runtime, replay, _log);
         }
     }
 
@@ -114,7 +122,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
             _clicks?.Feed(_session.Runtime);
         }
-        else if (_autopilot is null)
+        else if (_autopilot is null && _replay is null)
         {
             _input.Feed(CurrentLetterbox(), IsActive);
         }
@@ -124,9 +132,23 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
         FollowFullScreen();
         _screenshotAsked |= _input.Took(HostShortcut.Screenshot);
-        _session.Runtime.RunFrame();
+        var frames = _replay?.FramesNow(_session.Runtime) ?? 1;
+        for (var i = 0; i < frames; i++)
+        {
+            _session.Runtime.RunFrame();
+        }
+        ShowReplayStatus();
         _audio?.Update(_session.Runtime);
         base.Update(gameTime);
+    }
+
+    private void ShowReplayStatus()
+    {
+        if (_replay is { } watch && KorvaneGame.Title + " — " + watch.Status is var title && title != _title)
+        {
+            _title = title;
+            Window.Title = title;
+        }
     }
 
     protected override void Draw(GameTime gameTime)

@@ -4,6 +4,7 @@ using Korvane.Engine.Physics;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Randomness;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Replays;
 using Korvane.Engine.Scene;
 using Korvane.Engine.Timing;
 using Microsoft.Extensions.Logging;
@@ -20,10 +21,15 @@ public sealed class Runtime
     private TimeSpan _lastFrameAt;
     private bool _started;
     private float _physicsAccumulator;
+    private bool _inFrame;
+    private readonly Queue<Action> _betweenFrames = new();
 
-    public Runtime(IClock clock, IRandomSource random, IPreferenceStore preferences, ILoggerFactory? logging = null)
+    /// <param name="effectsRandom">The particles' draws; null for a source of their own on a fixed seed.</param>
+    public Runtime(IClock clock, IRandomSource random, IPreferenceStore preferences, ILoggerFactory? logging = null, IRandomSource? effectsRandom = null)
     {
+        EffectsRandom = effectsRandom ?? new SeededRandom(1);
         Clock = clock;
+        FrameClock = new FrameClock(clock);
         Random = random;
         Preferences = preferences;
         LoggerFactory = logging ?? NullLoggerFactory.Instance;
@@ -37,9 +43,48 @@ public sealed class Runtime
         Sounds = new Audio.SoundEffects(this);
     }
 
+    /// <summary>The host's clock: real time, for sleeping and for work off the frame thread.</summary>
     public IClock Clock { get; }
 
+    /// <summary>The clock the game's rules read: one moment per frame, fed frame times included.</summary>
+    public FrameClock FrameClock { get; }
+
+    /// <summary>Sees every frame's time and input as it runs (a recorder); null for none.</summary>
+    public IFrameTap? Tap { get; set; }
+
+    /// <summary>Gives frames their time and input in place of the clock and the devices (a replay); null for none.</summary>
+    public IFrameFeed? Feed { get; set; }
+
+    /// <summary>Game seconds gathered towards the next physics step; a replay starts where its recording did.</summary>
+    public float PhysicsPhase
+    {
+        get => _physicsAccumulator;
+        set => _physicsAccumulator = value;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> between frames: at once outside a frame, else when the frame is over, so
+    /// what it starts begins on a frame boundary whoever asked for it and whenever.
+    /// </summary>
+    public void BetweenFrames(Action action)
+    {
+        if (_inFrame)
+        {
+            _betweenFrames.Enqueue(action);
+        }
+        else
+        {
+            action();
+        }
+    }
+
     public IRandomSource Random { get; }
+
+    /// <summary>
+    /// The draws of what is only seen (particles), apart from the rules' <see cref="Random"/>: how much the
+    /// player's quality setting draws, or how long a menu ran, then never changes a battle.
+    /// </summary>
+    public IRandomSource EffectsRandom { get; }
 
     public IPreferenceStore Preferences { get; }
 
@@ -112,16 +157,27 @@ public sealed class Runtime
     public void RunFrame()
     {
         Cost.BeginUpdate();
+        _inFrame = true;
         var now = Clock.Elapsed;
         if (!_started)
         {
             _started = true;
             _lastFrameAt = now;
         }
-        var realDelta = (float)(now - _lastFrameAt).TotalSeconds;
+        var delta = now - _lastFrameAt;
         _lastFrameAt = now;
-        Time.BeginFrame(realDelta);
-        Input.BeginFrame();
+        if (Feed is { } feed && feed.TryNext(out var fedDelta, out var fedInput))
+        {
+            delta = fedDelta;
+            Input.BeginFrame(fedInput);
+        }
+        else
+        {
+            Input.BeginFrame();
+        }
+        FrameClock.BeginFrame(now, delta);
+        Time.BeginFrame((float)delta.TotalSeconds);
+        Tap?.FrameBegun(delta, Input.Taken());
 
         Scene.RunStarts();
 
@@ -141,6 +197,12 @@ public sealed class Runtime
         Scene.DelayedCalls.RunDue();
         Scene.FlushDestroyed();
         Input.EndFrame();
+        Tap?.FrameEnded();
+        _inFrame = false;
+        while (_betweenFrames.TryDequeue(out var action))
+        {
+            action();
+        }
         Cost.EndUpdate();
     }
 }

@@ -33,6 +33,7 @@ public static class KorvaneGame
         StaticState.ResetAll();
         Platform.Use(runtime);
         WriteMessage.BaseFolder = dataFolder;
+        Replays.BattleReplays.DataFolder = dataFolder;
         CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
         runtime.Images.LoadAhead(BattleImages.SheetPaths);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Replays;
 
 namespace Korvane.Engine.Input;
 
@@ -147,9 +148,54 @@ public sealed class InputState
         _typedThisFrame.Clear();
         _typedThisFrame.AddRange(_typed);
         _typed.Clear();
+        NoteActivity();
+    }
+
+    /// <summary>A fed frame: the devices' own input since the last frame is dropped and <paramref name="fed"/> is taken instead.</summary>
+    internal void BeginFrame(FrameInput fed)
+    {
+        lock (_gate)
+        {
+            _pending.Clear();
+            _woken = false;
+        }
+        _wheel = 0;
+        _typed.Clear();
+        _changedThisFrame.Clear();
+        SetDevices(fed);
+        FocusLostThisFrame = fed.FocusLost;
+        WheelDelta = fed.Wheel;
+        _typedThisFrame.Clear();
+        _typedThisFrame.AddRange(fed.Typed);
+        NoteActivity();
+    }
+
+    /// <summary>This frame's input as the frame took it.</summary>
+    public FrameInput Taken() => new(_held.Order().ToArray(), PointerPosition, PointerInside, _pointerHeld, WheelDelta,
+        new string(_typedThisFrame.ToArray()), Stick, FocusLostThisFrame);
+
+    /// <summary>
+    /// Between frames: makes <paramref name="state"/>'s keys, pointer and stick held now and on the last frame,
+    /// so the next frame sees nothing go down or up; a replay starts from its recording's devices this way.
+    /// </summary>
+    public void Restore(FrameInput state)
+    {
+        SetDevices(state);
+        EndFrame();
+    }
+
+    private void SetDevices(FrameInput state)
+    {
+        _held.Clear();
+        _held.UnionWith(state.Held);
+        SetPointer(state.Pointer, state.PointerInside);
+        _pointerHeld = state.PointerHeld;
+        Stick = state.Stick;
+    }
+
+    private void NoteActivity() =>
         AnyActivityThisFrame = WheelDelta != 0 || _typedThisFrame.Count > 0 || _pointerHeld != _pointerHeldLastFrame
             || PointerPosition != LastPointerPosition || !_held.SetEquals(_heldLastFrame) || Stick != _lastStick;
-    }
 
     internal void EndFrame()
     {

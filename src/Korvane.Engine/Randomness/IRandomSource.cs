@@ -10,4 +10,7 @@ public interface IRandomSource
 
     /// <summary>A whole number in [min, maxExclusive).</summary>
     int Range(int min, int maxExclusive);
+
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, as a battle that must replay exactly does.</summary>
+    void Reseed(int seed);
 }

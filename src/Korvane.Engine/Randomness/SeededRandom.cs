@@ -7,12 +7,20 @@ namespace Korvane.Engine.Randomness;
 public sealed class SeededRandom : IRandomSource
 {
     private const int Steps = 1 << 24;
-    private readonly Random _random;
+    private Random _random;
     private readonly object _gate = new();
 
     public SeededRandom(int seed) => _random = new Random(seed);
 
     public SeededRandom() => _random = new Random();
+
+    public void Reseed(int seed)
+    {
+        lock (_gate)
+        {
+            _random = new Random(seed);
+        }
+    }
 
     public float Value()
     {

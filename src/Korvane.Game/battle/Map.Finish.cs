@@ -57,6 +57,7 @@ public static partial class Map
         var score = BattleScore.Compute(hits, used, ShiLiBi, passed, wasHit, victory);
         var grade = Grade.ForScore(score, IsSkip);
 
+        Replays.BattleReplays.Finished(new Replays.BattleResult(victory, grade.Letter, MyPlane.DestroyDiPlane, passed));
         SetText("Grade", grade.LabelText);
         SetText("MingZhongPercent", ResultTexts.MingZhongPercent(hits, used));
         SetText("MingZhongNum", ResultTexts.MingZhongNum(hits, used));

@@ -11,9 +11,16 @@ public static partial class Map
     public const string DifficultySliderPath = PreStartScreen.DifficultySliderPath;
     public const string ControlButtonsPath = ControlButtonsScreen.Path;
 
-    /// <summary>Starts a battle of <see cref="GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the waves and runs the spawner.</summary>
-    public static void StartMap()
+    /// <summary>
+    /// Starts a battle of <see cref="GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the
+    /// waves and runs the spawner. Asked within a frame, it starts when that frame is over, so every battle
+    /// begins on a frame boundary and its replay can begin at the same point.
+    /// </summary>
+    public static void StartMap() => Platform.Runtime.BetweenFrames(BeginBattle);
+
+    private static void BeginBattle()
     {
+        var save = Save.WholeOnlineSaveText();
         if (!TakeItemsNeeded())
         {
             return;
@@ -42,6 +49,7 @@ public static partial class Map
             Fade.NewFade(PreStartPath, 1f, 0f, 0.5f, false, true);
         }
 
+        Replays.BattleReplays.BattleStarting(save);
         var waves = LevelCatalogue.CreateMap(GuanQiaChoosed);
         if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner)
         {

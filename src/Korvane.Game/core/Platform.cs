@@ -21,7 +21,8 @@ public static class Platform
 
     public static GameScene Scene => Runtime.Scene;
 
-    public static IClock Clock => Runtime.Clock;
+    /// <summary>The frame clock: one moment per frame, as the rules must see time for a battle to replay exactly.</summary>
+    public static IClock Clock => Runtime.FrameClock;
 
     public static IRandomSource Random => Runtime.Random;
 

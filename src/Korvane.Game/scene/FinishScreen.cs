@@ -11,6 +11,9 @@ public static class FinishScreen
     public const string Path = SceneRoots.Canvas + "/" + Name;
     public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
 
+    /// <summary>Keeps a won battle's replay for good; shown once the replay is written.</summary>
+    public const string KeepReplayPath = Path + "/KeepReplay";
+
     public static readonly Vector2 PanelSize = new(580, 470);
     public const float RowHeight = 32f;
     public const float ResultTitleSize = 36f;
@@ -71,6 +74,10 @@ public static class FinishScreen
                 .Rect(Anchors.Bottom, new Vector2(0, 20), new Vector2(180, 46))
                 .TextButton("确定")
                 .With<ClickUI>());
+            panel.Add("KeepReplay", button => button
+                .Rect(Anchors.BottomRight, new Vector2(-Styles.Padding, 20), new Vector2(150, 46))
+                .TextButton("保留录像", on => on.Add(Replays.BattleReplays.KeepLastForGood)))
+                .Hidden();
         }).Hidden();
     }
 }

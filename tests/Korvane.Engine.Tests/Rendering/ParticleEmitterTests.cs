@@ -19,7 +19,7 @@ public class ParticleEmitterTests
 
         public Rig(int seed = 7, int quality = 3, Action<ParticleEmitter>? setup = null)
         {
-            Runtime = new Runtime(_clock, new SeededRandom(seed), new MemoryPreferenceStore()) { QualityLevel = quality };
+            Runtime = new Runtime(_clock, new SeededRandom(seed), new MemoryPreferenceStore(), effectsRandom: new SeededRandom(seed)) { QualityLevel = quality };
             Object = Runtime.Scene.Create("Sparks");
             Emitter = Object.AddComponent<ParticleEmitter>();
             Emitter.Lifetime = 100f;

@@ -14,6 +14,8 @@ public class StrengthAndDifficultyTests
         public float Value() => values[Math.Min(_next++, values.Length - 1)];
 
         public int Range(int min, int maxExclusive) => min;
+
+        public void Reseed(int seed) { }
     }
 
     [Fact]

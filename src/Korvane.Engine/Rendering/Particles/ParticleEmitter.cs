@@ -207,7 +207,7 @@ public sealed class ParticleEmitter : Component
 
     private void Spawn(int count)
     {
-        var random = Runtime.Random;
+        var random = Runtime.EffectsRandom;
         var toWorld = Owner.WorldMatrix;
         for (var n = 0; n < count && _count < _particles.Length; n++)
         {

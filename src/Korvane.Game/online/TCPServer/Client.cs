@@ -63,7 +63,7 @@ public static class Client
         Port = Port0;
         StopGet = false;
         ClientRunning = true;
-        var session = new Session(_session.Token, Platform.HasRuntime ? Platform.Clock : new SystemClock(), DeveloperLog.Current);
+        var session = new Session(_session.Token, Platform.HasRuntime ? Platform.Runtime.Clock : new SystemClock(), DeveloperLog.Current);
         Thread0 = new Thread(() => StartClient(session)) { IsBackground = true, Name = "Game server client" };
         Thread0.Start();
     }

@@ -2,6 +2,7 @@ using Korvane.Engine.Scene;
 using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Hangar;
+using Korvane.Game.UI;
 using Korvane.Headless;
 
 namespace Korvane.Endurance;
@@ -30,6 +31,7 @@ internal static class BattleSoak
         var baselineObjects = 0;
         var worst = 0L;
         var worstObjects = 0;
+        var fought = 0;
         for (var battle = 1; battle <= battles; battle++)
         {
             var level = levels[battle % levels.Length];
@@ -38,6 +40,7 @@ internal static class BattleSoak
             host.Frames(FramesPerBattle);
             if (Map.IsZhanDou)
             {
+                fought++;
                 Map.FinishGuanQia(level, Map.GuanQiaID.FirstOrDefault() ?? "", IsSuccess: battle % 2 == 0);
             }
             host.Frames(60);
@@ -48,7 +51,7 @@ internal static class BattleSoak
             var memory = GC.GetTotalMemory(forceFullCollection: true);
             // The bag grid grows by a cell for each new kind of reward; that is the bag, not a leak.
             var objects = host.Scene.Roots.Sum(Count) - (host.Find(BagGridPath) is { } grid ? Count(grid) : 0);
-            output.WriteLine($"battle {battle,4}: {memory / 1024,8} KB managed, {objects,6} scene objects besides the bag grid");
+            output.WriteLine($"battle {battle,4}: {memory / 1024,8} KB managed, {objects,6} scene objects besides the bag grid, {ShowMessage.MessageList.Count,4} notices waiting");
             if (baseline is null)
             {
                 baseline = memory;
@@ -59,6 +62,7 @@ internal static class BattleSoak
             worstObjects = Math.Max(worstObjects, objects - baselineObjects);
         }
         var leaks = worst > MemorySlackBytes || worstObjects > 0;
+        output.WriteLine($"{fought} of {battles} battles were still being fought after {FramesPerBattle} frames and were ended");
         output.WriteLine($"growth after battle {Report}: at most {worst / 1024} KB, {worstObjects} scene objects: {(leaks ? "LEAK" : "steady")}");
         return leaks ? 1 : 0;
     }

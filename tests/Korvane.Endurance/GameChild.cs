@@ -1,6 +1,7 @@
 using Korvane.Engine.Preferences;
 using Korvane.Game.Battle;
 using Korvane.Game.Items;
+using Korvane.Game.Saving;
 using Korvane.Headless;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -37,9 +38,12 @@ internal static class GameChild
                     ObjectSystem.DeleteThings(stack.Name, random.Next(1, stack.Number + 1), stack.AppendantMessage);
                     break;
                 case 2 when ObjectSystem.HasObject(Crystal, 10):
-                    // A purchase: the price goes, then the goods come.
-                    ObjectSystem.DeleteThings(Crystal, 10);
-                    ObjectSystem.AddThings(Diamond, 1);
+                    // A purchase: the price goes and the goods come in one step, as the trade screen does it.
+                    Save.Together(() =>
+                    {
+                        ObjectSystem.DeleteThings(Crystal, 10);
+                        ObjectSystem.AddThings(Diamond, 1);
+                    });
                     break;
                 case 3:
                     Win(host, random);

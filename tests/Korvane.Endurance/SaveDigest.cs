@@ -14,7 +14,7 @@ public static class SaveDigest
     /// <summary>The bag a batch writes, or null when the batch does not write the bag.</summary>
     public static string? BagOf(IReadOnlyList<PreferenceChange> changes)
     {
-        var written = changes.Where(c => c.Value is not null).GroupBy(c => c.Key).ToDictionary(g => g.Key, g => g.Last().Value);
+        var written = Latest(changes);
         if (!written.TryGetValue(LengthKey, out var length))
         {
             return null;
@@ -25,9 +25,13 @@ public static class SaveDigest
 
     public static string? LevelsOf(IReadOnlyList<PreferenceChange> changes)
     {
-        var written = changes.Where(c => c.Value is string).ToDictionary(c => c.Key, c => (string)c.Value!);
-        return LevelKeys.All(written.ContainsKey) ? Of(LevelKeys.Select(k => written[k])) : null;
+        var written = Latest(changes);
+        return LevelKeys.All(written.ContainsKey) ? Of(LevelKeys.Select(k => (string)written[k]!)) : null;
     }
+
+    // A batch of a step may write a key more than once; the last write is what lands.
+    private static Dictionary<string, object?> Latest(IReadOnlyList<PreferenceChange> changes) =>
+        changes.GroupBy(c => c.Key).Where(g => g.Last().Value is not null).ToDictionary(g => g.Key, g => g.Last().Value);
 
     public static string Bag(IPreferenceStore store)
     {

@@ -25,7 +25,7 @@ internal sealed class InputFeeder : IDisposable
 
     private static readonly (Buttons Button, Key Key)[] PadButtons =
     [
-        (Buttons.A, Key.GamepadA), (Buttons.B, Key.GamepadB), (Buttons.Start, Key.GamepadStart), (Buttons.Back, Key.GamepadBack),
+        (Buttons.A, Key.GamepadA), (Buttons.B, Key.GamepadB), (Buttons.Start, Key.GamepadStart),
         (Buttons.DPadUp, Key.GamepadUp), (Buttons.DPadDown, Key.GamepadDown), (Buttons.DPadLeft, Key.GamepadLeft), (Buttons.DPadRight, Key.GamepadRight),
     ];
 

@@ -51,7 +51,14 @@ public sealed class SoundEffects
     {
         var now = _runtime.Time.RealSeconds;
         var frame = _runtime.Time.FrameCount;
-        _voices.RemoveAll(v => v.EndsAt <= now);
+        // By hand: a capturing predicate would allocate on every start in a busy battle.
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (_voices[i].EndsAt <= now)
+            {
+                _voices.RemoveAt(i);
+            }
+        }
         var sameClip = 0;
         foreach (var voice in _voices)
         {

@@ -13,7 +13,7 @@ public enum Key
     Space, Enter, Escape, Backspace, Tab, Delete, Home, End,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    GamepadA, GamepadB, GamepadStart, GamepadBack, GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
+    GamepadA, GamepadB, GamepadStart, GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
 }
 
 public static class KeyKinds

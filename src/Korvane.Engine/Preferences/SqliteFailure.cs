@@ -27,6 +27,10 @@ internal static class SqliteFailure
         _ => PreferenceTrouble.InputOutput,
     };
 
+    /// <summary>The trouble of a failed write to a file that reads: one that cannot be opened for writing is read-only to us.</summary>
+    public static PreferenceTrouble TroubleOfWrite(SqliteException e) =>
+        TroubleOf(e) is PreferenceTrouble.Unreadable ? PreferenceTrouble.ReadOnly : TroubleOf(e);
+
     // Extended codes carry the primary code in their low byte.
     private static int Primary(SqliteException e) => e.SqliteErrorCode & 0xFF;
 }

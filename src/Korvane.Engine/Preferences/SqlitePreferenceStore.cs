@@ -352,8 +352,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    // A retrying store failed to write; one that is not retrying failed to read.
     private void Trouble(SqliteException e, bool retrying, string what) =>
-        Trouble(new PreferenceHealth(SqliteFailure.TroubleOf(e), retrying), e, what);
+        Trouble(new PreferenceHealth(retrying ? SqliteFailure.TroubleOfWrite(e) : SqliteFailure.TroubleOf(e), retrying), e, what);
 
     private void Trouble(PreferenceHealth health, SqliteException e, string what)
     {
@@ -416,7 +417,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e)
         {
-            var trouble = SqliteFailure.TroubleOf(e);
+            var trouble = SqliteFailure.TroubleOfWrite(e);
             if (trouble != _health.Trouble)
             {
                 _health = _health with { Trouble = trouble };

@@ -13,29 +13,36 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream? hold) => _hold = hold;
 
     /// <summary>
-    /// Takes the folder for this process; null when another process holds it. A folder where the lock file cannot
-    /// be made at all (read-only) gives a lock that holds nothing: no copy can write there, so none can spoil another.
+    /// Takes the folder for this process; null when another process holds it. In a read-only folder the lock file
+    /// that is there is held for reading; where none can be made at all, the lock holds nothing: no copy can write
+    /// there, so none can spoil another's save.
     /// </summary>
     public static DataFolderLock? TryTake(DataFolder folder)
     {
         var path = Path.Combine(folder.Path, FileName);
-        try
+        // Read-write first, so a missing lock file is made; in a read-only folder the one there is held for reading.
+        foreach (var (mode, access) in new[] { (FileMode.OpenOrCreate, FileAccess.ReadWrite), (FileMode.Open, FileAccess.Read) })
         {
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            try
+            {
+                return new DataFolderLock(new FileStream(path, mode, access, FileShare.None));
+            }
+            catch (IOException e) when (IsHeldElsewhere(e))
+            {
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The folder or the file refuses this access; try the next.
+            }
         }
-        catch (UnauthorizedAccessException)
-        {
-            return new DataFolderLock(null);
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            return null;
-        }
-        catch (IOException)
-        {
-            return new DataFolderLock(null);
-        }
+        return new DataFolderLock(null);
     }
+
+    // The system's refusal of a held file: a sharing or lock violation on Windows; elsewhere the hold's EWOULDBLOCK
+    // (11 on Linux, 35 on macOS), which .NET passes on as the exception's result code.
+    private static bool IsHeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35;
 
     public void Dispose() => _hold?.Dispose();
 }

@@ -38,6 +38,9 @@ public sealed class ScriptedPilot : IPilot
     private const float BulletRadius = 1.05f;
     private const float PlaneRadius = 1.5f;
 
+    /// <summary>How far a fighter's outline reaches from its centre; a bigger ship rams from further off by the difference.</summary>
+    private const float FighterReach = 0.6f;
+
     /// <summary>Half a beam's length and width, as its collider has them.</summary>
     private const float BeamHalfLength = 3.8f;
     private const float BeamHalfWidth = 0.3f;
@@ -135,6 +138,20 @@ public sealed class ScriptedPilot : IPilot
         return left - (life + shield) / ExpectedDamagePerSecond - height / BoltSpeed;
     }
 
+    private static float Bulk(SceneObject plane)
+    {
+        if (plane.GetComponent<PolygonCollider>() is not { } outline)
+        {
+            return 0f;
+        }
+        var reach = 0f;
+        foreach (var point in outline.Points)
+        {
+            reach = MathF.Max(reach, point.Length());
+        }
+        return MathF.Max(0f, reach * MathF.Abs(plane.LossyScale.X) - FighterReach);
+    }
+
     private static bool IsLiveEnemyPlane(SceneObject obj) =>
         !obj.IsDestroyed && obj.Layer == CombatScene.EnemyLayer && obj.GetComponent<Bullet>() is null
         && obj.GetComponent<Inspector>() is { IsDestroyed: false };
@@ -164,7 +181,9 @@ public sealed class ScriptedPilot : IPilot
             }
             else if (IsLiveEnemyPlane(obj))
             {
-                _threats.Add(new Threat(obj.Position, velocity, PlaneRadius, RamWeight, RamHorizon, null));
+                // A bigger ship is seen coming for longer too: getting out from under it takes that much longer.
+                var bulk = Bulk(obj);
+                _threats.Add(new Threat(obj.Position, velocity, PlaneRadius + bulk, RamWeight, RamHorizon + bulk / Reach, null));
             }
         }
     }

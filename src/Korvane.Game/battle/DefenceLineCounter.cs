@@ -12,10 +12,13 @@ public sealed class DefenceLineCounter : Component
     public const int Losing = CheckDiPass.AllowedPasses + 1;
 
     private int _shown = -1;
+    private SceneObject? _counter;
 
     protected override void Update()
     {
-        if (Fade.StringToSceneObject(Path) is not { } counter)
+        // Found once: looking a path up every frame would allocate every frame.
+        _counter = _counter is { IsGone: false } ? _counter : Fade.StringToSceneObject(Path);
+        if (_counter is not { } counter)
         {
             return;
         }

@@ -15,6 +15,9 @@ public static partial class ObjectSystem
     /// </summary>
     public const int MaxStoredEntries = 4096;
 
+    // The length of the bag saved last in this run.
+    private static int _savedLength;
+
     // Past this many, unreadable entries are counted, not each logged.
     private const int LoggedUnreadable = 10;
 
@@ -22,7 +25,9 @@ public static partial class ObjectSystem
     public static void SaveObjectInBaoGuo()
     {
         var count = ObjectsList.Count;
-        var stored = Platform.Preferences.GetInt(LengthKey, 0);
+        // Within one step the store still holds the length from before it; the bag saved earlier in the step may be longer.
+        var stored = Math.Max(Platform.Preferences.GetInt(LengthKey, 0), _savedLength);
+        _savedLength = count;
         var batch = new PreferenceBatch();
         for (var i = count; i < stored; i++)
         {

@@ -36,6 +36,7 @@ public static partial class ObjectSystem
         y = 0;
         Page = 0;
         ObjectsList = new();
+        _savedLength = 0;
     }
 
     // Pictures are stored in the sheet in catalogue order.

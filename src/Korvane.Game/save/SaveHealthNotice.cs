@@ -1,21 +1,29 @@
 namespace Korvane.Game.Saving;
 
-/// <summary>Tells the player, once per change, when progress cannot be saved, why, and when saving works again.</summary>
+/// <summary>
+/// Tells the player when progress cannot be saved and why, again every few minutes while that lasts (a notice is
+/// easily missed), and once when saving works again.
+/// </summary>
 [StaticState]
 public static class SaveHealthNotice
 {
-    private static PreferenceHealth _told = PreferenceHealth.Fine;
+    public static readonly TimeSpan RemindAfter = TimeSpan.FromMinutes(3);
 
-    /// <summary>Called every frame; queues a notice only when the store's health has changed.</summary>
+    private static PreferenceHealth _told = PreferenceHealth.Fine;
+    private static TimeSpan _toldAt;
+
+    /// <summary>Called every frame; queues a notice when the store's health has changed or a reminder is due.</summary>
     public static void Watch()
     {
         var health = Platform.Preferences.Health;
-        if (health == _told)
+        var now = Platform.Clock.Elapsed;
+        if (health == _told && (health.IsFine || now - _toldAt < RemindAfter))
         {
             return;
         }
         ShowMessage.Message(Text(health));
         _told = health;
+        _toldAt = now;
     }
 
     public static string Text(PreferenceHealth health) =>
@@ -32,5 +40,9 @@ public static class SaveHealthNotice
         _ => "读写存档出错",
     };
 
-    internal static void ResetState() => _told = PreferenceHealth.Fine;
+    internal static void ResetState()
+    {
+        _told = PreferenceHealth.Fine;
+        _toldAt = TimeSpan.Zero;
+    }
 }

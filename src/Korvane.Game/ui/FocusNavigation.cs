@@ -9,7 +9,7 @@ namespace Korvane.Game.UI;
 /// the focus to the nearest control that way (Tab and Shift+Tab in scene order); left and right move a focused
 /// slider; Enter, Space or the pad's A press the focused control as a click would; the pad's B goes back as Esc
 /// does. The focus shows as a ring once a key has moved it and hides when the mouse moves. In a running battle
-/// the arrows steer, so the focus rests.
+/// the arrows steer, and in a text field they move its caret, so the focus rests.
 /// </summary>
 public sealed class FocusNavigation : Component
 {
@@ -22,6 +22,7 @@ public sealed class FocusNavigation : Component
 
     private readonly List<SceneObject> _candidates = new();
     private SceneObject? _focused;
+    private SceneObject? _ring;
     private bool _walking;
     private Vector2 _pointerAt;
     private bool _stickLeaning;
@@ -61,7 +62,7 @@ public sealed class FocusNavigation : Component
         var direction = Direction(input);
         var press = input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(Key.GamepadA);
         var tab = input.WentDown(Key.Tab);
-        if (direction == Vector2.Zero && !press && !tab)
+        if ((direction == Vector2.Zero && !press && !tab) || Typing())
         {
             return;
         }
@@ -97,6 +98,10 @@ public sealed class FocusNavigation : Component
             _focused = Nearest(_focused, direction) ?? _focused;
         }
     }
+
+    /// <summary>Keys typed into a text field are the field's: arrows move its caret, Enter ends it.</summary>
+    private static bool Typing() =>
+        Fade.StringToSceneObject(SceneRoots.Canvas)?.Descendants().Any(o => o.GetComponent<InputField>() is { IsFocused: true }) ?? false;
 
     /// <summary>The control at the top left.</summary>
     private static SceneObject? FirstOf(List<SceneObject> candidates) =>
@@ -220,7 +225,9 @@ public sealed class FocusNavigation : Component
     /// <summary>Puts the ring around the focused control, in the canvas's own layout units; hides it without focus.</summary>
     private void PlaceRing()
     {
-        if (Fade.StringToSceneObject(RingPath) is not { } ring || ring.GetComponent<RectTransform>() is not { } ringRect)
+        // Found once: looking a path up every frame would allocate every frame.
+        _ring = _ring is { IsGone: false } ? _ring : Fade.StringToSceneObject(RingPath);
+        if (_ring is not { } ring || ring.GetComponent<RectTransform>() is not { } ringRect)
         {
             return;
         }

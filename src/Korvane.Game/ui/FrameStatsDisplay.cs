@@ -10,13 +10,16 @@ public sealed class FrameStatsDisplay : Component
     /// <summary>Real seconds between two refreshes of the figures, so they can be read.</summary>
     public const float RefreshSeconds = 0.25f;
 
+    private SceneObject? _stats;
     private double _nextRefresh;
     private double _framesSince;
     private double _secondsSince;
 
     protected override void Update()
     {
-        if (Fade.StringToSceneObject(Path) is not { } stats)
+        // Found once: looking a path up every frame would allocate every frame.
+        _stats = _stats is { IsGone: false } ? _stats : Fade.StringToSceneObject(Path);
+        if (_stats is not { } stats)
         {
             return;
         }

@@ -27,6 +27,25 @@ public class BagSaveTests
     }
 
     [Fact]
+    public void A_bag_that_grows_and_shrinks_within_one_step_leaves_no_key_past_its_end()
+    {
+        var bag = new BagHost();
+        ObjectSystem.AddThings("晶石", 5);
+
+        Save.Together(() =>
+        {
+            ObjectSystem.AddThings("冲子板", 1);
+            ObjectSystem.AddThings("抵子板", 1);
+            ObjectSystem.DeleteThings("冲子板", 1);
+            ObjectSystem.DeleteThings("抵子板", 1);
+        });
+
+        Assert.Equal(1, bag.Preferences.GetInt("ObjectInBaoGuoLength"));
+        Assert.False(bag.Preferences.HasKey("ObjectInBaoGuo1"));
+        Assert.False(bag.Preferences.HasKey("ObjectInBaoGuo2"));
+    }
+
+    [Fact]
     public void A_shrinking_bag_removes_the_keys_past_its_end()
     {
         var bag = new BagHost();

@@ -14,6 +14,10 @@ public sealed class FieldBounds : Component
 
     public float HalfWidth = BattleTuning.FieldHalfWidth;
 
+    private Camera? _camera;
+    private RectTransform? _left;
+    private RectTransform? _right;
+
     /// <summary>The player's plane only steers sideways; a ram that pushed it off its row is undone.</summary>
     public float Row = BattleTuning.PlayerRow;
 
@@ -49,14 +53,18 @@ public sealed class FieldBounds : Component
     /// <summary>The half-width that keeps the plane off both steering buttons, as the camera shows them now.</summary>
     private float ClearOfButtons()
     {
-        if (Scene.Find(SceneRoots.MainCamera)?.GetComponent<Camera>() is not { } camera)
+        // Found once: looking paths up at every step would allocate at every step.
+        _camera = _camera is { IsDestroyed: false } ? _camera : Scene.Find(SceneRoots.MainCamera)?.GetComponent<Camera>();
+        _left = _left is { IsDestroyed: false } ? _left : Scene.FindPath(ClickUI.GoLeftPath)?.GetComponent<RectTransform>();
+        _right = _right is { IsDestroyed: false } ? _right : Scene.FindPath(ClickUI.GoRightPath)?.GetComponent<RectTransform>();
+        if (_camera is not { } camera)
         {
             return float.MaxValue;
         }
         var clear = float.MaxValue;
-        foreach (var path in new[] { ClickUI.GoLeftPath, ClickUI.GoRightPath })
+        foreach (var button in (ReadOnlySpan<RectTransform?>)[_left, _right])
         {
-            if (Scene.FindPath(path)?.GetComponent<RectTransform>() is { } button)
+            if (button is not null)
             {
                 var rect = button.CanvasRect;
                 var inner = rect.Centre.X < Runtime.DesignSize.X / 2f ? rect.Max.X : rect.Min.X;

@@ -28,14 +28,14 @@ public static class Satellite
             }
             p.Add("Deck", d => d.Drawn(BattleImages.PlaneSheet, BattleImages.Boos4Deck, BattleBuilding.PlaneOrder + 1));
 
-            p.Gun("WuQi0", 0, 11.9f, Line(burst, 4.6f, 1.6f, count: 3, gap: 0.3f, spread: 0.04f)).Silenced();
+            p.Gun("WuQi0", 0, 11.9f, Line(burst, 4.6f, 1.6f, count: 2, gap: 0.3f, spread: 0.04f)).Silenced();
             p.Gun("WuQi1", 0, 11.7f, Fan(bolt, 4.6f, 2f, 9, -40f, 40f));
             p.Gun("WuQi2", -4.2f, 10.9f, Line(bolt, 3.8f, 2.4f, count: 3, gap: 0.15f));
             p.Gun("WuQi3", 4.2f, 10.9f, Line(bolt, 3.8f, 2.4f, count: 3, gap: 0.15f));
             p.Gun("WuQi4", -7f, 8.9f, Line(dart, 6.4f, 2.2f));
             p.Gun("WuQi5", 7f, 8.9f, Line(dart, 6.4f, 2.2f));
-            p.Gun("WuQi6", 0, 11.8f, Fan(orb, 5f, 1.6f, 13, -66f, 66f)).Silenced();
-            p.Gun("WuQi7", 0, 11.8f, Fan(plasma, 5.6f, 2.2f, 5, -40f, 40f)).Silenced();
+            p.Gun("WuQi6", 0, 11.8f, Fan(orb, 6f, 1.6f, 13, -66f, 66f)).Silenced();
+            p.Gun("WuQi7", 0, 11.8f, Fan(plasma, 7f, 2.2f, 5, -40f, 40f)).Silenced();
 
             var turrets = new List<SceneObject>();
             for (var i = 0; i < TurretSpots.Count; i++)

@@ -27,6 +27,11 @@ public sealed class AuthoredBattle
         .Select(level => level.Id)
         .ToList();
 
+    public static readonly IReadOnlyList<string> ChapterTwo = LevelCatalogue.All
+        .Where(level => level.Page == MapLayout.ChapterTwoPage && level.Kind == MapLayout.NodeKind.Chapter)
+        .Select(level => level.Id)
+        .ToList();
+
     public AuthoredBattle(int seed = 1, HeadlessHost? host = null)
     {
         Host = host ?? new HeadlessHost(seed: seed);
@@ -104,7 +109,8 @@ public sealed class AuthoredBattle
             .ToDictionary(i => RewardItems[i], i => now[i] - held[i]);
         return new BattleOutcome(ResultShown, ResultShown && ResultTitle == "胜利", seconds, damage.Taken,
             global::Korvane.Game.Combat.MyPlane.DestroyDiPlane, CheckDiPass.DiPass, Player.ShengMing[0], rewarded,
-            Grade.Scale.FirstOrDefault(g => ResultShown && g.LabelText == Text(Map.FinishPath + "/Grade")));
+            Grade.Scale.FirstOrDefault(g => ResultShown && g.LabelText == Text(Map.FinishPath + "/Grade")),
+            global::Korvane.Game.Combat.MyPlane.TotalBulletHit);
     }
 
     /// <summary>Every item a chapter-one level rewards.</summary>
@@ -152,13 +158,14 @@ public sealed class AuthoredBattle
 }
 
 /// <summary>
-/// What a battle came to: its result, its length in game seconds, what it cost the player, and the level's
-/// rewards granted at its end (item and count, drops of destroyed enemies not counted) and the grade it was given.
+/// What a battle came to: its result, its length in game seconds, what it cost the player, the level's rewards
+/// granted at its end (item and count, drops of destroyed enemies not counted), the grade it was given and how
+/// many of the player's shots struck.
 /// </summary>
 public sealed record BattleOutcome(bool Finished, bool Won, float Seconds, int DamageTaken, int Kills, int Passed, int LifeLeft,
-    IReadOnlyDictionary<string, int> Rewarded, Grade? Grade)
+    IReadOnlyDictionary<string, int> Rewarded, Grade? Grade, int Hits)
 {
     public override string ToString() =>
         $"{(Won ? "won" : Finished ? "lost" : "unfinished")} after {Seconds:0.0} s, {DamageTaken} damage taken, {Kills} kills, "
-        + $"{Passed} passed, {LifeLeft} life left, grade {Grade?.Letter ?? "-"}";
+        + $"{Passed} passed, {LifeLeft} life left, grade {Grade?.Letter ?? "-"}, {Hits} hits";
 }

@@ -1,0 +1,63 @@
+using Korvane.Game.Autopilot;
+using Korvane.Game.Tests.Hosting;
+
+namespace Korvane.Game.Tests.Battle.EndToEnd;
+
+/// <summary>
+/// Every chapter-two level is won at difficulty 1 by the scripted pilot in "FS_1" as the first wins on the way
+/// there paid to upgrade it, and is clearly harder at difficulties 2 and 3.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public class ChapterTwoWinnabilityTests
+{
+    public static TheoryData<string> Levels => new(AuthoredBattle.ChapterTwo);
+
+    /// <summary>The satellite of "2_8" takes minutes to bring down.</summary>
+    private const float Timeout = 600f;
+
+    private static BattleOutcome Fly(string level, int difficulty, int seed, float timeout = Timeout)
+    {
+        var battle = new AuthoredBattle(seed);
+        ChapterOneVeteran.Fit(battle, level);
+        return battle.Play(level, difficulty, new ScriptedPilot(), timeout);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_is_won_at_difficulty_1_by_a_plane_upgraded_with_what_the_way_there_paid(string level)
+    {
+        foreach (var seed in new[] { 11, 12, 13 })
+        {
+            var outcome = Fly(level, 1, seed);
+
+            Assert.True(outcome.Won, $"{level}, seed {seed}: {outcome}");
+        }
+    }
+
+    /// <summary>
+    /// Harder, over the same seeds, means battles lost (or not over in half as long again as the longest easy one
+    /// took), lower grades, or clearly more damage taken, fighting time or shots that had to strike home: at
+    /// difficulty 2 by 10 damage a battle or a sixth of the time or the hits (the three discs of "2_1" show their
+    /// extra life only in the hits), at 3 by 20 damage or a fifth of the time or a third of the hits.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Difficulties_2_and_3_are_clearly_harder_than_difficulty_1(string level)
+    {
+        int[] seeds = [21, 22, 23];
+        var easy = seeds.Select(seed => Fly(level, 1, seed)).ToList();
+        var patience = 1.5f * easy.Max(o => o.Seconds) + 30f;
+        foreach (var (difficulty, damage, time, hits) in new[] { (2, 10, 1.15f, 1.15f), (3, 20, 1.2f, 1.3f) })
+        {
+            var hard = seeds.Select(seed => Fly(level, difficulty, seed, patience)).ToList();
+
+            var report = $"{level}: difficulty 1 {string.Join("; ", easy)} / difficulty {difficulty} {string.Join("; ", hard)}";
+            Assert.True(easy.All(o => o.Won), report);
+            Assert.True(hard.Count(o => !o.Won) > 0
+                || hard.Sum(o => o.Grade!.Number) < easy.Sum(o => o.Grade!.Number)
+                || hard.Sum(o => o.DamageTaken) >= easy.Sum(o => o.DamageTaken) + damage * seeds.Length
+                || hard.Sum(o => o.Seconds) >= time * easy.Sum(o => o.Seconds)
+                || hard.Sum(o => o.Hits) >= hits * easy.Sum(o => o.Hits), report);
+        }
+    }
+}

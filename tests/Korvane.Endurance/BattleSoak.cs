@@ -2,6 +2,7 @@ using Korvane.Engine.Scene;
 using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Hangar;
+using Korvane.Game.UI;
 using Korvane.Headless;
 
 namespace Korvane.Endurance;
@@ -50,7 +51,7 @@ internal static class BattleSoak
             var memory = GC.GetTotalMemory(forceFullCollection: true);
             // The bag grid grows by a cell for each new kind of reward; that is the bag, not a leak.
             var objects = host.Scene.Roots.Sum(Count) - (host.Find(BagGridPath) is { } grid ? Count(grid) : 0);
-            output.WriteLine($"battle {battle,4}: {memory / 1024,8} KB managed, {objects,6} scene objects besides the bag grid");
+            output.WriteLine($"battle {battle,4}: {memory / 1024,8} KB managed, {objects,6} scene objects besides the bag grid, {ShowMessage.MessageList.Count,4} notices waiting");
             if (baseline is null)
             {
                 baseline = memory;

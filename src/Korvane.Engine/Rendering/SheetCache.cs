@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Microsoft.Extensions.Logging;
 
@@ -13,8 +13,8 @@ namespace Korvane.Engine.Rendering;
 /// </summary>
 public sealed class SheetCache
 {
-    private const string Magic = "KorvaneSheet1";
-    private const int HashBytes = 32;
+    private const string Magic = "KorvaneSheet2";
+    private const int HashBytes = 16;
     private const int MaxSide = 4096;
 
     private readonly string _folder;
@@ -62,7 +62,7 @@ public sealed class SheetCache
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var hash = new XxHash128();
             var reader = new HashingReader(stream, hash);
             if (reader.String() != Magic || reader.String() != _version || reader.String() != path)
             {
@@ -102,8 +102,8 @@ public sealed class SheetCache
         {
             Directory.CreateDirectory(_folder);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
             {
+                var hash = new XxHash128();
                 var writer = new HashingWriter(stream, hash);
                 writer.String(Magic);
                 writer.String(_version);
@@ -139,7 +139,7 @@ public sealed class SheetCache
     }
 
     /// <summary>Reads little-endian values and feeds every byte read to the hash.</summary>
-    private sealed class HashingReader(Stream stream, IncrementalHash hash)
+    private sealed class HashingReader(Stream stream, XxHash128 hash)
     {
         private readonly byte[] _scalar = new byte[4];
 
@@ -169,13 +169,13 @@ public sealed class SheetCache
             {
                 throw new InvalidDataException("the file ends early");
             }
-            hash.AppendData(into);
+            hash.Append(into);
             return into;
         }
     }
 
     /// <summary>Writes little-endian values and feeds every byte written to the hash.</summary>
-    private sealed class HashingWriter(Stream stream, IncrementalHash hash)
+    private sealed class HashingWriter(Stream stream, XxHash128 hash)
     {
         public void Int(int value) => Bytes(BitConverter.GetBytes(value));
 
@@ -191,7 +191,7 @@ public sealed class SheetCache
         public void Bytes(byte[] bytes)
         {
             stream.Write(bytes);
-            hash.AppendData(bytes);
+            hash.Append(bytes);
         }
     }
 }

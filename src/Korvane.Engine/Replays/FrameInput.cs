@@ -11,4 +11,7 @@ public sealed record FrameInput(IReadOnlyList<Key> Held, Vector2 Pointer, bool P
 
     /// <summary>Whether the held keys are those of <paramref name="other"/>, in the same order.</summary>
     public bool HoldsSameKeys(FrameInput other) => Held.SequenceEqual(other.Held);
+
+    /// <summary>Whether every part equals <paramref name="other"/>'s, the held keys compared by content.</summary>
+    public bool SameAs(FrameInput other) => HoldsSameKeys(other) && this with { Held = other.Held } == other;
 }

@@ -15,8 +15,6 @@ public sealed class FrameClock(IClock host) : IClock
 
     public DateTime Now => _pinnedWall is { } wall ? wall + (Elapsed - _pinnedAt) : host.Now;
 
-    public bool WallClockPinned => _pinnedWall is not null;
-
     public void Sleep(int milliseconds) => host.Sleep(milliseconds);
 
     /// <summary>From now on the wall clock reads <paramref name="wall"/> plus the frame time since.</summary>

@@ -252,7 +252,8 @@ public sealed class OnUpdate : Component
     {
         if (bar.Child("Text")?.GetComponent<Label>() is { } label)
         {
-            label.Text = holder.ShengMing[0] + " / " + holder.ShengMing[1];
+            // A killing blow takes life below 0; the bar's text stops at 0 as the bar does.
+            label.Text = Math.Max(0, holder.ShengMing[0]) + " / " + holder.ShengMing[1];
         }
         var life = holder.ShengMing[1] > 0 ? (float)holder.ShengMing[0] / holder.ShengMing[1] : 0f;
         MoveBar(bar.GetComponent<Image>(), life);

@@ -78,6 +78,7 @@ public sealed partial class ObjectClick
             });
             if (opened)
             {
+                DeselectWhenGone();
                 ShowContents(objs, ordList);
                 yield return Wait.Seconds(usingNum * ShowPerChestSeconds + ShowBaseSeconds);
             }

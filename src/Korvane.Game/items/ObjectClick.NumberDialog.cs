@@ -108,6 +108,7 @@ public sealed partial class ObjectClick
             });
         }
         CancelInput();
+        DeselectWhenGone();
     }
 
     /// <summary>Whether the number dialog is open and taking input.</summary>

@@ -76,6 +76,23 @@ public sealed partial class ObjectClick : Component, IPointerUpHandler
         LoadButtons(ButtonsOf(item), item);
     }
 
+    /// <summary>Once the chosen item is all gone, the details fall back to the hint and its buttons go.</summary>
+    public static void DeselectWhenGone()
+    {
+        if (ChosedObjectName == "" || ObjectSystem.GetThingNum(ChosedObjectName) > 0)
+        {
+            return;
+        }
+        ChosedObjectName = "";
+        SetLabel(IntroductionPath, BagUseScreen.Hint);
+        if (Fade.StringToSceneObject(ChosedNamePath)?.GetComponent<Label>() is { } name)
+        {
+            name.Text = BagUseScreen.DetailTitle;
+            name.Color = Palette.TextBright;
+        }
+        LoadButtons([], "");
+    }
+
     /// <summary>
     /// Makes one button per text under the button group, two to a row; an odd number above one gets a dimmed
     /// button without an action to fill the last row.

@@ -17,15 +17,15 @@ public sealed class BattleRecorder(BattleStart start) : IFrameTap
     private readonly List<StateDigestAt> _digests = new();
     private BattleResult? _result;
 
-    public BattleStart Start => start;
-
     /// <summary>Set at the end of the battle's last frame.</summary>
     public BattleReplay? Replay { get; private set; }
 
     /// <summary>Set when the battle left without a result (or ran too long): nothing is kept.</summary>
     public bool GivenUp { get; private set; }
 
-    public void FrameBegun(TimeSpan delta, FrameInput input) => _frames.Add(new ReplayFrame(delta, input));
+    // A frame whose input is the last one's shares its record: an hour of steady flying stays small.
+    public void FrameBegun(TimeSpan delta, FrameInput input) =>
+        _frames.Add(new ReplayFrame(delta, _frames.Count > 0 && _frames[^1].Input is var last && last.SameAs(input) ? last : input));
 
     public void FrameEnded()
     {

@@ -14,6 +14,7 @@ public static class BagUseScreen
     public static readonly Vector2 ButtonSize = new(160, 46);
 
     public const string Hint = "<color=#999>选择一件物品，查看它的介绍与用途</color>";
+    public const string DetailTitle = "物品详情";
 
     private static float DetailLeft => BagScreen.PanelLeft + BagScreen.PanelSize.X + DetailGap;
 
@@ -40,7 +41,7 @@ public static class BagUseScreen
         });
         screen.Add("ChosedName", t => t
             .Rect(Anchors.Left, new Vector2(DetailLeft + Styles.Padding, top - Styles.TitleTop - Styles.TitleHeight / 2f), new Vector2(inner, Styles.TitleHeight))
-            .With<Label>(l => { Styles.TitleText(l); l.Wrap = false; l.RichText = false; l.Text = "物品详情"; }));
+            .With<Label>(l => { Styles.TitleText(l); l.Wrap = false; l.RichText = false; l.Text = DetailTitle; }));
         screen.Add("Introduction", t => t
             .Rect(Anchors.Left, new Vector2(DetailLeft + 24, top - Styles.RuleTop - Styles.BelowRule - 110), new Vector2(DetailSize.X - 48, 220))
             .With<Label>(l =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvane.Game.Levels;
 
 namespace Korvane.Game.Trade;
 
@@ -101,7 +102,8 @@ public sealed class JiaoYi : Component
                 }
             }
         }
-        var finished = ControlCenter.FinishedGuanQia.Count;
+        // The tutorial's pages count as finished levels in the amounts, but a player counts only battles won.
+        var finished = ControlCenter.FinishedGuanQia.Count(id => LevelCatalogue.Find(id) is not null);
         if (Fade.StringToSceneObject(ProgressPath)?.GetComponent<ProgressBar>() is { } bar)
         {
             bar.Finishing = Math.Clamp((float)finished / Math.Max(1, LevelCount), 0f, 1f);

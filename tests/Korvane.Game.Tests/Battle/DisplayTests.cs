@@ -97,6 +97,10 @@ public class DisplayTests
         Assert.Equal("30 / 120", game.Text(Di + "/Text"));
         Assert.Equal(0.25f, Fill(game, Di), 2);
         Assert.Equal(1f, Fill(game, Di + "/DiHuDun"), 2);
+        // Overkill leaves life below 0 for the frame before the plane goes; the text does not.
+        enemy.GetComponent<Inspector>()!.ShengMing[0] = -21;
+        game.Host.Frame();
+        Assert.Equal("0 / 120", game.Text(Di + "/Text"));
 
         game.Scene.Destroy(enemy);
         game.Host.Frame();

@@ -134,6 +134,9 @@ public class BagUseTests
         _game.Host.Frame();
         var framed = _game.Object("Canvas/Object/Main/Objects").Children.Where(c => c.GetComponent<Image>()!.BorderColor == Palette.TextBright).Select(c => c.Name);
         Assert.Equal(left > 0 ? [item] : [], framed);
+        // Selling the last of it leaves no details or buttons of an item the bag no longer holds.
+        Assert.Equal(left > 0 ? item : BagUseScreen.DetailTitle, _game.Object(ObjectClick.ChosedNamePath).GetComponent<Label>()!.Text);
+        Assert.Equal(left > 0 ? 1 : 0, _game.Object(ObjectClick.ButtonsPath).Children.Count);
         Assert.Equal(["获得 <color=#" + Exchange.ColorToHex(Colors.Blue) + ">晶石</color> x " + crystals], _game.Notices);
         Assert.False(ObjectClick.DialogTakesInput());
     }

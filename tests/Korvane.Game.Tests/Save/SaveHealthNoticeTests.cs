@@ -43,10 +43,11 @@ public class SaveHealthNoticeTests
         var notice = SaveHealthNotice.Text(store.Health);
         var queued = ShowMessage.MessageList.Count(m => m == notice) + (ShowMessage.Mes == notice ? 1 : 0);
 
-        host.Clock.AdvanceMilliseconds(SaveHealthNotice.RemindAfter.TotalMilliseconds - 1000);
+        // The rules read the frame's time, so the clock moves by a frame that long.
+        host.Frame((float)SaveHealthNotice.RemindAfter.TotalSeconds - 1f);
         SaveHealthNotice.Watch();
         Assert.Equal(queued, ShowMessage.MessageList.Count(m => m == notice) + (ShowMessage.Mes == notice ? 1 : 0));
-        host.Clock.AdvanceMilliseconds(2000);
+        host.Frame(2f);
         SaveHealthNotice.Watch();
         Assert.Equal(queued + 1, ShowMessage.MessageList.Count(m => m == notice) + (ShowMessage.Mes == notice ? 1 : 0));
     }

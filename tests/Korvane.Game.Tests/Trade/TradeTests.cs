@@ -2,6 +2,7 @@ using Korvane.Engine.Interface;
 using Korvane.Engine.Randomness;
 using Korvane.Game.Core;
 using Korvane.Game.Items;
+using Korvane.Game.Levels;
 using Korvane.Game.Tests.Campaign;
 using Korvane.Game.Tests.Core;
 using Korvane.Game.Trade;
@@ -19,7 +20,7 @@ public class TradeTests
     private static void Finish(int levels)
     {
         ControlCenter.FinishedGuanQia.Clear();
-        ControlCenter.FinishedGuanQia.AddRange(Enumerable.Range(0, levels).Select(i => "L" + i));
+        ControlCenter.FinishedGuanQia.AddRange(LevelCatalogue.All.Take(levels).Select(level => level.Id));
     }
 
     [Theory]

@@ -144,6 +144,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     private void ShowReplayStatus()
     {
+        _replay?.ShowStatus();
         if (_replay is { } watch && KorvaneGame.Title + " — " + watch.Status is var title && title != _title)
         {
             _title = title;

@@ -36,6 +36,9 @@ internal sealed class ReplayWatch
 
     public bool Faster { get; private set; }
 
+    /// <summary>Puts the replay's state in the window's title and on the caption under the field.</summary>
+    public void ShowStatus() => _director.Caption = Status;
+
     /// <summary>How many frames to run now; outside the recorded battle, one.</summary>
     public int FramesNow(Runtime runtime)
     {

@@ -41,8 +41,9 @@ public static class ReplayVerification
 
     /// <summary>
     /// Records <paramref name="level"/> at <paramref name="difficulty"/> flown by the scripted pilot in a fresh
-    /// game with the starting plane, at <see cref="RecordingFrameSeconds"/> a frame; null when the battle did
-    /// not end within <paramref name="timeoutSeconds"/> of game time.
+    /// game with the starting plane and the level open, started from its briefing, at
+    /// <see cref="RecordingFrameSeconds"/> a frame; null when the battle did not end within
+    /// <paramref name="timeoutSeconds"/> of game time.
     /// </summary>
     public static BattleReplay? RecordScripted(string level, int difficulty, int seed, float timeoutSeconds = 300f)
     {
@@ -59,11 +60,16 @@ public static class ReplayVerification
             PlanesMessage.GetNewPlaneAdd(OnUpdate.StartingPlane);
         }
         PlanesMessage.ChangePlaneChuZhan(OnUpdate.StartingPlane);
-        for (var i = 0; i < 3; i++)
+        if (!ControlCenter.CouldStartGuanQia.Contains(level))
         {
+            ControlCenter.CouldStartGuanQia.Add(level);
+            Map.SaveCouldStartMap();
+        }
+        for (var frame = 2; frame <= BattleApproach.StartFrame; frame++)
+        {
+            BattleApproach.Step(frame, level);
             Frame();
         }
-        Map.GuanQiaChoosed = level;
         if (Fade.StringToSceneObject(Map.DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
         {
             slider.Value = difficulty;

@@ -39,7 +39,7 @@ public sealed class ScriptedPilot : IPilot
     private const float PlaneRadius = 1.5f;
 
     /// <summary>How far a fighter's outline reaches from its centre; a bigger ship rams from further off by the difference.</summary>
-    private const float FighterReach = 0.6f;
+    private const float FighterReach = 0.9f;
 
     /// <summary>Half a beam's length and width, as its collider has them.</summary>
     private const float BeamHalfLength = 3.8f;

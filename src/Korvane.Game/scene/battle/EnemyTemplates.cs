@@ -53,7 +53,7 @@ public static class EnemyTemplates
             p.Gun("GunR", 0.4f, 0.5f, Line(bolt, 2.4f, 2.4f));
         });
         Plane(models, "JY_2", DiscSpeed, BoomType.Normal, p =>
-            p.Gun("Gun", 0, 0.45f, Fan(orb, 2.6f, 2f, 5, -30f, 30f)));
+            p.Gun("Gun", 0, 0.45f, Fan(orb, 3.2f, 1.8f, 3, -22f, 22f)));
         // A slow burst that scatters on what it meets, between quick pairs of plasma.
         Plane(models, "FR_1", FlameSpeed, BoomType.MiddleLarge, p =>
         {

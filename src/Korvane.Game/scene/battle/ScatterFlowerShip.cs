@@ -13,9 +13,6 @@ public static class ScatterFlowerShip
 {
     public const string Id = "Boos_3";
 
-    /// <summary>Guns that fire from the start; the others wait for their phase.</summary>
-    public static readonly IReadOnlyList<string> OpeningGuns = ["WuQi0", "WuQi1", "WuQi2", "WuQi3"];
-
     public static void Build(SceneObject models, SceneObject? bolt, SceneObject? dart, SceneObject? orb, SceneObject? beam,
         SceneObject? burst, SceneObject? bubble) =>
         EnemyTemplates.Plane(models, Id, ScatterShipSpeed, BoomType.Huge, p =>

@@ -20,13 +20,13 @@ public static class WuQiSettingPanel
 
     private static readonly IReadOnlyDictionary<string, string> Titles = new Dictionary<string, string>
     {
-        ["GongJiJiaCheng"] = "攻击加成（%）",
+        ["GongJiJiaCheng"] = "攻击加成 %",
         ["GongJiPinLv"] = "攻击频率",
         ["ZiDanSuDu"] = "子弹速度",
         ["ZiDanShuLiang"] = "子弹数量",
         ["HuDunShangXian"] = "护盾上限",
         ["HuiFuSuLv"] = "恢复速率",
-        ["XiuFuShiJian"] = "修复时间（秒）",
+        ["XiuFuShiJian"] = "修复时间 秒",
     };
 
     public static void Build(SceneObject screen) =>

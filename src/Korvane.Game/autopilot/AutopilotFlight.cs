@@ -46,6 +46,9 @@ public sealed class AutopilotFlight : Component
 
     private void StartBattle()
     {
+        // A player reaches a battle through the map, which puts the menus away first.
+        ClickUI.ChangeShowButtons(false);
+        ClickUI.ShowMainButtons(false);
         Map.GuanQiaChoosed = Level;
         Map.StartMap();
     }

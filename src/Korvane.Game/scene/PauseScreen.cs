@@ -12,7 +12,8 @@ public static class PauseScreen
     public const string AffirmNoPath = AffirmPath + "/Box/No";
 
     public static readonly Vector2 PanelSize = new(420, 290);
-    public static readonly Vector2 AffirmSize = new(440, 210);
+    // Taller and wider than the pause panel, so the question covers it whole.
+    public static readonly Vector2 AffirmSize = new(440, 300);
     public static readonly Vector2 ButtonSize = new(220, 50);
 
     public static void Build(SceneObject canvas)
@@ -45,7 +46,7 @@ public static class PauseScreen
                 {
                     box.Rect(Anchors.Centre, Vector2.Zero, AffirmSize).With<Image>(Styles.ModalPanel);
                     box.Add("Text", t => t
-                        .Rect(Anchors.Top, new Vector2(0, -28), new Vector2(AffirmSize.X - 40, 90))
+                        .Rect(Anchors.Top, new Vector2(0, -70), new Vector2(AffirmSize.X - 40, 90))
                         .With<Label>(l => { Styles.BodyText(l); l.Text = "确定离开战斗吗？\r\n<color=#999><size=18>离开记为本关失败</size></color>"; }));
                     box.Add("Yes", b => b
                         .Rect(Anchors.Bottom, new Vector2(-90, 26), new Vector2(150, 46))

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Korvane.Desktop;
 
@@ -23,6 +25,20 @@ public static class HostCommandLine
         return parse.Invoke();
     }
 
+    private delegate bool TryParse<T>(string text, out T value);
+
+    /// <summary>The option's value, or <paramref name="fallback"/> with an error naming the option and what it takes.</summary>
+    private static T Checked<T>(ArgumentResult result, string takes, T fallback, TryParse<T> parse)
+    {
+        var text = result.Tokens[0].Value;
+        if (parse(text, out var value))
+        {
+            return value;
+        }
+        result.AddError($"{((OptionResult)result.Parent!).Option.Name} takes {takes}, not '{text}'.");
+        return fallback;
+    }
+
     public static RootCommand Create(Func<HostOptions, int> run)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the player's data (preferences, log).", HelpName = "DIR" };
@@ -32,32 +48,20 @@ public static class HostCommandLine
             Description = "Frames to render before the screenshot (1/60 s each).",
             HelpName = "N",
             DefaultValueFactory = _ => 30,
-            CustomParser = result =>
-            {
-                var text = result.Tokens[0].Value;
-                if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value)
-                    && value is >= 1 and <= MostFrames)
-                {
-                    return value;
-                }
-                result.AddError($"--frames takes a whole number from 1 to {MostFrames}, not '{text}'.");
-                return 0;
-            },
+            CustomParser = result => Checked(result, $"a whole number from 1 to {MostFrames}", 0, (string text, out int value) =>
+                int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value is >= 1 and <= MostFrames),
         };
         var font = new Option<string?>("--font") { Description = "Font file with Chinese glyphs (also: environment variable KORVANE_FONT).", HelpName = "FILE" };
         var window = new Option<WindowSize?>("--window")
         {
             Description = "Initial window size in pixels, for example 1600x900.",
             HelpName = "WxH",
-            CustomParser = result =>
+            CustomParser = result => Checked(result, "a size such as 1600x900", null, (string text, out WindowSize? value) =>
             {
-                if (WindowSize.TryParse(result.Tokens[0].Value, out var size))
-                {
-                    return size;
-                }
-                result.AddError($"--window takes a size such as 1600x900, not '{result.Tokens[0].Value}'.");
-                return null;
-            },
+                var parsed = WindowSize.TryParse(text, out var size);
+                value = parsed ? size : null;
+                return parsed;
+            }),
         };
 
         var click = new Option<string[]>("--click")
@@ -73,17 +77,8 @@ public static class HostCommandLine
             Description = "How long the scripted pilot flies, in wall seconds.",
             HelpName = "N",
             DefaultValueFactory = _ => 20,
-            CustomParser = result =>
-            {
-                var text = result.Tokens[0].Value;
-                if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value)
-                    && value is > 0 and <= 86400)
-                {
-                    return value;
-                }
-                result.AddError($"--seconds takes a number of seconds above 0 and at most a day, not '{text}'.");
-                return 0;
-            },
+            CustomParser = result => Checked(result, "a number of seconds above 0 and at most a day", 0, (string text, out double value) =>
+                double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value is > 0 and <= 86400),
         };
 
         var webServer = new Option<string?>("--web-server") { Description = "The web server's host and folder, kept as a setting (default 127.0.0.1:5080/Vospar/).", HelpName = "HOST/FOLDER/" };

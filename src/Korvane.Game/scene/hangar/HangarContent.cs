@@ -78,7 +78,7 @@ public static class HangarContent
 
     private static void Pictures(SceneObject screen)
     {
-        screen.Add("PlaneFrame", frame => frame.Column(PictureLeft, PictureWidth).With<Image>(Styles.InsetBox));
+        screen.Add("PlaneFrame", frame => frame.Column(PictureLeft, PictureWidth).With<Image>(Styles.ModalPanel));
         screen.Add("PlaneImage", pictures =>
         {
             pictures.Column(PictureLeft, PictureWidth);

@@ -4,6 +4,7 @@ global using Korvane.Engine.Interface;
 global using Korvane.Engine.Preferences;
 global using Korvane.Engine.Rendering;
 global using Korvane.Engine.Scene;
+global using Korvane.Engine.Storage;
 global using Korvane.Game.Core;
 global using Korvane.Game.Scene;
 global using Korvane.Game.Online;

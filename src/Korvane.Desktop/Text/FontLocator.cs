@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text;
+using Korvane.Engine.Storage;
 using Microsoft.Extensions.Logging;
 using StbTrueTypeSharp;
 
@@ -242,9 +244,7 @@ public sealed class FontLocator
         }
         try
         {
-            var temporary = _memoryFile + ".tmp";
-            File.WriteAllLines(temporary, lines);
-            File.Move(temporary, _memoryFile, overwrite: true);
+            WholeFile.WriteText(_memoryFile, string.Join(Environment.NewLine, lines) + Environment.NewLine, new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using Korvane.Engine.Storage;
 using System.Numerics;
 using System.IO.Hashing;
 using System.Text;
@@ -97,11 +98,10 @@ public sealed class SheetCache
 
     private void TryWrite(string file, ImageSheet sheet)
     {
-        var temporary = file + ".tmp";
         try
         {
             Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            WholeFile.Write(file, stream =>
             {
                 var hash = new XxHash128();
                 var writer = new HashingWriter(stream, hash);
@@ -120,21 +120,12 @@ public sealed class SheetCache
                     writer.Bytes(sprite.Picture.Pixels);
                 }
                 stream.Write(hash.GetHashAndReset());
-            }
-            // Whole or not at all: a run stopped while writing leaves only the temporary file.
-            File.Move(temporary, file, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The next run paints the sheet again.
             _log.LogWarning("Cannot keep the painted {Sheet} sheet in {File}: {Reason}", sheet.Path, file, e.Message);
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: the next run paints the sheet again.
-            }
         }
     }
 

@@ -103,10 +103,7 @@ public static class WriteMessage
                 DeveloperLog.Current.LogWarning("Message file of \"{Account}\" not written: it holds no element \"{Tag}\".", account, tagName);
                 return;
             }
-            // Write beside it and swap, so a failed write never leaves half a file.
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, changed, Utf8);
-            File.Move(temporary, path, overwrite: true);
+            WholeFile.WriteText(path, changed, Utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,10 +31,7 @@ public static class ReplayFile
 
     public static void Write(string path, BattleReplay replay)
     {
-        var bytes = ToBytes(replay);
-        var temporary = path + ".part";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, path, overwrite: true);
+        WholeFile.WriteBytes(path, ToBytes(replay));
     }
 
     /// <exception cref="ReplayRefusedException">The file is missing, unreadable, damaged, cut short or not a replay.</exception>

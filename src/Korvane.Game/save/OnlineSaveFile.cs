@@ -24,9 +24,7 @@ public static class OnlineSaveFile
         var path = FilePath;
         try
         {
-            // Written beside itself and swapped in, so a failed export never leaves half a save.
-            File.WriteAllText(path + ".tmp", Save.WholeOnlineSaveText(), Utf8);
-            File.Move(path + ".tmp", path, overwrite: true);
+            WholeFile.WriteText(path, Save.WholeOnlineSaveText(), Utf8);
             ShowMessage.Message(ExportedNotice + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

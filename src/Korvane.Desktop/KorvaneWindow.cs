@@ -40,6 +40,9 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private int _framesDrawn;
     private bool _screenshotAsked;
 
+    // Before the base constructor, which opens the window and with it the GL library.
+    static KorvaneWindow() => SoftwareRasteriserThreads.ChooseUnlessSet();
+
     public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options, BattleReplay? replay = null)
     {
         _session = session;

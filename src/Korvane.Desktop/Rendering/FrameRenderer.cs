@@ -12,10 +12,11 @@ namespace Korvane.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the scene straight into the window's canvas area between black bars, at the window's scale
-/// (so text and edges stay crisp at any size). Order: camera background, world, the camera's post-effects,
-/// interface. With post-effects the world goes into an image of its own, which they draw into the window. Nothing
-/// is multisampled: the world is made of pictures whose edges their own pixels smooth, and the interface's edges
-/// are antialiased by its textures.
+/// (so text and edges stay crisp at any size). Order: the camera's view (background and world) through its
+/// post-effects, then the interface. The view is a <see cref="DrawnImage"/>: the effects' passes draw it where they
+/// need it, at the size they need it (the glow's small image, then the window), so the world is never drawn at full
+/// size into an image of its own and copied. Nothing is multisampled: the world is made of pictures whose edges
+/// their own pixels smooth, and the interface's edges are antialiased by its textures.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -29,7 +30,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldPainter _world;
     private readonly InterfacePainter _interface;
     private readonly TargetRenderContext _effects;
-    private TargetImage? _scene;
+    private readonly Action _drawWorld;
+    private Camera? _camera;
+    private CanvasSpace _space;
+    private DrawnImage? _view;
     private TargetImage? _window;
 
     public FrameRenderer(GraphicsDevice device, Runtime runtime, InterfaceFonts fonts)
@@ -43,6 +47,7 @@ internal sealed class FrameRenderer : IDisposable
         _world = new WorldPainter(_batch, _pictures);
         _interface = new InterfacePainter(_batch, new ImagePainter(_batch, _pictures, _shapes), new LabelPainter(_batch, fonts, _pictures, log));
         _effects = new TargetRenderContext(device, _batch, _shapes.White, log);
+        _drawWorld = DrawWorld;
     }
 
     /// <summary>
@@ -51,40 +56,32 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     public void Draw(Letterbox box, RenderTarget2D? into = null)
     {
-        var camera = _runtime.Scene.Find(CameraName)?.GetComponent<Camera>() is { IsActiveAndEnabled: true } found ? found : null;
-        var background = camera is not null ? Colors.Premultiplied(camera.Background with { A = 1f }) : Color.Black;
+        _camera = _runtime.Scene.Find(CameraName)?.GetComponent<Camera>() is { IsActiveAndEnabled: true } found ? found : null;
+        _space = new CanvasSpace(box.Scale, box.Height);
         var window = WindowImage(box, into);
-        var space = new CanvasSpace(box.Scale, box.Height);
-
-        _device.SetRenderTarget(into);
-        _device.Clear(Color.Black);
-        if (camera is not null && HasEffects(camera.Owner))
+        if (_camera is not null)
         {
-            var scene = SceneImage(box);
-            _device.SetRenderTarget(scene.Target);
-            _device.Clear(background);
-            _batch.Begin(box.Width, box.Height);
-            DrawWorld(camera, space);
-            _batch.End();
-            PostEffectChain.Render(camera.Owner, _effects, scene, window);
-            _device.SetRenderTarget(into);
-            _batch.Begin(window.Area);
+            var view = ViewImage(box);
+            view.Background = Colors.Premultiplied(_camera.Background with { A = 1f });
+            PostEffectChain.Render(_camera.Owner, _effects, view, window);
+            _effects.EndFrame();
         }
         else
         {
-            _batch.Begin(window.Area);
-            _batch.SetBlend(BlendState.Opaque);
-            _batch.Rectangle(_shapes.White, 0, 0, box.Width, box.Height, Vector2.Zero, Vector2.One, background);
-            _batch.SetBlend(BlendState.AlphaBlend);
-            if (camera is not null)
-            {
-                DrawWorld(camera, space);
-            }
+            _device.SetRenderTarget(into);
+            _device.Clear(Color.Black);
         }
-        _effects.EndFrame();
-        _interface.Draw(_runtime.Scene, space);
+        if (box.Width != box.WindowWidth || box.Height != box.WindowHeight)
+        {
+            _batch.Begin(new Rectangle(0, 0, box.WindowWidth, box.WindowHeight));
+            DrawBars(box);
+            _batch.End();
+        }
+        _batch.Begin(window.Area);
+        _interface.Draw(_runtime.Scene, _space);
         _batch.End();
         _pictures.EndFrame();
+        _camera = null;
     }
 
     /// <summary>Saves what the window shows (bars included) as a PNG, fully opaque.</summary>
@@ -113,44 +110,48 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        _scene?.Target!.Dispose();
         _effects.Dispose();
         _batch.Dispose();
         _pictures.Dispose();
         _shapes.Dispose();
     }
 
-    private void DrawWorld(Camera camera, CanvasSpace space)
+    /// <summary>The content of the view image: the world as the camera sees it, in the canvas's pixels.</summary>
+    private void DrawWorld()
     {
-        if (camera.OrthographicSize > 0f)
+        if (_camera is { OrthographicSize: > 0f } camera)
         {
-            _world.Draw(_runtime.Scene, camera, _runtime.DesignSize, space);
+            _world.Draw(_runtime.Scene, camera, _runtime.DesignSize, _space);
         }
     }
 
-    private static bool HasEffects(SceneObject camera)
+    /// <summary>The window outside the canvas: nothing else draws there, so it is painted black each frame.</summary>
+    private void DrawBars(Letterbox box)
     {
-        var components = camera.Components;
-        for (var i = 0; i < components.Count; i++)
+        _batch.SetBlend(BlendState.Opaque);
+        var (right, bottom) = (box.X + box.Width, box.Y + box.Height);
+        Bar(0, 0, box.WindowWidth, box.Y);
+        Bar(0, bottom, box.WindowWidth, box.WindowHeight - bottom);
+        Bar(0, box.Y, box.X, box.Height);
+        Bar(right, box.Y, box.WindowWidth - right, box.Height);
+
+        void Bar(int left, int top, int width, int height)
         {
-            if (components[i] is PostEffect { IsActiveAndEnabled: true })
+            if (width > 0 && height > 0)
             {
-                return true;
+                _batch.Rectangle(_shapes.White, left, top, width, height, Vector2.Zero, Vector2.One, Color.Black);
             }
         }
-        return false;
     }
 
-    /// <summary>The image the world is drawn into for the post-effects, made anew when the canvas size changed.</summary>
-    private TargetImage SceneImage(Letterbox box)
+    /// <summary>The camera's view at the canvas's size, made anew when that size changed.</summary>
+    private DrawnImage ViewImage(Letterbox box)
     {
-        if (_scene is null || _scene.Width != box.Width || _scene.Height != box.Height)
+        if (_view is null || _view.Width != box.Width || _view.Height != box.Height)
         {
-            _scene?.Target!.Dispose();
-            _scene = new TargetImage(new RenderTarget2D(_device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
-                RenderTargetUsage.PreserveContents), "scene");
+            _view = new DrawnImage(box.Width, box.Height, "view") { Content = _drawWorld };
         }
-        return _scene;
+        return _view;
     }
 
     /// <summary>The canvas area of the window (or of <paramref name="into"/>), made anew when the letterbox changed.</summary>

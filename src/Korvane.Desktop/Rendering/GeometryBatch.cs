@@ -37,13 +37,19 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     public void Begin(int width, int height) => Begin(new Microsoft.Xna.Framework.Rectangle(0, 0, width, height));
 
     /// <summary>Starts drawing onto <paramref name="area"/> of the current target; nothing lands outside it.</summary>
-    public void Begin(Microsoft.Xna.Framework.Rectangle area)
+    public void Begin(Microsoft.Xna.Framework.Rectangle area) => Begin(area, area.Width, area.Height);
+
+    /// <summary>
+    /// Starts drawing onto <paramref name="area"/>, stretched: what is drawn <paramref name="width"/> by
+    /// <paramref name="height"/> pixels fills the area whatever its own size. Clips stay in the target's pixels.
+    /// </summary>
+    public void Begin(Microsoft.Xna.Framework.Rectangle area, int width, int height)
     {
         _area = area;
         GraphicsDevice.Viewport = new Viewport(area);
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, area.Width, area.Height, 0, 0, -1);
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, -1);
         _blend = BlendState.AlphaBlend;
         _clip = null;
         GraphicsDevice.BlendState = _blend;

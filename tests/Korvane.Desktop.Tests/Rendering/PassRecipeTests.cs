@@ -21,7 +21,7 @@ public class PassRecipeTests
     public static TheoryData<PostPass, float, float, bool, string[]> Recipes => new()
     {
         { PostPass.Copy, 1f, 0.5f, false, ["Source Replace 0,0 1"] },
-        { PostPass.BrightPass, 1f, 0.5f, false, ["Solid Replace 0,0 0.5", "Source Subtract 0,0 1"] },
+        { PostPass.BrightPass, 1f, 0.5f, false, ["Source Replace 0,0 1", "Solid TakeAway 0,0 0.5"] },
         { PostPass.BrightPass, 1f, 0f, false, ["Source Replace 0,0 1"] },
         {
             PostPass.Blur, 1f, 0.5f, false,

@@ -10,12 +10,12 @@ internal enum BlitSource
     Solid,
 }
 
-/// <summary>How a blit meets what the destination holds: replaces it, adds to it, or has it taken away from itself.</summary>
+/// <summary>How a blit meets what the destination holds: replaces it, adds to it, or is taken away from it.</summary>
 internal enum BlitBlend
 {
     Replace,
     Add,
-    Subtract,
+    TakeAway,
 }
 
 /// <summary>

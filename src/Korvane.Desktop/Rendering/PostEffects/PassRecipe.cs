@@ -10,8 +10,8 @@ internal readonly record struct PassInputs(Vector2 Offset, float Strength, float
 /// <summary>
 /// Each post pass as plain blits, so it needs no shader: averages are weighted additive copies at shifted
 /// sampling places (shifting where the source is read, not where it lands, keeps the edges lit), the threshold
-/// is a grey the image is cleared to and the source drawn less it with a subtract blend (one draw, not two), and
-/// a strength above one is several additive copies.
+/// is a grey taken away from the copied source (so the source may be one that is drawn, not read), and a
+/// strength above one is several additive copies.
 /// Colours clamp at 0 and 1 in the 8-bit images, which gives the floors and ceilings the passes ask for.
 /// </summary>
 internal static class PassRecipe
@@ -20,7 +20,7 @@ internal static class PassRecipe
     private const float MaxStrength = 8f;
 
     /// <summary>The source as it is; every pass but the averages starts from it.</summary>
-    private static readonly Blit Copy = new(BlitSource.Source, BlitBlend.Replace, Vector2.Zero, 1f);
+    public static readonly Blit Copy = new(BlitSource.Source, BlitBlend.Replace, Vector2.Zero, 1f);
 
     /// <summary>Replaces the contents of <paramref name="into"/> with the blits of <paramref name="pass"/>; false for a pass it does not know.</summary>
     public static bool Write(PostPass pass, PassInputs inputs, List<Blit> into)
@@ -34,14 +34,10 @@ internal static class PassRecipe
                 return true;
             case PostPass.BrightPass:
                 var threshold = Sanitised(inputs.Threshold, 0f, 1f);
+                into.Add(Copy);
                 if (threshold > 0f)
                 {
-                    into.Add(new Blit(BlitSource.Solid, BlitBlend.Replace, Vector2.Zero, threshold));
-                    into.Add(Copy with { Blend = BlitBlend.Subtract });
-                }
-                else
-                {
-                    into.Add(Copy);
+                    into.Add(new Blit(BlitSource.Solid, BlitBlend.TakeAway, Vector2.Zero, threshold));
                 }
                 return true;
             case PostPass.Blur:

@@ -21,6 +21,9 @@ internal sealed class TargetImage(RenderTarget2D? target, Rectangle area, string
     /// <summary>Where in the target the image lies, in the target's pixels.</summary>
     public Rectangle Area { get; } = area;
 
+    /// <summary>Where the image may hold light, as its last pass left it.</summary>
+    public LitArea Lit { get; } = new(area.Width, area.Height);
+
     /// <summary>The frame a temporary was last handed out in.</summary>
     public long LastUsed { get; set; }
 }

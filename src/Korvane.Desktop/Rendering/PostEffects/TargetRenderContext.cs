@@ -8,7 +8,8 @@ namespace Korvane.Desktop.Rendering.PostEffects;
 
 /// <summary>
 /// The post-effects' render context on the GPU: temporaries are pooled render targets kept across frames, each
-/// pass is drawn as the blits of <see cref="PassRecipe"/> with blend states alone. Misuse by an effect (an image
+/// pass is drawn as the blits of <see cref="PassRecipe"/> with blend states alone, and a <see cref="DrawnImage"/>
+/// source is drawn afresh into the pass's destination. Misuse by an effect (an image
 /// released twice, drawn into itself, or never released) is logged once and repaired, never thrown into the
 /// frame.
 /// </summary>
@@ -22,11 +23,11 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One, AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
     };
 
-    /// <summary>Source minus destination on colour; alpha is the source's.</summary>
-    private static readonly BlendState Subtracting = new()
+    /// <summary>Destination minus source on colour; alpha is left as it was.</summary>
+    private static readonly BlendState TakingAway = new()
     {
-        ColorBlendFunction = BlendFunction.Subtract, ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+        ColorBlendFunction = BlendFunction.ReverseSubtract, ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
     };
 
     private readonly GraphicsDevice _device;
@@ -40,6 +41,8 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
     private readonly Dictionary<string, RenderImage> _images = new(StringComparer.Ordinal);
     private readonly List<Blit> _blits = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly Dictionary<(int Width, int Height), LitArea> _scratch = new();
+    private Color[] _readBack = [];
     private long _frame;
     private int _created;
 
@@ -68,6 +71,7 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         image ??= new TargetImage(new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
             RenderTargetUsage.PreserveContents), "T" + _created++);
         image.LastUsed = _frame;
+        image.Lit.MarkAll();
         _lent.Add(image);
         return image;
     }
@@ -87,7 +91,7 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
 
     public void Draw(RenderImage source, RenderImage destination, PostPass pass)
     {
-        if (source is not TargetImage { Target: { } read } from || destination is not TargetImage to || ReferenceEquals(from, to))
+        if (source is not (TargetImage { Target: not null } or DrawnImage) || destination is not TargetImage to || ReferenceEquals(source, to))
         {
             if (FirstTime("draw"))
             {
@@ -104,33 +108,73 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         {
             _log.LogWarning("A post-effect asked for pass {Pass}, which does not exist; copying instead", pass);
         }
-        _device.SetRenderTarget(to.Target);
-        _batch.Begin(to.Area);
-        foreach (var blit in _blits)
+        var first = 0;
+        TargetImage? drawnCopy = null;
+        var read = source as TargetImage;
+        if (source is DrawnImage drawn)
         {
+            // Drawn where it is wanted when the pass only lays it down; copied into an image first when it samples it.
+            if (LaysDownSourceOnly(_blits))
+            {
+                DrawInto(drawn, to);
+                first = 1;
+            }
+            else
+            {
+                drawnCopy = (TargetImage)TakeTemporary(drawn.Width, drawn.Height);
+                DrawInto(drawn, drawnCopy);
+                read = drawnCopy;
+            }
+        }
+        _device.SetRenderTarget(to.Target);
+        var replaces = first == 0 && _blits.Count > 0 && _blits[0].Blend == BlitBlend.Replace;
+        if (first == 0)
+        {
+            LightBrought(to, read!, bloom, replaces);
+        }
+        _batch.Begin(to.Area);
+        var takesAway = false;
+        for (var i = first; i < _blits.Count; i++)
+        {
+            var blit = _blits[i];
             if (blit is { From: BlitSource.Solid, Blend: BlitBlend.Replace } && to.Target is not null)
             {
                 // A flat fill of the whole image is a clear, far cheaper than a blended quad.
                 _device.Clear(new Color(blit.Weight, blit.Weight, blit.Weight, blit.Weight));
                 continue;
             }
-            var texture = blit.From switch
+            takesAway |= blit.Blend == BlitBlend.TakeAway;
+            var (texture, region) = blit.From switch
             {
-                BlitSource.Source => read,
-                BlitSource.Bloom => bloom!.Target!,
-                _ => _white,
+                BlitSource.Source => (read!.Target!, i == 0 ? to.Lit : Scratch(to).From(read.Lit, blit.Offset)),
+                BlitSource.Bloom => (bloom!.Target!, Scratch(to).From(bloom.Lit, blit.Offset)),
+                _ => (_white, to.Lit),
             };
             _batch.SetBlend(blit.Blend switch
             {
                 BlitBlend.Replace => BlendState.Opaque,
                 BlitBlend.Add => Adding,
-                _ => Subtracting,
+                _ => TakingAway,
             });
-            var min = new Microsoft.Xna.Framework.Vector2(blit.Offset.X, blit.Offset.Y);
-            _batch.Rectangle(texture, 0, 0, to.Width, to.Height, min, min + Microsoft.Xna.Framework.Vector2.One,
-                new Color(blit.Weight, blit.Weight, blit.Weight, blit.Weight));
+            var colour = new Color(blit.Weight, blit.Weight, blit.Weight, blit.Weight);
+            var (across, down) = ((float)to.Width, (float)to.Height);
+            foreach (var r in region.Rectangles())
+            {
+                var min = new Microsoft.Xna.Framework.Vector2(blit.Offset.X + r.Left / across, blit.Offset.Y + r.Top / down);
+                var max = new Microsoft.Xna.Framework.Vector2(blit.Offset.X + r.Right / across, blit.Offset.Y + r.Bottom / down);
+                _batch.Rectangle(texture, r.Left, r.Top, r.Width, r.Height, min, max, colour);
+            }
         }
         _batch.End();
+        if (takesAway && to.Target is { } target && (first == 1 || replaces))
+        {
+            // Taking a threshold away leaves most of a glow's image dark: read it back (it is small) to learn where.
+            ReadBackLight(to, target);
+        }
+        if (drawnCopy is not null)
+        {
+            Release(drawnCopy);
+        }
     }
 
     public void SetFloat(string name, float value) => _floats[name] = value;
@@ -180,6 +224,118 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         }
         _free.Clear();
         _lent.Clear();
+    }
+
+    /// <summary>
+    /// Marks in <paramref name="to"/>'s lit area where the pass's blits bring light: where the images they read are
+    /// lit, moved by their offsets, and everywhere for a solid that is not taken away. A pass that replaces the
+    /// image clears it first when that leaves most of it dark; the window cannot be cleared round its bars, so
+    /// there the replacing blit covers everything.
+    /// </summary>
+    private void LightBrought(TargetImage to, TargetImage read, TargetImage? bloom, bool replaces)
+    {
+        var lit = to.Lit;
+        lit.Clear();
+        foreach (var blit in _blits)
+        {
+            switch (blit.From)
+            {
+                case BlitSource.Source:
+                    lit.MarkFrom(read.Lit, blit.Offset);
+                    break;
+                case BlitSource.Bloom:
+                    lit.MarkFrom(bloom!.Lit, blit.Offset);
+                    break;
+                case BlitSource.Solid when blit.Blend != BlitBlend.TakeAway:
+                    lit.MarkAll();
+                    break;
+            }
+        }
+        if (!replaces || lit.Everywhere)
+        {
+            // Added onto what the image held: light may be anywhere.
+            lit.MarkAll();
+        }
+        else if (CoversItsTarget(to))
+        {
+            _device.Clear(Color.Transparent);
+        }
+        else
+        {
+            lit.MarkAll();
+        }
+    }
+
+    /// <summary>A lit area of the image's size to work a blit's own reach out in; one per size, kept.</summary>
+    private LitArea Scratch(TargetImage image)
+    {
+        var key = (image.Width, image.Height);
+        if (!_scratch.TryGetValue(key, out var area))
+        {
+            area = new LitArea(image.Width, image.Height);
+            _scratch[key] = area;
+        }
+        area.Clear();
+        return area;
+    }
+
+    private void ReadBackLight(TargetImage image, RenderTarget2D target)
+    {
+        var count = target.Width * target.Height;
+        if (_readBack.Length < count)
+        {
+            _readBack = new Color[count];
+        }
+        target.GetData(_readBack, 0, count);
+        image.Lit.MarkLit(_readBack.AsSpan(0, count));
+    }
+
+    /// <summary>Whether the blits read the source once, first, as a plain copy: then a drawn source can be drawn in its place.</summary>
+    private static bool LaysDownSourceOnly(List<Blit> blits)
+    {
+        if (blits.Count == 0 || blits[0] != PassRecipe.Copy)
+        {
+            return false;
+        }
+        for (var i = 1; i < blits.Count; i++)
+        {
+            if (blits[i].From == BlitSource.Source)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Replaces what <paramref name="to"/> holds with the drawn image, stretched over it.</summary>
+    private void DrawInto(DrawnImage drawn, TargetImage to)
+    {
+        _device.SetRenderTarget(to.Target);
+        if (CoversItsTarget(to))
+        {
+            _device.Clear(drawn.Background);
+            _batch.Begin(to.Area, drawn.Width, drawn.Height);
+        }
+        else
+        {
+            // Part of the window (between bars): a clear would reach the bars too.
+            _batch.Begin(to.Area, drawn.Width, drawn.Height);
+            _batch.SetBlend(BlendState.Opaque);
+            _batch.Rectangle(_white, 0, 0, drawn.Width, drawn.Height, Microsoft.Xna.Framework.Vector2.Zero,
+                Microsoft.Xna.Framework.Vector2.One, drawn.Background);
+            _batch.SetBlend(BlendState.AlphaBlend);
+        }
+        drawn.Content?.Invoke();
+        _batch.End();
+        to.Lit.MarkAll();
+    }
+
+    private bool CoversItsTarget(TargetImage image)
+    {
+        var (width, height) = image.Target is { } target
+            ? (target.Width, target.Height)
+            : (_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        return image.Area == new Microsoft.Xna.Framework.Rectangle(0, 0, width, height);
     }
 
     /// <summary>Each kind of misuse is logged once: an effect repeats it every frame.</summary>

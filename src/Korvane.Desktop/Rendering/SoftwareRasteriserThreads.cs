@@ -13,8 +13,11 @@ internal static partial class SoftwareRasteriserThreads
 {
     public const string Variable = "LP_NUM_THREADS";
 
-    /// <summary>A third of the cores, at least two and at most four (no more than there are).</summary>
-    public static int For(int cores) => Math.Max(1, Math.Min(cores, Math.Clamp(cores / 3, 2, 4)));
+    /// <summary>
+    /// A quarter of the cores, at least two and at most four (no more than there are): on 15 cores, 3 threads
+    /// drew a battle at the frame rate of 15 for under half the processor time.
+    /// </summary>
+    public static int For(int cores) => Math.Max(1, Math.Min(cores, Math.Clamp(cores / 4, 2, 4)));
 
     /// <summary>Sets the count for this process's C environment, where the rasteriser reads it, unless it is set already.</summary>
     public static void ChooseUnlessSet()

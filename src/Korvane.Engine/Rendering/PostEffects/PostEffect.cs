@@ -3,8 +3,9 @@ using Korvane.Engine.Scene;
 namespace Korvane.Engine.Rendering.PostEffects;
 
 /// <summary>
-/// A full-screen effect on the camera's object. After drawing the scene into an image, the host hands it to
-/// each enabled effect in component order (<see cref="PostEffectChain"/>).
+/// A full-screen effect on the camera's object. The host hands the camera's view to each enabled effect in
+/// component order (<see cref="PostEffectChain"/>). The view may be an image the host holds, or one it draws anew
+/// wherever a pass reads it, at the size of the image the pass draws into: an effect only passes it around.
 /// </summary>
 public abstract class PostEffect : Component
 {

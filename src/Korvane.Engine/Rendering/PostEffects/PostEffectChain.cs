@@ -2,7 +2,7 @@ using Korvane.Engine.Scene;
 
 namespace Korvane.Engine.Rendering.PostEffects;
 
-/// <summary>Runs a camera's post-effects one after another from the scene image to the screen image.</summary>
+/// <summary>Runs a camera's post-effects one after another from the camera's view to the screen image.</summary>
 public static class PostEffectChain
 {
     /// <summary>

@@ -22,7 +22,7 @@ public class LitAreaTests
         area.MarkLit(pixels);
 
         Assert.False(area.Everywhere);
-        Assert.Equal([new Rectangle(20, 10, 2, 2)], area.Rectangles());
+        Assert.Equal([new Rectangle(20, 10, 2, 2)], area.Rectangles().ToArray());
     }
 
     [Fact]
@@ -33,10 +33,10 @@ public class LitAreaTests
         area.Mark(0, 0, 4, 6);
         area.Mark(8, 8, 9, 9);
 
-        Assert.Equal([new Rectangle(0, 0, 4, 6), new Rectangle(8, 8, 1, 1)], area.Rectangles());
+        Assert.Equal([new Rectangle(0, 0, 4, 6), new Rectangle(8, 8, 1, 1)], area.Rectangles().ToArray());
 
         area.MarkAll();
-        Assert.Equal([new Rectangle(0, 0, 9, 9)], area.Rectangles());
+        Assert.Equal([new Rectangle(0, 0, 9, 9)], area.Rectangles().ToArray());
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class LitAreaTests
         window.MarkFrom(small, new Vector2(1f / 288, 0));
 
         Assert.Equal(8, window.Cell);
-        Assert.Equal([new Rectangle(392, 152, 16, 24)], window.Rectangles());
+        Assert.Equal([new Rectangle(392, 152, 16, 24)], window.Rectangles().ToArray());
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class LitAreaTests
         window.Clear();
 
         window.MarkFrom(dark, Vector2.Zero);
-        Assert.Empty(window.Rectangles());
+        Assert.Empty(window.Rectangles().ToArray());
 
         window.MarkFrom(Small(), new Vector2(0.5f, 0.5f));
         Assert.True(window.Everywhere);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
 namespace Korvane.Desktop.Rendering.PostEffects;
@@ -123,18 +124,23 @@ internal sealed class LitArea
     }
 
     /// <summary>The lit part as rectangles in pixels: runs of cells along a row, joined with the same run on the rows below.</summary>
-    public IReadOnlyList<Rectangle> Rectangles()
+    public ReadOnlySpan<Rectangle> Rectangles()
     {
-        if (!_changed)
+        if (_changed)
         {
-            return _rectangles;
+            Join();
         }
+        return CollectionsMarshal.AsSpan(_rectangles);
+    }
+
+    private void Join()
+    {
         _changed = false;
         _rectangles.Clear();
         if (Everywhere)
         {
             _rectangles.Add(new Rectangle(0, 0, Width, Height));
-            return _rectangles;
+            return;
         }
         var open = _rectangles.Count;
         for (var y = 0; y < Rows; y++)
@@ -174,7 +180,6 @@ internal sealed class LitArea
                 open++;
             }
         }
-        return _rectangles;
     }
 
     private Rectangle Clipped(Rectangle r) => Rectangle.Intersect(r, new Rectangle(0, 0, Width, Height));

@@ -251,18 +251,14 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
                     break;
             }
         }
-        if (!replaces || lit.Everywhere)
+        if (!replaces || !CoversItsTarget(to))
         {
-            // Added onto what the image held: light may be anywhere.
+            // Added onto what the image held, or the window: light may be anywhere.
             lit.MarkAll();
         }
-        else if (CoversItsTarget(to))
+        else if (!lit.Everywhere)
         {
             _device.Clear(Color.Transparent);
-        }
-        else
-        {
-            lit.MarkAll();
         }
     }
 

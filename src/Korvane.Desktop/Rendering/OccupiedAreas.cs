@@ -13,7 +13,7 @@ internal static class OccupiedAreas
     /// <summary>Smaller pictures are drawn whole: splitting them would save little.</summary>
     public const int MinSide = 256;
 
-    private const int Cell = 16;
+    private const int Cell = 8;
 
     /// <summary>The rectangles to draw, or null when the picture is small or too full to gain from splitting.</summary>
     public static Rectangle[]? Find(byte[] rgba, int width, int height)

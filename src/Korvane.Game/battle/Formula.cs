@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -5,7 +6,7 @@ namespace Korvane.Game.Battle;
 
 /// <summary>
 /// The wave tables' little formula language: numbers, + - * /, parentheses, "r" for a random draw and
-/// "{Field}" for a field of a context object. Two precedence levels, left to right, no unary minus.
+/// "{Field}" for a field of a context object (of its declared type, whose fields the trimmer then keeps). Two precedence levels, left to right, no unary minus.
 /// A malformed formula (too long or too deeply nested included) is logged and yields 0, so one bad table entry
 /// never stops a battle.
 /// </summary>
@@ -18,8 +19,11 @@ public static class Formula
 
     public const int MaxDepth = 64;
 
+    private const DynamicallyAccessedMemberTypes Fields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     /// <summary>Evaluates against <paramref name="context"/>'s fields (public or not).</summary>
-    public static float Evaluate(string formula, object context)
+    public static float Evaluate<[DynamicallyAccessedMembers(Fields)] T>(string formula, T context)
+        where T : notnull
     {
         try
         {
@@ -64,7 +68,8 @@ public static class Formula
         return tokens;
     }
 
-    private static List<string> Substitute(List<string> tokens, object context)
+    private static List<string> Substitute<[DynamicallyAccessedMembers(Fields)] T>(List<string> tokens, T context)
+        where T : notnull
     {
         var result = new List<string>();
         for (var i = 0; i < tokens.Count; i++)
@@ -91,9 +96,10 @@ public static class Formula
         return result;
     }
 
-    private static float FieldValue(object context, string name)
+    private static float FieldValue<[DynamicallyAccessedMembers(Fields)] T>(T context, string name)
+        where T : notnull
     {
-        var field = context.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        var field = typeof(T).GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             ?? throw new FormatException($"no field '{name}'");
         return field.GetValue(context) switch
         {

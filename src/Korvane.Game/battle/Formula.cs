@@ -6,9 +6,9 @@ namespace Korvane.Game.Battle;
 
 /// <summary>
 /// The wave tables' little formula language: numbers, + - * /, parentheses, "r" for a random draw and
-/// "{Field}" for a field of a context object (of its declared type, whose fields the trimmer then keeps). Two precedence levels, left to right, no unary minus.
-/// A malformed formula (too long or too deeply nested included) is logged and yields 0, so one bad table entry
-/// never stops a battle.
+/// "{Field}" for a field of a context object (of its declared type, whose fields the trimmer then keeps). Two
+/// precedence levels, left to right, no unary minus. A malformed formula (too long or too deeply nested included)
+/// is logged and yields 0, so one bad table entry never stops a battle.
 /// </summary>
 public static class Formula
 {
@@ -19,10 +19,11 @@ public static class Formula
 
     public const int MaxDepth = 64;
 
-    private const DynamicallyAccessedMemberTypes Fields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+    /// <summary>What a context's type must keep for its fields to be read by name.</summary>
+    public const DynamicallyAccessedMemberTypes ContextFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     /// <summary>Evaluates against <paramref name="context"/>'s fields (public or not).</summary>
-    public static float Evaluate<[DynamicallyAccessedMembers(Fields)] T>(string formula, T context)
+    public static float Evaluate<[DynamicallyAccessedMembers(ContextFields)] T>(string formula, T context)
         where T : notnull
     {
         try
@@ -68,7 +69,7 @@ public static class Formula
         return tokens;
     }
 
-    private static List<string> Substitute<[DynamicallyAccessedMembers(Fields)] T>(List<string> tokens, T context)
+    private static List<string> Substitute<[DynamicallyAccessedMembers(ContextFields)] T>(List<string> tokens, T context)
         where T : notnull
     {
         var result = new List<string>();
@@ -96,7 +97,7 @@ public static class Formula
         return result;
     }
 
-    private static float FieldValue<[DynamicallyAccessedMembers(Fields)] T>(T context, string name)
+    private static float FieldValue<[DynamicallyAccessedMembers(ContextFields)] T>(T context, string name)
         where T : notnull
     {
         var field = typeof(T).GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)

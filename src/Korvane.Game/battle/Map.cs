@@ -24,7 +24,7 @@ public static partial class Map
     public static float Eval(string Str) => Formula.Evaluate(Str, new Planes());
 
     /// <summary>A wave formula read against the given object's fields.</summary>
-    public static float Eval<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] T>(string Str, T Class)
+    public static float Eval<[DynamicallyAccessedMembers(Formula.ContextFields)] T>(string Str, T Class)
         where T : notnull => Formula.Evaluate(Str, Class);
 
     /// <summary>The camera as battles normally see the field.</summary>

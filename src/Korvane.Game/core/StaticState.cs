@@ -1,5 +1,5 @@
-using Korvane.Game.Replays;
 using Korvane.Game.Online.TCPServer;
+using Korvane.Game.Replays;
 
 namespace Korvane.Game.Core;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using StbImageSharp;
 
@@ -47,41 +46,20 @@ public sealed class NativeProgramTests(NativeProgramTests.Published program) : I
 
         public Published()
         {
-            var (code, log) = Execute(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", TimeSpan.FromMinutes(15),
+            var (code, log) = OffscreenProcess.Run(OffscreenProcess.Dotnet, TimeSpan.FromMinutes(15), [
                 "publish", Path.Combine(Repository, "src", "Korvane.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
                 "-o", Path.Combine(Folder, "program"), "--artifacts-path", Path.Combine(Folder, "build"),
                 // Build servers left running would hold this test's output open.
-                "--disable-build-servers");
+                "--disable-build-servers"]);
             if (code != 0)
             {
                 throw new InvalidOperationException($"the native publish failed with exit code {code}:\n{log}");
             }
         }
 
-        public (int Code, string Log) Run(params string[] arguments) => Execute(Program, TimeSpan.FromMinutes(2), arguments);
+        public (int Code, string Log) Run(params string[] arguments) => OffscreenProcess.Run(Program, TimeSpan.FromMinutes(2), arguments);
 
         public void Dispose() => Directory.Delete(Folder, recursive: true);
-
-        private static (int Code, string Log) Execute(string file, TimeSpan limit, params string[] arguments)
-        {
-            var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var argument in arguments)
-            {
-                start.ArgumentList.Add(argument);
-            }
-            // No display: SDL falls back to drawing offscreen, as on a build machine.
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(limit))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"{Path.GetFileName(file)} {string.Join(' ', arguments)} did not finish within {limit}");
-            }
-            return (process.ExitCode, output.Result + errors.Result);
-        }
 
         private static string FindRepository()
         {

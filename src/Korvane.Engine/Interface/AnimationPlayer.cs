@@ -101,8 +101,10 @@ public sealed class AnimationPlayer : Component
 
     private void Apply(AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (Target(track.Path) is { } target)
             {
                 Write(target, track.Property, track.Sample(time));
@@ -117,15 +119,17 @@ public sealed class AnimationPlayer : Component
         {
             return obj;
         }
-        foreach (var name in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            obj = obj.Child(name);
-            if (obj is null)
+            var cut = rest.IndexOf('/');
+            obj = obj.Child(cut < 0 ? rest : rest[..cut]);
+            if (obj is null || cut < 0)
             {
-                return null;
+                return obj;
             }
+            rest = rest[(cut + 1)..];
         }
-        return obj;
     }
 
     private static void Write(SceneObject target, AnimatedProperty property, Vector4 value)
@@ -148,27 +152,30 @@ public sealed class AnimationPlayer : Component
                 group.Alpha = value.X;
                 break;
             case AnimatedProperty.Alpha:
-                WriteColor(target, c => c.WithAlpha(value.X));
+                WriteColor(target, value, alphaOnly: true);
                 break;
             case AnimatedProperty.Color:
-                WriteColor(target, _ => new Rgba(value.X, value.Y, value.Z, value.W));
+                WriteColor(target, value, alphaOnly: false);
                 break;
         }
     }
 
-    private static void WriteColor(SceneObject target, Func<Rgba, Rgba> change)
+    private static void WriteColor(SceneObject target, Vector4 value, bool alphaOnly)
     {
         if (target.GetComponent<Image>() is { } image)
         {
-            image.Color = change(image.Color);
+            image.Color = Changed(image.Color, value, alphaOnly);
         }
         else if (target.GetComponent<Label>() is { } label)
         {
-            label.Color = change(label.Color);
+            label.Color = Changed(label.Color, value, alphaOnly);
         }
         else if (target.GetComponent<SpriteRenderer>() is { } sprite)
         {
-            sprite.Color = change(sprite.Color);
+            sprite.Color = Changed(sprite.Color, value, alphaOnly);
         }
     }
+
+    private static Rgba Changed(Rgba color, Vector4 value, bool alphaOnly) =>
+        alphaOnly ? color.WithAlpha(value.X) : new Rgba(value.X, value.Y, value.Z, value.W);
 }

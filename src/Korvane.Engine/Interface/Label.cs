@@ -34,6 +34,18 @@ public sealed class Label : Component
         set => Change(ref _text, value ?? "");
     }
 
+    /// <summary>
+    /// Sets the text from characters written on the stack, making a string only when they differ from the text
+    /// shown: a figure refreshed every frame then costs nothing while it stands still.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (!_text.AsSpan().SequenceEqual(text))
+        {
+            Text = text.ToString();
+        }
+    }
+
     /// <summary>Line height in canvas units.</summary>
     public float FontSize
     {

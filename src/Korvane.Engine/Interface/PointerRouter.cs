@@ -49,31 +49,38 @@ public sealed class PointerRouter
         var (hit, interactable) = input.PointerInside ? HitTest(position) : (null, false);
         Hit = hit;
         var target = interactable ? hit : null;
-        var pointer = new PointerEvent(position, position - _lastPosition, input.WheelDelta, hit);
+        var delta = position - _lastPosition;
         var moved = position != _lastPosition;
         _lastPosition = position;
+        // Made only for a frame that sends something: most frames send nothing, and an event is an object.
+        PointerEvent? made = null;
+        PointerEvent Event() => made ??= new PointerEvent(position, delta, input.WheelDelta, hit);
 
-        UpdateHover(target, pointer);
+        var hovered = NearestWhere(target, static c => c is IPointerEnterHandler or IPointerExitHandler);
+        if (hovered != _hovered)
+        {
+            ChangeHover(hovered, Event());
+        }
 
         if (input.PointerPressedThisFrame)
         {
             Pressed = target;
-            Send<IPointerDownHandler>(Nearest<IPointerDownHandler>(target), pointer, static (h, e) => h.OnPointerDown(e));
+            Send<IPointerDownHandler>(Nearest<IPointerDownHandler>(target), Event(), static (h, e) => h.OnPointerDown(e));
             _clickCandidate = Nearest<IPointerClickHandler>(target);
             _dragTarget = Nearest<IDragHandler>(target);
         }
         else if (input.PointerHeld && moved)
         {
-            Send<IDragHandler>(_dragTarget, pointer, static (h, e) => h.OnDrag(e));
+            Send<IDragHandler>(_dragTarget, Event(), static (h, e) => h.OnDrag(e));
         }
 
         if (input.PointerReleasedThisFrame)
         {
-            Send<IPointerUpHandler>(Nearest<IPointerUpHandler>(target), pointer, static (h, e) => h.OnPointerUp(e));
+            Send<IPointerUpHandler>(Nearest<IPointerUpHandler>(target), Event(), static (h, e) => h.OnPointerUp(e));
             var clicked = Nearest<IPointerClickHandler>(target);
             if (clicked is not null && clicked == _clickCandidate)
             {
-                Send<IPointerClickHandler>(clicked, pointer, static (h, e) => h.OnPointerClick(e));
+                Send<IPointerClickHandler>(clicked, Event(), static (h, e) => h.OnPointerClick(e));
             }
             Pressed = null;
             _clickCandidate = null;
@@ -82,7 +89,7 @@ public sealed class PointerRouter
 
         if (input.WheelDelta != 0)
         {
-            Send<IScrollHandler>(Nearest<IScrollHandler>(target), pointer, static (h, e) => h.OnScroll(e));
+            Send<IScrollHandler>(Nearest<IScrollHandler>(target), Event(), static (h, e) => h.OnScroll(e));
         }
     }
 
@@ -115,13 +122,8 @@ public sealed class PointerRouter
         return false;
     }
 
-    private void UpdateHover(SceneObject? target, PointerEvent pointer)
+    private void ChangeHover(SceneObject? hovered, PointerEvent pointer)
     {
-        var hovered = NearestWhere(target, static c => c is IPointerEnterHandler or IPointerExitHandler);
-        if (hovered == _hovered)
-        {
-            return;
-        }
         var left = _hovered;
         _hovered = hovered;
         if (left is { IsGone: false })

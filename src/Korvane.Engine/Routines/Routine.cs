@@ -89,7 +89,7 @@ public sealed class Routine
                     {
                         continue;
                     }
-                    Condition = () => task.IsCompleted;
+                    Condition = WhenCompleted(task);
                     return;
                 case IEnumerator nested:
                     _stack.Push(nested);
@@ -101,6 +101,10 @@ public sealed class Routine
             }
         }
     }
+
+    // Its own method: a lambda capturing the switch's pattern variable would make the compiler allocate the
+    // capture at every step of every routine, whatever it yields.
+    private static Func<bool> WhenCompleted(Task task) => () => task.IsCompleted;
 
     internal bool ReadyForFrame(FrameTime time) =>
         !WaitsForPhysicsStep

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Korvane.Engine.Routines;
 
@@ -8,9 +9,9 @@ namespace Korvane.Engine.Routines;
 /// </summary>
 public abstract class Wait
 {
-    public static Wait Seconds(float seconds) => new WaitGameSeconds(seconds);
+    public static Wait Seconds(float seconds) => Shared(GameSeconds, seconds, static s => new WaitGameSeconds(s));
 
-    public static Wait RealSeconds(float seconds) => new WaitRealSeconds(seconds);
+    public static Wait RealSeconds(float seconds) => Shared(RealSecondsWaits, seconds, static s => new WaitRealSeconds(s));
 
     public static readonly Wait NextFrame = new WaitFrame();
 
@@ -21,6 +22,25 @@ public abstract class Wait
     public static Wait While(Func<bool> condition) => new WaitUntil(() => !condition());
 
     public static Wait For(Task task) => new WaitUntil(() => task.IsCompleted);
+
+    /// <summary>Beyond this many distinct durations (drawn at random, say) waits are made anew rather than kept.</summary>
+    private const int MaxSharedDurations = 256;
+
+    // A wait is immutable, so one per duration serves every routine: routines wait the same few durations over
+    // and over, and a new object for each wait would be garbage every frame. Concurrent: scenes of parallel
+    // tests share the table.
+    private static readonly ConcurrentDictionary<float, Wait> GameSeconds = new();
+    private static readonly ConcurrentDictionary<float, Wait> RealSecondsWaits = new();
+
+    private static Wait Shared(ConcurrentDictionary<float, Wait> waits, float seconds, Func<float, Wait> make)
+    {
+        if (waits.TryGetValue(seconds, out var wait))
+        {
+            return wait;
+        }
+        wait = make(seconds);
+        return waits.Count < MaxSharedDurations ? waits.GetOrAdd(seconds, wait) : wait;
+    }
 }
 
 internal sealed class WaitGameSeconds(float seconds) : Wait

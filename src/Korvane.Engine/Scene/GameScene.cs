@@ -55,11 +55,15 @@ public sealed class GameScene
     /// <summary>Resolves a scene path by the contract above.</summary>
     public SceneObject? FindPath(string path)
     {
-        var segments = path.Split('/');
-        var current = Find(segments[0]);
-        for (var i = 1; i < segments.Length && current is not null; i++)
+        // Walked segment by segment in place: paths are resolved every frame, and splitting would allocate.
+        var rest = path.AsSpan();
+        var cut = rest.IndexOf('/');
+        var current = FindActiveAmong(_roots, cut < 0 ? rest : rest[..cut]);
+        while (cut >= 0 && current is not null)
         {
-            current = current.Child(segments[i]);
+            rest = rest[(cut + 1)..];
+            cut = rest.IndexOf('/');
+            current = current.Child(cut < 0 ? rest : rest[..cut]);
         }
         return current;
     }
@@ -266,11 +270,11 @@ public sealed class GameScene
     }
 
     /// <summary>The first active object of the name among <paramref name="objects"/>, else below them in turn.</summary>
-    private static SceneObject? FindActiveAmong(List<SceneObject> objects, string name)
+    private static SceneObject? FindActiveAmong(List<SceneObject> objects, ReadOnlySpan<char> name)
     {
         foreach (var obj in objects)
         {
-            if (obj.ActiveInHierarchy && obj.Name == name)
+            if (obj.ActiveInHierarchy && obj.Name.AsSpan().SequenceEqual(name))
             {
                 return obj;
             }

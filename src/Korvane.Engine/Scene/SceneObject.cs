@@ -34,9 +34,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ListView<SceneObject> Children => new(_children);
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
 
@@ -162,11 +162,13 @@ public sealed class SceneObject
     }
 
     /// <summary>The first direct child with this name, active or not.</summary>
-    public SceneObject? Child(string name)
+    public SceneObject? Child(string name) => Child(name.AsSpan());
+
+    public SceneObject? Child(ReadOnlySpan<char> name)
     {
         foreach (var child in _children)
         {
-            if (!child.IsGone && child.Name == name)
+            if (!child.IsGone && child.Name.AsSpan().SequenceEqual(name))
             {
                 return child;
             }

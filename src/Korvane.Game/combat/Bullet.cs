@@ -126,7 +126,7 @@ public sealed class Bullet : Component, ITriggerHandler
     {
         var k = Platform.Random.Range(GongJiRectify[0], GongJiRectify[1]);
         var raw = k * own.GongJi;
-        var bonus = (int)(PlaneNumber(PlanesMessage.ChuZhanPlane) * KeJiFun.GetKeJiKeyGrade(PlaneUIClick.OnChosenPlane + "Basic"));
+        var bonus = (int)(PlaneNumber(PlanesMessage.ChuZhanPlane) * KeJiFun.GetSpecialityGrade(PlaneUIClick.OnChosenPlane));
         int e;
         if (own.Message == Weapon.MyPlaneBulletMessage)
         {

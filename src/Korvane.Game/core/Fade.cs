@@ -20,16 +20,7 @@ public sealed class Fade : Component
     /// scene, every further segment the first direct child of that name, active or not. None when any segment
     /// names nothing; an empty segment is an empty name.
     /// </summary>
-    public static SceneObject? StringToSceneObject(string path)
-    {
-        var segments = path.Split('/');
-        var current = Platform.Scene.Find(segments[0]);
-        for (var i = 1; i < segments.Length && current is not null; i++)
-        {
-            current = current.Child(segments[i]);
-        }
-        return current;
-    }
+    public static SceneObject? StringToSceneObject(string path) => Platform.Scene.FindPath(path);
 
     /// <summary>The path from the scene root down to the object; "null" for none.</summary>
     public static string SceneObjectToString(SceneObject? obj)

@@ -219,7 +219,7 @@ public sealed class OnUpdate : Component
             KeJiFun.GetKeJiKeyGrade("ShengMing"),
             KeJiFun.GetKeJiKeyGrade("ExtraShengMing"),
             PlaneFactor(PlanesMessage.ChuZhanPlane),
-            KeJiFun.GetKeJiKeyGrade(chosen + "Basic"));
+            KeJiFun.GetSpecialityGrade(chosen));
     }
 
     private static void ShowPlayer(Inspector player)
@@ -253,7 +253,11 @@ public sealed class OnUpdate : Component
         if (bar.Child("Text")?.GetComponent<Label>() is { } label)
         {
             // A killing blow takes life below 0; the bar's text stops at 0 as the bar does.
-            label.Text = Math.Max(0, holder.ShengMing[0]) + " / " + holder.ShengMing[1];
+            Span<char> text = stackalloc char[32];
+            if (text.TryWrite($"{Math.Max(0, holder.ShengMing[0])} / {holder.ShengMing[1]}", out var length))
+            {
+                label.SetText(text[..length]);
+            }
         }
         var life = holder.ShengMing[1] > 0 ? (float)holder.ShengMing[0] / holder.ShengMing[1] : 0f;
         MoveBar(bar.GetComponent<Image>(), life);

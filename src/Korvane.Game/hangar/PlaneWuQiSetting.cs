@@ -179,7 +179,7 @@ public sealed class PlaneWuQiSetting : Component
         ReadSliders();
         var figures = Figures;
         NengLiang = NengLiangRules.Energy(item.Kind, BasicNengLiang, figures);
-        var b = NengLiangRules.Budget(plane, OnChosenWuQi, KeJiFun.GetKeJiKeyGrade("NengLiang"), KeJiFun.GetKeJiKeyGrade(plane.ShortName + "Basic"));
+        var b = NengLiangRules.Budget(plane, OnChosenWuQi, KeJiFun.GetKeJiKeyGrade("NengLiang"), KeJiFun.GetSpecialityGrade(plane.ShortName));
         ShowEnergy(b);
         if (b >= NengLiang)
         {

@@ -35,11 +35,22 @@ public static class PlanesMessage
     }
 
     /// <summary>The first plane whose display name or id is <paramref name="name"/>.</summary>
-    public static PlaneData? GetPlaneDataByName(string name) => Planes.Find(p => Names(p, name));
+    public static PlaneData? GetPlaneDataByName(string name) => GetPlaneDataNumByName(name) is var i and >= 0 ? Planes[i] : null;
 
-    public static int GetPlaneDataNumByName(string name) => Planes.FindIndex(p => Names(p, name));
+    /// <summary>A plain loop: the life bars ask every frame, and a predicate would capture the name each call.</summary>
+    public static int GetPlaneDataNumByName(string name)
+    {
+        for (var i = 0; i < Planes.Count; i++)
+        {
+            if (Names(Planes[i], name))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
-    public static bool HasPlane(string name) => Planes.Exists(p => Names(p, name));
+    public static bool HasPlane(string name) => GetPlaneDataNumByName(name) >= 0;
 
     public static WuQiData? GetWuQiDataByName(string planeName, string wuQiName) =>
         GetPlaneDataByName(planeName)?.WuQi.Find(w => w.WuQiName == wuQiName);

@@ -32,9 +32,34 @@ public sealed partial class KeJiFun : Component
         return index < 0 ? 0 : KeJiKeys[index].Grade;
     }
 
+    /// <summary>The grade of a plane's speciality, "&lt;plane&gt;Basic", found without building its key.</summary>
+    public static int GetSpecialityGrade(string plane)
+    {
+        const string suffix = "Basic";
+        foreach (var (key, grade) in KeJiKeys)
+        {
+            if (key.Length == plane.Length + suffix.Length && key.StartsWith(plane, StringComparison.Ordinal) && key.EndsWith(suffix, StringComparison.Ordinal))
+            {
+                return grade;
+            }
+        }
+        return 0;
+    }
+
     public static bool IsKeJiKeyExist(string key) => GetKeJiKeyIndex(key) >= 0;
 
-    public static int GetKeJiKeyIndex(string key) => KeJiKeys.FindIndex(pair => pair.Key == key);
+    public static int GetKeJiKeyIndex(string key)
+    {
+        // Read every frame by the life bars: a plain loop, where a predicate would capture the key each call.
+        for (var i = 0; i < KeJiKeys.Count; i++)
+        {
+            if (KeJiKeys[i].Key == key)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     /// <summary>Replaces the grades with the stored ones and refreshes the tree; damaged parts of the text are logged and skipped.</summary>
     public static void ReadKeJiSave()

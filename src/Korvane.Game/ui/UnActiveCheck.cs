@@ -26,11 +26,12 @@ public sealed class UnActiveCheck : Component
     /// <summary>The index for <paramref name="idleSeconds"/> seconds without a press.</summary>
     public static int IndexFor(double idleSeconds)
     {
-        foreach (var (seconds, index) in Steps)
+        // Indexed: asked every frame, and enumerating the read-only list would box its enumerator.
+        for (var i = 0; i < Steps.Count; i++)
         {
-            if (idleSeconds > seconds)
+            if (idleSeconds > Steps[i].Seconds)
             {
-                return index;
+                return Steps[i].Index;
             }
         }
         return 0;
@@ -59,9 +60,9 @@ public sealed class UnActiveCheck : Component
         {
             return true;
         }
-        foreach (var key in Keys)
+        for (var i = 0; i < Keys.Count; i++)
         {
-            if (input.WentDown(key))
+            if (input.WentDown(Keys[i]))
             {
                 return true;
             }

@@ -46,6 +46,14 @@ internal sealed class InterfaceFixture
         Runtime.RunFrame();
     }
 
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
     public void MoveTo(Vector2 position)
     {
         Runtime.Input.SetPointer(position, inside: true);

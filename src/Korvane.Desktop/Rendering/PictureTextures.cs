@@ -6,9 +6,10 @@ namespace Korvane.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine pictures, premultiplied on upload, uploaded again when a picture's version changes and
-/// dropped when a picture has not been drawn for a while. A final picture (a sheet's) is uploaded once and kept:
-/// its pixels are let go of after the upload, so they are held once, on the GPU side. Uploads go a band of rows at
-/// a time through one small buffer, so a large picture read from a file is never held whole.
+/// dropped when a picture has not been drawn for a while. A final picture (a sheet's) lets go of its pixels after
+/// the upload, so they are held once, on the GPU side; its texture is kept unless its pixels can be read again from
+/// the picture's file (a kept sheet's), so the pictures of a screen left behind leave the GPU too. Uploads go a band
+/// of rows at a time through one small buffer, so a large picture read from a file is never held whole.
 /// </summary>
 internal sealed class PictureTextures : IDisposable
 {
@@ -66,7 +67,7 @@ internal sealed class PictureTextures : IDisposable
         _stale.Clear();
         foreach (var (picture, entry) in _entries)
         {
-            if (!picture.IsFinal && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            if ((!picture.IsFinal || picture.IsInFile) && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
             {
                 _stale.Add(picture);
             }

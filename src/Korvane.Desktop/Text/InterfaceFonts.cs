@@ -30,7 +30,7 @@ internal sealed class InterfaceFonts : IGlyphMetrics, IDisposable
     public InterfaceFonts(FontChoice choice)
     {
         var loader = new FaceLoader();
-        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, FontLoader = loader });
+        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, FontLoader = loader });
         loader.Add(_fonts, choice.Chinese);
         if (choice.Symbols is not null)
         {

@@ -1,3 +1,4 @@
+using Korvane.Engine.Storage;
 using Microsoft.Win32.SafeHandles;
 
 namespace Korvane.Engine.Rendering;
@@ -51,7 +52,6 @@ public sealed class Picture
                 var pixels = new byte[Stride * Height];
                 CopyRows(0, Height, pixels);
                 _pixels = pixels;
-                _file = null;
             }
             return _pixels;
         }
@@ -59,6 +59,9 @@ public sealed class Picture
 
     /// <summary>Whether the pixels are still there to be read: not let go of after an upload.</summary>
     public bool HasPixels => _file is not null || _pixels is { Length: > 0 };
+
+    /// <summary>Whether the pixels lie in a file, so they can be read again after they were let go of.</summary>
+    public bool IsInFile => _file is not null;
 
     public int Version { get; private set; }
 
@@ -90,26 +93,21 @@ public sealed class Picture
         {
             throw new InvalidOperationException("The picture's pixels were let go of.");
         }
-        var at = _fileOffset + (long)first * Stride;
-        while (into.Length > 0)
+        if (!FileReads.TryFill(_file, into, _fileOffset + (long)first * Stride))
         {
-            var read = RandomAccess.Read(_file, into, at);
-            if (read == 0)
-            {
-                throw new IOException("The picture's file ends before its pixels do.");
-            }
-            into = into[read..];
-            at += read;
+            throw new IOException("The picture's file ends before its pixels do.");
         }
     }
 
-    /// <summary>Lets go of a final picture's pixels, for a host that keeps them elsewhere (on the GPU); other pictures keep theirs.</summary>
+    /// <summary>
+    /// Lets go of a final picture's pixels, for a host that keeps them elsewhere (on the GPU); other pictures keep
+    /// theirs, and a picture in a file can still read them from there.
+    /// </summary>
     public void ReleasePixels()
     {
         if (IsFinal)
         {
-            _pixels = [];
-            _file = null;
+            _pixels = _file is null ? [] : null;
         }
     }
 

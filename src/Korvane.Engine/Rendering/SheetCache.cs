@@ -174,16 +174,11 @@ public sealed class SheetCache
 
         public void Unhashed(Span<byte> into)
         {
-            while (into.Length > 0)
+            if (!FileReads.TryFill(file, into, Position))
             {
-                var read = RandomAccess.Read(file, into, Position);
-                if (read == 0)
-                {
-                    throw new InvalidDataException("the file ends early");
-                }
-                into = into[read..];
-                Position += read;
+                throw new InvalidDataException("the file ends early");
             }
+            Position += into.Length;
         }
 
         private byte[] Hashed(byte[] into)

@@ -72,6 +72,22 @@ public sealed class SheetCacheTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_kept_picture_let_go_of_after_an_upload_can_be_read_again_and_a_painted_one_cannot()
+    {
+        var painted = Cache().Load("Odd/Sheet", Paint)[0].Picture;
+        var kept = Cache().Load("Odd/Sheet", Paint)[0].Picture;
+        painted.MarkFinal();
+        var pixels = painted.Pixels;
+
+        painted.ReleasePixels();
+        kept.ReleasePixels();
+
+        Assert.False(painted.HasPixels);
+        Assert.True(kept.IsInFile);
+        Assert.Equal(pixels, kept.Pixels);
+    }
+
     private static Picture Numbered(int width, int height, int seed)
     {
         var picture = new Picture(width, height);

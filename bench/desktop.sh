@@ -1,8 +1,8 @@
 #!/bin/sh
-# The desktop program as a player runs it, measured: publishes it (ReadyToRun), then has the scripted pilot fly
-# LEVEL for SECONDS wall seconds twice on one fresh data folder. The first run finds the fonts and paints the
-# sheets; the second starts from what the first kept. Each prints the first frame's time from process start,
-# frames per second, CPU seconds per wall second and peak resident memory.
+# The desktop program as a player runs it, measured: publishes it as it ships (a native program), then has the
+# scripted pilot fly LEVEL for SECONDS wall seconds twice on one fresh data folder. The first run finds the fonts
+# and paints the sheets; the second starts from what the first kept. Each prints the first frame's time from
+# process start, frames per second, CPU seconds per wall second and peak resident memory.
 #
 #   bench/desktop.sh [LEVEL] [SECONDS]          (defaults: 1_4 20)
 #
@@ -15,7 +15,7 @@ root=$(cd "$(dirname "$0")/.." && pwd)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet publish "$root/src/Korvane.Desktop" -c Release --use-current-runtime --self-contained false -o "$work/program" >/dev/null
+dotnet publish "$root/src/Korvane.Desktop" -c Release --use-current-runtime -o "$work/program" >/dev/null
 for run in "fresh data folder" "second run"; do
     printf '%s: ' "$run"
     "$work/program/Korvane" --data-dir "$work/data" --autopilot "$level" --seconds "$seconds" 2>/dev/null | grep '^first frame'

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Korvane.Desktop.Input;
@@ -25,7 +24,7 @@ internal static class SdlLibrary
         var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
         var system = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
         var architecture = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        var folder = Path.GetDirectoryName(Assembly.GetExecutingAssembly().Location) ?? AppContext.BaseDirectory;
+        var folder = AppContext.BaseDirectory;
         yield return Path.Combine(folder, name);
         yield return Path.Combine(folder, "runtimes", $"{system}-{architecture}", "native", name);
         yield return Path.Combine(folder, "runtimes", system, "native", name);

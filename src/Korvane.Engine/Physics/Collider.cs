@@ -107,7 +107,7 @@ public abstract class Collider : Component
         var scale = MathF.Max(
             MathF.Sqrt(toSpace.M11 * toSpace.M11 + toSpace.M12 * toSpace.M12),
             MathF.Sqrt(toSpace.M21 * toSpace.M21 + toSpace.M22 * toSpace.M22));
-        return (Vector2.Transform(_offset, toSpace), LocalRadius * scale);
+        return (Affine.Transform(_offset, toSpace), LocalRadius * scale);
     }
 
     /// <summary>The polygon's corners under <paramref name="toSpace"/>, in a buffer kept for the next call.</summary>
@@ -120,7 +120,7 @@ public abstract class Collider : Component
         }
         for (var i = 0; i < corners.Length; i++)
         {
-            _worldPoints[i] = Vector2.Transform(corners[i] + _offset, toSpace);
+            _worldPoints[i] = Affine.Transform(corners[i] + _offset, toSpace);
         }
         return _worldPoints;
     }

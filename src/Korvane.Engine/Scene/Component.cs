@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine.Routines;
 
 namespace Korvane.Engine.Scene;
@@ -15,6 +16,8 @@ namespace Korvane.Engine.Scene;
 /// </list>
 /// Contact and pointer hooks come through the interfaces of the physics and interface namespaces.
 /// </summary>
+/// <remarks>Every component's fields are kept for the template copy, which walks them by reflection.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private bool _enabled = true;

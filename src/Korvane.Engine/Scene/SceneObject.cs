@@ -120,7 +120,7 @@ public sealed class SceneObject
                 return;
             }
             Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
-            LocalPosition = new Vector3(Vector2.Transform(value, inverse), _localPosition.Z);
+            LocalPosition = new Vector3(Affine.Transform(value, inverse), _localPosition.Z);
         }
     }
 

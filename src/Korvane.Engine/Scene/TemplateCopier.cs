@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Korvane.Engine.Scene;
@@ -125,7 +126,7 @@ internal static class TemplateCopier
         var type = value.GetType();
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (IList)Activator.CreateInstance(type)!;
+            var list = NewListLike(type);
             foreach (var element in (IList)value)
             {
                 list.Add(element is null ? null : Remap(element, map));
@@ -134,6 +135,10 @@ internal static class TemplateCopier
         }
         return value;
     }
+
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The type is a List<T>; the dependency above keeps that constructor for every T.")]
+    private static IList NewListLike(Type listType) => (IList)Activator.CreateInstance(listType)!;
 
     /// <summary>A method of a copied component, bound as a listener, is bound to the copy instead.</summary>
     private static Delegate RemapDelegate(Delegate callback, Dictionary<object, object> map)
@@ -151,10 +156,20 @@ internal static class TemplateCopier
         return changed ? Delegate.Combine(parts)! : callback;
     }
 
-    private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
+    {
+        if (!FieldCache.TryGetValue(type, out var cached))
+        {
+            cached = FieldCache.GetOrAdd(type, FieldsUpToComponent(type));
+        }
+        return cached;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type walked is a component too, so Component's annotation keeps its fields.")]
+    private static FieldInfo[] FieldsUpToComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
+        for (var k = type; k is not null && k != typeof(Component); k = k.BaseType)
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -165,5 +180,5 @@ internal static class TemplateCopier
             }
         }
         return fields.ToArray();
-    });
+    }
 }

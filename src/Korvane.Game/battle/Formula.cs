@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -5,9 +6,9 @@ namespace Korvane.Game.Battle;
 
 /// <summary>
 /// The wave tables' little formula language: numbers, + - * /, parentheses, "r" for a random draw and
-/// "{Field}" for a field of a context object. Two precedence levels, left to right, no unary minus.
-/// A malformed formula (too long or too deeply nested included) is logged and yields 0, so one bad table entry
-/// never stops a battle.
+/// "{Field}" for a field of a context object (of its declared type, whose fields the trimmer then keeps). Two
+/// precedence levels, left to right, no unary minus. A malformed formula (too long or too deeply nested included)
+/// is logged and yields 0, so one bad table entry never stops a battle.
 /// </summary>
 public static class Formula
 {
@@ -18,8 +19,12 @@ public static class Formula
 
     public const int MaxDepth = 64;
 
+    /// <summary>What a context's type must keep for its fields to be read by name.</summary>
+    public const DynamicallyAccessedMemberTypes ContextFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     /// <summary>Evaluates against <paramref name="context"/>'s fields (public or not).</summary>
-    public static float Evaluate(string formula, object context)
+    public static float Evaluate<[DynamicallyAccessedMembers(ContextFields)] T>(string formula, T context)
+        where T : notnull
     {
         try
         {
@@ -64,7 +69,8 @@ public static class Formula
         return tokens;
     }
 
-    private static List<string> Substitute(List<string> tokens, object context)
+    private static List<string> Substitute<[DynamicallyAccessedMembers(ContextFields)] T>(List<string> tokens, T context)
+        where T : notnull
     {
         var result = new List<string>();
         for (var i = 0; i < tokens.Count; i++)
@@ -91,9 +97,10 @@ public static class Formula
         return result;
     }
 
-    private static float FieldValue(object context, string name)
+    private static float FieldValue<[DynamicallyAccessedMembers(ContextFields)] T>(T context, string name)
+        where T : notnull
     {
-        var field = context.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        var field = typeof(T).GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             ?? throw new FormatException($"no field '{name}'");
         return field.GetValue(context) switch
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Korvane.Game.Battle;
 
 /// <summary>The battle-state record, and starting, feeding and finishing a battle.</summary>
@@ -22,7 +24,8 @@ public static partial class Map
     public static float Eval(string Str) => Formula.Evaluate(Str, new Planes());
 
     /// <summary>A wave formula read against the given object's fields.</summary>
-    public static float Eval(string Str, object Class) => Formula.Evaluate(Str, Class);
+    public static float Eval<[DynamicallyAccessedMembers(Formula.ContextFields)] T>(string Str, T Class)
+        where T : notnull => Formula.Evaluate(Str, Class);
 
     /// <summary>The camera as battles normally see the field.</summary>
     public static void ResetCamera() => PlaceCamera(5.25f, new Vector3(0f, 0f, -10f));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvane.Desktop.Text;
 using Korvane.Engine.Interface;
 using Korvane.Engine.Preferences;
@@ -152,30 +151,10 @@ public sealed class DesktopSmokeTests : IDisposable
     private Shot Screenshot(string name, int frames, params string[] extra)
     {
         var path = Path.Combine(_folder, name);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Korvane.dll"), "--screenshot", path,
-            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data") }.Concat(extra))
-        {
-            start.ArgumentList.Add(argument);
-        }
-        // No display: SDL falls back to drawing offscreen, as on a build machine.
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the program did not finish its screenshot run");
-        }
-        var log = output.Result + errors.Result;
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{log}");
+        var (code, log) = OffscreenProcess.Run(OffscreenProcess.Dotnet, TimeSpan.FromMinutes(2),
+            new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Korvane.dll"), "--screenshot", path,
+                "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data") }.Concat(extra));
+        Assert.True(code == 0, $"exit code {code}:\n{log}");
         Assert.True(File.Exists(path), $"no screenshot written:\n{log}");
         return new Shot(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue));
     }

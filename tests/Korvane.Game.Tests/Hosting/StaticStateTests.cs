@@ -62,6 +62,17 @@ public class StaticStateTests
     }
 
     [Fact]
+    public void The_reset_list_names_every_holder_once_with_its_own_reset()
+    {
+        var marked = typeof(StaticState).Assembly.GetTypes()
+            .Where(t => t.GetCustomAttribute<StaticStateAttribute>() is not null)
+            .Select(t => t.FullName!)
+            .Order();
+        Assert.Equal(marked, StaticState.Resets.Select(r => r.Holder.FullName!).Order());
+        Assert.All(StaticState.Resets, r => Assert.Equal((r.Holder, "ResetState"), (r.Reset.Method.DeclaringType, r.Reset.Method.Name)));
+    }
+
+    [Fact]
     public void Every_class_with_mutable_static_state_is_a_holder()
     {
         var offenders = typeof(StaticState).Assembly.GetTypes()

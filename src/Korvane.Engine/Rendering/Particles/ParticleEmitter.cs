@@ -112,7 +112,7 @@ public sealed class ParticleEmitter : Component
     public void Emit(int count) => EmitScaled(count);
 
     public Vector2 WorldPosition(in Particle particle) =>
-        Space == SimulationSpace.Local ? Vector2.Transform(particle.Position, Owner.WorldMatrix) : particle.Position;
+        Space == SimulationSpace.Local ? Affine.Transform(particle.Position, Owner.WorldMatrix) : particle.Position;
 
     public float SizeOf(in Particle particle) => StartSize + (EndSize - StartSize) * particle.Progress;
 
@@ -221,8 +221,8 @@ public sealed class ParticleEmitter : Component
             }
             if (Space == SimulationSpace.World)
             {
-                offset = Vector2.Transform(offset, toWorld);
-                velocity = Vector2.TransformNormal(velocity, toWorld);
+                offset = Affine.Transform(offset, toWorld);
+                velocity = Affine.TransformNormal(velocity, toWorld);
             }
             _particles[_count++] = new Particle
             {

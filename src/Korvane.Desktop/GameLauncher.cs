@@ -63,7 +63,7 @@ public static class GameLauncher
         var log = logging.CreateLogger("Korvane.Desktop");
         try
         {
-            var fonts = new FontLocator(log, Path.Combine(data.Path, FontLocator.MemoryFileName)).Locate(options.FontPath);
+            using var fonts = new FontLocator(log, Path.Combine(data.Path, FontLocator.MemoryFileName)).Locate(options.FontPath);
             if (fonts is null)
             {
                 Console.Error.WriteLine(FontLocator.InstallAdvice());

@@ -42,7 +42,7 @@ internal sealed class FrameRenderer : IDisposable
         _runtime = runtime;
         var log = runtime.LoggerFactory.CreateLogger("Korvane.Desktop.Rendering");
         _batch = new GeometryBatch(device);
-        _pictures = new PictureTextures(device);
+        _pictures = new PictureTextures(device, log);
         _shapes = new ShapeTextures(device);
         _world = new WorldPainter(_batch, _pictures);
         _interface = new InterfacePainter(_batch, new ImagePainter(_batch, _pictures, _shapes), new LabelPainter(_batch, fonts, _pictures, log));

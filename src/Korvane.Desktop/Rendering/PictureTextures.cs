@@ -1,24 +1,35 @@
 using Korvane.Engine.Rendering;
+using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Korvane.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine pictures, premultiplied on upload, uploaded again when a picture's version changes and
-/// dropped when a picture has not been drawn for a while. A final picture (a sheet's) is uploaded once and kept:
-/// its pixels are let go of after the upload, so they are held once, on the GPU side.
+/// dropped when a picture has not been drawn for a while. A final picture (a sheet's) lets go of its pixels after
+/// the upload, so they are held once, on the GPU side; its texture is kept unless its pixels can be read again from
+/// the picture's file (a kept sheet's), so the pictures of a screen left behind leave the GPU too. Uploads go a band
+/// of rows at a time through one small buffer, so a large picture read from a file is never held whole.
 /// </summary>
 internal sealed class PictureTextures : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 600;
 
+    /// <summary>Pictures are uploaded a band of rows at a time through one buffer of about this size.</summary>
+    private const int BandBytes = 256 * 1024;
+
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Picture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> _stale = new();
-    private byte[] _premultiplied = [];
+    private readonly ILogger _log;
+    private byte[] _band = [];
     private long _frame;
 
-    public PictureTextures(GraphicsDevice device) => _device = device;
+    public PictureTextures(GraphicsDevice device, ILogger log)
+    {
+        _device = device;
+        _log = log;
+    }
 
     public Texture2D Get(Picture picture) => Fetch(picture).Texture;
 
@@ -56,7 +67,7 @@ internal sealed class PictureTextures : IDisposable
         _stale.Clear();
         foreach (var (picture, entry) in _entries)
         {
-            if (!picture.IsFinal && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            if ((!picture.IsFinal || picture.IsInFile) && _frame - entry.LastUsed > UnusedFramesBeforeRelease)
             {
                 _stale.Add(picture);
             }
@@ -80,29 +91,47 @@ internal sealed class PictureTextures : IDisposable
     private void Upload(Picture picture, Entry entry)
     {
         entry.Version = picture.Version;
-        var source = picture.Pixels;
-        if (source.Length == 0)
+        if (!picture.HasPixels)
         {
             // Released after an earlier upload: the texture already holds the picture.
             return;
         }
-        entry.Occupied = OccupiedAreas.Find(source, picture.Width, picture.Height);
-        // One buffer for every upload: a new one each time would be large-object garbage.
-        if (_premultiplied.Length < source.Length)
+        var finder = OccupiedAreas.Finder.For(picture.Width, picture.Height);
+        var rowsPerBand = Math.Max(1, BandBytes / picture.Stride);
+        if (_band.Length < Math.Min(picture.Height, rowsPerBand) * picture.Stride)
         {
-            _premultiplied = new byte[source.Length];
+            _band = new byte[Math.Max(BandBytes, picture.Stride)];
         }
-        var premultiplied = _premultiplied;
-        for (var i = 0; i < source.Length; i += 4)
+        try
         {
-            var a = source[i + 3];
-            premultiplied[i] = (byte)((source[i] * a + 127) / 255);
-            premultiplied[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            premultiplied[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            premultiplied[i + 3] = a;
+            for (var row = 0; row < picture.Height; row += rowsPerBand)
+            {
+                var rows = Math.Min(rowsPerBand, picture.Height - row);
+                var band = _band.AsSpan(0, rows * picture.Stride);
+                picture.CopyRows(row, rows, band);
+                finder?.Add(band, row);
+                Premultiply(band);
+                entry.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, picture.Width, rows), _band, 0, band.Length);
+            }
+            entry.Occupied = finder?.Areas();
         }
-        entry.Texture.SetData(premultiplied, 0, source.Length);
+        catch (IOException e)
+        {
+            // The rest of the picture stays clear: a frame goes on without it.
+            _log.LogWarning("Cannot read the pixels of a {Width}x{Height} picture: {Reason}", picture.Width, picture.Height, e.Message);
+        }
         picture.ReleasePixels();
+    }
+
+    private static void Premultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
     }
 
     private sealed class Entry(Texture2D texture)

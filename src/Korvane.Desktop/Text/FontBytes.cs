@@ -1,3 +1,4 @@
+using Korvane.Engine.Storage;
 using Microsoft.Win32.SafeHandles;
 
 namespace Korvane.Desktop.Text;
@@ -53,15 +54,9 @@ public sealed class FileFontBytes(SafeFileHandle handle) : FontBytes, IDisposabl
     public override void Read(long offset, Span<byte> into)
     {
         CheckRange(offset, into.Length);
-        while (into.Length > 0)
+        if (!FileReads.TryFill(handle, into, offset))
         {
-            var read = RandomAccess.Read(handle, into, offset);
-            if (read == 0)
-            {
-                throw new InvalidDataException("The font file ends before its tables do.");
-            }
-            into = into[read..];
-            offset += read;
+            throw new InvalidDataException("The font file ends before its tables do.");
         }
     }
 

@@ -4,8 +4,8 @@ using System.Text;
 namespace Korvane.Desktop.Text;
 
 /// <summary>
-/// Reads TrueType / OpenType files and collections. The glyph rasteriser only reads standalone fonts, so a face
-/// of a collection (.ttc) is copied out into a standalone font in memory. Only the parts asked for are read.
+/// Reads TrueType / OpenType files and collections: which faces a file holds, their names, whether their tables
+/// lie inside the file, and a face copied out into a standalone font. Only the parts asked for are read.
 /// </summary>
 public static class FontFile
 {
@@ -130,6 +130,20 @@ public static class FontFile
             write += (int)Align4((uint)length);
         }
         return result;
+    }
+
+    /// <summary>Refuses a face whose table directory lists a table outside the file, with an <see cref="InvalidDataException"/>.</summary>
+    public static void CheckTables(FontBytes file, int faceOffset)
+    {
+        var (tableCount, directory) = Directory(file, faceOffset);
+        for (var i = 0; i < tableCount; i++)
+        {
+            var record = 12 + 16 * i;
+            if ((long)U32(directory, record + 8) + U32(directory, record + 12) > file.Length)
+            {
+                throw new InvalidDataException("A font table lies outside the file.");
+            }
+        }
     }
 
     private static (int Offset, int Length) FindTable(FontBytes file, int faceOffset, uint tag)

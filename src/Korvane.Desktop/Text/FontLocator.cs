@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text;
 using Korvane.Engine.Storage;
 using Microsoft.Extensions.Logging;
-using StbTrueTypeSharp;
 
 namespace Korvane.Desktop.Text;
 
@@ -84,7 +83,7 @@ public sealed class FontLocator
                 {
                     Remember(face, symbols);
                 }
-                return new FontChoice(face.Bytes, face.Path, symbols?.Bytes, symbols?.Path);
+                return new FontChoice(face.Face, face.Path, symbols?.Face, symbols?.Path);
             }
         }
         return null;
@@ -141,9 +140,14 @@ public sealed class FontLocator
         FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans").Concat(KnownSymbolPaths);
 
     /// <summary>Why the file cannot serve as the Chinese font, or null when it can.</summary>
-    public static string? Problem(string path) => Load(path, '中').Problem;
+    public static string? Problem(string path)
+    {
+        var (face, problem) = Load(path, ChineseProbe);
+        face?.Face.Dispose();
+        return problem;
+    }
 
-    /// <summary>The best face of the file as a standalone font, if it draws <paramref name="probe"/>.</summary>
+    /// <summary>The best face of the file, if it draws <paramref name="probe"/>.</summary>
     private LoadedFace? LoadFace(string path, char probe, int? onlyOffset = null)
     {
         var (face, problem) = Load(path, probe, onlyOffset);
@@ -155,7 +159,7 @@ public sealed class FontLocator
         return face;
     }
 
-    /// <summary>The best face of the file as a standalone font if it draws <paramref name="probe"/>, else why not.</summary>
+    /// <summary>The best face of the file if it draws <paramref name="probe"/>, else why not.</summary>
     private static (LoadedFace? Face, string? Problem) Load(string path, char probe, int? onlyOffset = null)
     {
         if (!File.Exists(path))
@@ -170,11 +174,14 @@ public sealed class FontLocator
                 : FontFile.FaceOffsets(file).OrderBy(o => FamilyRank(FontFile.FamilyNames(file, o)));
             foreach (var offset in offsets)
             {
-                var face = FontFile.ExtractFace(file, offset);
-                if (HasGlyph(face, probe))
+                // The rasteriser trusts the table directory: a table outside the file must not reach it.
+                FontFile.CheckTables(file, offset);
+                var face = FontFace.Open(path, file, offset);
+                if (face.HasGlyph(probe))
                 {
                     return (new LoadedFace(path, offset, face, Stamp(path)), null);
                 }
+                face.Dispose();
             }
             return (null, NoGlyph(probe));
         }
@@ -200,35 +207,34 @@ public sealed class FontLocator
         {
             return null;
         }
+        string[] lines;
         try
         {
-            LoadedFace? chinese = null;
-            LoadedFace? symbols = null;
-            foreach (var line in File.ReadAllLines(_memoryFile))
-            {
-                var fields = line.Split('\t');
-                if (fields.Length != 4 || !int.TryParse(fields[2], System.Globalization.CultureInfo.InvariantCulture, out var offset)
-                    || !File.Exists(fields[1]) || Stamp(fields[1]) != fields[3])
-                {
-                    return null;
-                }
-                var face = LoadFace(fields[1], fields[0] == "chinese" ? ChineseProbe : SymbolProbe, offset);
-                if (fields[0] == "chinese")
-                {
-                    chinese = face;
-                }
-                else
-                {
-                    symbols = face;
-                }
-            }
-            return chinese is null ? null : new FontChoice(chinese.Bytes, chinese.Path, symbols?.Bytes, symbols?.Path);
+            lines = File.ReadAllLines(_memoryFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.LogWarning("Cannot read the remembered fonts in {File}: {Reason}", _memoryFile, e.Message);
             return null;
         }
+        var remembered = new Dictionary<string, (string Path, int Offset)>();
+        foreach (var line in lines)
+        {
+            var fields = line.Split('\t');
+            if (fields.Length != 4 || fields[0] is not ("chinese" or "symbols")
+                || !int.TryParse(fields[2], System.Globalization.CultureInfo.InvariantCulture, out var offset)
+                || !File.Exists(fields[1]) || Stamp(fields[1]) != fields[3])
+            {
+                return null;
+            }
+            remembered[fields[0]] = (fields[1], offset);
+        }
+        if (!remembered.TryGetValue("chinese", out var chineseFile) || LoadFace(chineseFile.Path, ChineseProbe, chineseFile.Offset) is not { } chinese)
+        {
+            return null;
+        }
+        var symbols = remembered.TryGetValue("symbols", out var symbolsFile) ? LoadFace(symbolsFile.Path, SymbolProbe, symbolsFile.Offset) : null;
+        return new FontChoice(chinese.Face, chinese.Path, symbols?.Face, symbols?.Path);
     }
 
     private void Remember(LoadedFace chinese, LoadedFace? symbols)
@@ -256,7 +262,7 @@ public sealed class FontLocator
     }
 
     /// <summary>One face taken from a font file, and where it came from.</summary>
-    private sealed record LoadedFace(string Path, int Offset, byte[] Bytes, string Stamp);
+    private sealed record LoadedFace(string Path, int Offset, FontFace Face, string Stamp);
 
     private static int FamilyRank(IReadOnlyList<string> families)
     {
@@ -268,12 +274,6 @@ public sealed class FontLocator
             }
         }
         return families.Any(f => f.EndsWith(" SC", StringComparison.Ordinal)) ? PreferredFamilies.Length : PreferredFamilies.Length + 1;
-    }
-
-    private static bool HasGlyph(byte[] font, char probe)
-    {
-        using var info = StbTrueType.CreateFont(font, 0);
-        return info is not null && StbTrueType.stbtt_FindGlyphIndex(info, probe) != 0;
     }
 
     private List<string> FontConfig(string tool, params string[] arguments)

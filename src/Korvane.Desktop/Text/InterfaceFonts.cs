@@ -29,11 +29,12 @@ internal sealed class InterfaceFonts : IGlyphMetrics, IDisposable
 
     public InterfaceFonts(FontChoice choice)
     {
-        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
-        _fonts.AddFont(choice.Chinese);
+        var loader = new FaceLoader();
+        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, FontLoader = loader });
+        loader.Add(_fonts, choice.Chinese);
         if (choice.Symbols is not null)
         {
-            _fonts.AddFont(choice.Symbols);
+            loader.Add(_fonts, choice.Symbols);
         }
         _fonts.DefaultCharacter = MissingGlyphMark;
     }

@@ -1,4 +1,5 @@
 using Korvane.Engine.Storage;
+using Microsoft.Win32.SafeHandles;
 using System.Numerics;
 using System.IO.Hashing;
 using System.Text;
@@ -54,20 +55,26 @@ public sealed class SheetCache
         return Path.Combine(_folder, name + ".sheet");
     }
 
+    /// <summary>
+    /// The sheet as its file holds it, checked against its hash in one pass; the pictures' pixels stay in the file,
+    /// held open (a file replaced later is another file) and read when the pictures are uploaded.
+    /// </summary>
     private ImageSheet? TryRead(string file, string path)
     {
         if (!File.Exists(file))
         {
             return null;
         }
+        SafeFileHandle? handle = null;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
             var hash = new XxHash128();
-            var reader = new HashingReader(stream, hash);
+            var reader = new HashingReader(handle, hash);
             if (reader.String() != Magic || reader.String() != _version || reader.String() != path)
             {
                 _log.LogInformation("The kept {Sheet} sheet is of another version of the art; painting it anew", path);
+                handle.Dispose();
                 return null;
             }
             var sheet = new ImageSheet(path);
@@ -77,13 +84,14 @@ public sealed class SheetCache
                 var name = reader.String();
                 var pixelsPerUnit = reader.Float();
                 var pivot = new Vector2(reader.Float(), reader.Float());
-                var picture = new Picture(reader.Int(1, MaxSide), reader.Int(1, MaxSide));
-                reader.Bytes(picture.Pixels);
+                var (width, height) = (reader.Int(1, MaxSide), reader.Int(1, MaxSide));
+                var picture = new Picture(width, height, handle, reader.Position);
+                reader.Skip((long)picture.Stride * height);
                 sheet.Add(new Sprite(name, picture, pixelsPerUnit, pivot));
             }
             Span<byte> stored = stackalloc byte[HashBytes];
-            stream.ReadExactly(stored);
-            if (!stored.SequenceEqual(hash.GetHashAndReset()) || stream.Position != stream.Length)
+            reader.Unhashed(stored);
+            if (!stored.SequenceEqual(hash.GetHashAndReset()) || reader.Position != RandomAccess.GetLength(handle))
             {
                 throw new InvalidDataException("its contents do not match their hash");
             }
@@ -91,6 +99,7 @@ public sealed class SheetCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
+            handle?.Dispose();
             _log.LogWarning("The kept {Sheet} sheet in {File} cannot be read ({Reason}); painting it anew", path, file, e.Message);
             return null;
         }
@@ -129,39 +138,59 @@ public sealed class SheetCache
         }
     }
 
-    /// <summary>Reads little-endian values and feeds every byte read to the hash.</summary>
-    private sealed class HashingReader(Stream stream, XxHash128 hash)
+    /// <summary>Reads little-endian values from a file and feeds every byte read to the hash, a small piece at a time.</summary>
+    private sealed class HashingReader(SafeFileHandle file, XxHash128 hash)
     {
         private readonly byte[] _scalar = new byte[4];
+        private byte[]? _skipped;
+
+        public long Position { get; private set; }
 
         public int Int(int min, int max)
         {
-            var value = BitConverter.ToInt32(Fill(_scalar));
+            var value = BitConverter.ToInt32(Hashed(_scalar));
             return value >= min && value <= max ? value : throw new InvalidDataException($"a count or size of {value} is out of range");
         }
 
-        public float Float() => BitConverter.ToSingle(Fill(_scalar));
+        public float Float() => BitConverter.ToSingle(Hashed(_scalar));
 
         public string String()
         {
             var bytes = new byte[Int(0, 4096)];
-            return Encoding.UTF8.GetString(Fill(bytes));
+            return Encoding.UTF8.GetString(Hashed(bytes));
         }
 
-        public void Bytes(byte[] into) => Fill(into);
-
-        private byte[] Fill(byte[] into)
+        /// <summary>Passes over <paramref name="length"/> bytes, feeding them to the hash.</summary>
+        public void Skip(long length)
         {
-            try
+            _skipped ??= new byte[1 << 16];
+            while (length > 0)
             {
-                stream.ReadExactly(into);
+                var piece = (int)Math.Min(length, _skipped.Length);
+                Hashed(_skipped.AsSpan(0, piece));
+                length -= piece;
             }
-            catch (EndOfStreamException)
+        }
+
+        public void Unhashed(Span<byte> into)
+        {
+            if (!FileReads.TryFill(file, into, Position))
             {
                 throw new InvalidDataException("the file ends early");
             }
-            hash.Append(into);
+            Position += into.Length;
+        }
+
+        private byte[] Hashed(byte[] into)
+        {
+            Hashed(into.AsSpan());
             return into;
+        }
+
+        private void Hashed(Span<byte> into)
+        {
+            Unhashed(into);
+            hash.Append(into);
         }
     }
 

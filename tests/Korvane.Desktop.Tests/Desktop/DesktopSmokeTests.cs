@@ -94,7 +94,8 @@ public sealed class DesktopSmokeTests : IDisposable
         var label = host.Require(ShowMessage.NoticeLabelPath).GetComponent<Label>()!;
         Assert.Equal("欢迎来到Korvane！", label.Text);
         Assert.Equal(1f, InterfaceState.Of(label.Owner).Alpha, 3);
-        using var fonts = new InterfaceFonts(new FontLocator(NullLogger.Instance).Locate(null)!);
+        using var choice = new FontLocator(NullLogger.Instance).Locate(null)!;
+        using var fonts = new InterfaceFonts(choice);
         host.Runtime.TextLayout = new MetricsTextLayout(fonts);
         var cells = label.Mesh.Glyphs.Select(g => PixelBox(g.TopLeft, g.BottomRight)).ToList();
 

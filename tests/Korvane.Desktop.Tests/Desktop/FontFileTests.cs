@@ -78,7 +78,9 @@ public class FontFileTests
         var record = FontFile.FaceOffsets(collection)[0] + 12;
         BinaryPrimitives.WriteUInt32BigEndian(collection.AsSpan(record + 8), (uint)collection.Length);
 
+        Assert.Throws<InvalidDataException>(() => FontFile.CheckTables(collection, FontFile.FaceOffsets(collection)[0]));
         Assert.Throws<InvalidDataException>(() => FontFile.ExtractFace(collection, FontFile.FaceOffsets(collection)[0]));
+        FontFile.CheckTables(Collection(("Sound", null)), FontFile.FaceOffsets(Collection(("Sound", null)))[0]);
     }
 
     /// <summary>A font collection whose faces share one "glyf" table and each have their own "name" table.</summary>

@@ -40,6 +40,26 @@ public class OccupiedAreasTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(17)]
+    public void Rows_given_band_by_band_find_what_the_whole_picture_finds(int bandRows)
+    {
+        // Lit texels on and beside the edges of cells and of bands, where a band must mark the rows next to it.
+        var rgba = Picture(300, 300, (0, 0), (5, 15), (6, 16), (40, 17), (100, 31), (101, 32), (299, 299), (150, 255), (151, 256));
+        var finder = OccupiedAreas.Finder.For(300, 300)!;
+
+        for (var row = 0; row < 300; row += bandRows)
+        {
+            var rows = Math.Min(bandRows, 300 - row);
+            finder.Add(rgba.AsSpan(row * 300 * 4, rows * 300 * 4), row);
+        }
+
+        Assert.Equal(OccupiedAreas.Find(rgba, 300, 300), finder.Areas());
+    }
+
+    [Theory]
     [InlineData(128, 512, false)]
     [InlineData(512, 512, true)]
     public void Small_or_mostly_full_pictures_are_drawn_whole(int width, int height, bool full)

@@ -47,6 +47,57 @@ public sealed class SheetCacheTests : IDisposable
         Assert.Empty(_log.AtLeast(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_kept_picture_is_read_from_its_file_band_by_band_as_it_was_painted(int bandRows)
+    {
+        var painted = Cache().Load("Odd/Sheet", () => new ImageSheet("Odd/Sheet").Add(new Sprite("first", Numbered(4, 5, 1))).Add(new Sprite("second", Numbered(3, 5, 2))));
+        var read = Cache().Load("Odd/Sheet", Paint);
+        // A later run that replaces the file does not change what the pictures read.
+        File.Delete(Cache().FileFor("Odd/Sheet"));
+        Cache("v2").Load("Odd/Sheet", Paint);
+
+        foreach (var (expected, actual) in painted.Sprites.Zip(read.Sprites))
+        {
+            var picture = actual.Picture;
+            var bands = new byte[picture.Stride * picture.Height];
+            for (var row = 0; row < picture.Height; row += bandRows)
+            {
+                var rows = Math.Min(bandRows, picture.Height - row);
+                picture.CopyRows(row, rows, bands.AsSpan(row * picture.Stride));
+            }
+            Assert.Equal(expected.Picture.Pixels, bands);
+        }
+    }
+
+    [Fact]
+    public void A_kept_picture_let_go_of_after_an_upload_can_be_read_again_and_a_painted_one_cannot()
+    {
+        var painted = Cache().Load("Odd/Sheet", Paint)[0].Picture;
+        var kept = Cache().Load("Odd/Sheet", Paint)[0].Picture;
+        painted.MarkFinal();
+        var pixels = painted.Pixels;
+
+        painted.ReleasePixels();
+        kept.ReleasePixels();
+
+        Assert.False(painted.HasPixels);
+        Assert.True(kept.IsInFile);
+        Assert.Equal(pixels, kept.Pixels);
+    }
+
+    private static Picture Numbered(int width, int height, int seed)
+    {
+        var picture = new Picture(width, height);
+        for (var i = 0; i < picture.Pixels.Length; i++)
+        {
+            picture.Pixels[i] = (byte)(i * 31 + seed);
+        }
+        return picture;
+    }
+
     [Fact]
     public void Another_version_of_the_art_paints_anew_and_replaces_the_file()
     {

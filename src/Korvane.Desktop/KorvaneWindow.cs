@@ -66,6 +66,9 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Everything is drawn in order with blending, never depth-tested: a depth buffer the size of the window
+            // would only take memory.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         // The frame returns to the window after the post-effects' images: it must find what it drew there.
         _graphics.PreparingDeviceSettings += (_, e) =>

@@ -141,7 +141,8 @@ internal sealed class WorldPainter
     /// <summary>Something drawn in world space, with what orders it.</summary>
     private readonly record struct WorldItem(Component Component, int SortingOrder, int SceneOrder)
     {
-        public static readonly IComparer<WorldItem> DrawOrder = Comparer<WorldItem>.Create((a, b) =>
-            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.SceneOrder.CompareTo(b.SceneOrder));
+        // A comparison, not a comparer: sorting with a comparer makes a delegate of its method at every sort.
+        public static readonly Comparison<WorldItem> DrawOrder = (a, b) =>
+            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.SceneOrder.CompareTo(b.SceneOrder);
     }
 }

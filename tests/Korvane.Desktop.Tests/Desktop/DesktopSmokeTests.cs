@@ -61,7 +61,7 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(Near(shot.MostCommonColourIn(224, 0, 1152, 648), background));
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_labels_of_the_scene_show_as_text_over_the_background()
     {
         var host = SceneAfterFrames();
@@ -69,7 +69,7 @@ public sealed class DesktopSmokeTests : IDisposable
             .SelectMany(r => r.GetComponentsInChildren<Label>())
             .Where(l => l.IsActiveAndEnabled && RichTextParser.StripTags(l.Text).Trim().Length > 0 && l.Color.A > 0.5f)
             .ToList();
-        Skip.If(labels.Count == 0, "The start screen has no label yet.");
+        Assert.NotEmpty(labels);
 
         var shot = Screenshot("labels.png");
 

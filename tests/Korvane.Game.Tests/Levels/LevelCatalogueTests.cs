@@ -10,11 +10,6 @@ namespace Korvane.Game.Tests.Levels;
 [Collection(StaticStateCollection.Name)]
 public class LevelCatalogueTests
 {
-    /// <summary>Levels on the map whose battle is not written yet; each goes from this list when its class lands.</summary>
-    private static readonly IReadOnlySet<string> BattleNotWrittenYet = new HashSet<string>
-    {
-    };
-
     /// <summary>The next chapter's first level: the last battle opens it, but it has no node, briefing or battle.</summary>
     private const string BeyondTheCampaign = "3_1";
 
@@ -24,21 +19,18 @@ public class LevelCatalogueTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_level_has_its_battle_its_reward_and_its_briefing_unless_its_battle_is_not_written_yet(string id)
+    public void Every_level_has_its_battle_its_reward_and_its_briefing(string id)
     {
         var level = LevelCatalogue.Find(id)!;
         Assert.NotEqual("", level.Intelligence);
         Assert.Contains(level.Page, MapLayout.Pages.Select(page => page.Name));
-        var whole = level.Waves is not null && level.Prize is not null;
-        Assert.True(whole != BattleNotWrittenYet.Contains(id),
-            whole ? $"{id} has its battle now: take it off the not-written list" : $"{id} has no waves or no reward");
+        Assert.True(level.Waves is not null && level.Prize is not null, $"{id} has no waves or no reward");
     }
 
     [Fact]
-    public void Ids_are_unique_and_the_not_written_list_names_only_catalogued_levels()
+    public void Ids_are_unique()
     {
         Assert.Equal(LevelCatalogue.All.Count, Ids.Count);
-        Assert.Subset(Ids.ToHashSet(), BattleNotWrittenYet.ToHashSet());
     }
 
     [Theory]

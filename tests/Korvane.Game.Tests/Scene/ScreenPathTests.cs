@@ -15,9 +15,6 @@ namespace Korvane.Game.Tests.Scene;
 [Collection(GameStateCollection.Name)]
 public class ScreenPathTests
 {
-    /// <summary>Paths into screens that are placeholders today; each goes from this list when its screen lands.</summary>
-    private static readonly IReadOnlySet<string> NotBuiltYet = new HashSet<string>();
-
     private const string Prefix = SceneRoots.Canvas + "/";
 
     // Builds the authored scene the paths are looked up in.
@@ -53,26 +50,11 @@ public class ScreenPathTests
 
     [Theory]
     [MemberData(nameof(NamedPaths))]
-    public void Every_path_the_code_names_is_in_the_scene_unless_its_screen_is_not_built_yet(string field)
+    public void Every_path_the_code_names_is_in_the_scene(string field)
     {
         var paths = PathFields().Where(f => f.Name == field).Select(f => f.Path).ToList();
         var missing = paths.Where(p => !Resolves(p)).ToList();
-        if (NotBuiltYet.Contains(field))
-        {
-            Assert.True(missing.Count > 0, $"{field} is in the scene now: take it off the not-built list");
-        }
-        else
-        {
-            Assert.Empty(missing);
-        }
-    }
-
-    [Fact]
-    public void Every_not_built_name_is_a_field_that_still_exists()
-    {
-        var names = PathFields().Select(f => f.Name).ToHashSet();
-        var stale = NotBuiltYet.Where(n => !names.Contains(n)).ToList();
-        Assert.Empty(stale);
+        Assert.Empty(missing);
     }
 
     [Fact]

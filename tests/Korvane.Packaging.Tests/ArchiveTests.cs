@@ -16,7 +16,7 @@ public sealed class ArchiveTests(BuiltPackages packages)
 
         var program = Path.Combine(folder, $"korvane-{BuiltPackages.Version}-linux-x64");
         Assert.Equal(["Korvane", "libSDL2-2.0.so.0", "libe_sqlite3.so", "libopenal.so"],
-            Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(program, f)).Where(f => f != ".").Order());
+            Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(program, f)).Where(f => f != ".").Order(StringComparer.Ordinal));
         FirstRun.Check(Path.Combine(program, "Korvane"), [], packages.NewFolder("linux-archive-data"));
     }
 

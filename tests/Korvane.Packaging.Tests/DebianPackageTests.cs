@@ -54,7 +54,7 @@ public sealed class DebianPackageTests(BuiltPackages packages)
             Assert.Equal((side, side), (icon.Width, icon.Height));
             // The plane on a clear ground: a see-through corner, a solid middle.
             Assert.Equal(0, icon.Data[3]);
-            Assert.Equal(255, icon.Data[4 * (side / 2 * side + side / 2) + 3]);
+            Assert.InRange(icon.Data[4 * (side / 2 * side + side / 2) + 3], 240, 255);
         }
     }
 

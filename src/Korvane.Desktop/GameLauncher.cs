@@ -1,6 +1,7 @@
 using Korvane.Desktop.Text;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Storage;
+using Korvane.Game.Core;
 using Korvane.Game.Replays;
 using Microsoft.Extensions.Logging;
 
@@ -61,6 +62,8 @@ public static class GameLauncher
         }
         using var logging = HostComposition.CreateLogging(data);
         var log = logging.CreateLogger("Korvane.Desktop");
+        // First, so every run in the log starts with the build that wrote it.
+        log.LogInformation("Korvane {Version}", BuildVersion.Full);
         try
         {
             using var fonts = new FontLocator(log, Path.Combine(data.Path, FontLocator.MemoryFileName)).Locate(options.FontPath);

@@ -5,7 +5,8 @@ namespace Korvane.Game;
 /// <summary>The game's entry point for every host: reset the static holders, then build the scene.</summary>
 public static class KorvaneGame
 {
-    public const string Title = "Korvane";
+    /// <summary>The window's title: the game's name and the release a player reports.</summary>
+    public static readonly string Title = "Korvane " + BuildVersion.Release;
 
     /// <summary>The runtime on the host's settings, with the game built in it.</summary>
     public static Runtime Start(HostSettings settings)

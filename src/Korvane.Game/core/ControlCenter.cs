@@ -24,7 +24,7 @@ public sealed class ControlCenter : Component
     public static int StartingServerPort = DefaultServerPort;
     public static bool HandConnect;
     public static string WebServerUrl = DefaultWebServerHost + "/Vospar/";
-    public static string ProductVersion = "V1.0.2";
+    public static string ProductVersion = "V" + BuildVersion.Release;
     public static string GameFor = "Palemo";
     public static int UnActive;
     public static string Account = "";
@@ -66,7 +66,7 @@ public sealed class ControlCenter : Component
         StartingServerPort = DefaultServerPort;
         HandConnect = false;
         WebServerUrl = DefaultWebServerHost + "/Vospar/";
-        ProductVersion = "V1.0.2";
+        ProductVersion = "V" + BuildVersion.Release;
         GameFor = "Palemo";
         UnActive = 0;
         Account = "";

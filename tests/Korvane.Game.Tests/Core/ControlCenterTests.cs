@@ -19,7 +19,7 @@ public class ControlCenterTests
         Assert.Empty(ControlCenter.FinishedAppendGuanQiaAppendMessage);
         Assert.Equal(0, ControlCenter.GongJiAddNum);
         Assert.Equal(0f, ControlCenter.GongJiAddPercent);
-        Assert.Equal("V1.0.2", ControlCenter.ProductVersion);
+        Assert.Equal("V" + BuildVersion.Release, ControlCenter.ProductVersion);
         Assert.EndsWith("/Vospar/", ControlCenter.WebServerUrl);
         Assert.DoesNotContain("://", ControlCenter.WebServerUrl);
         Assert.NotNull(ComponentInScene());

@@ -133,7 +133,7 @@ public sealed class OnlineSaveTests
             + "<Name2>LastDailyGift</Name2><Kind2>String</Kind2><Value2>2026-01-02</Value2>\n");
 
         Assert.False(host.Preferences.HasKey("Setting_BloomTimes"));
-        Assert.Equal("V1.0.2", host.Preferences.GetString("ProductVersion"));
+        Assert.Equal("V" + BuildVersion.Release, host.Preferences.GetString("ProductVersion"));
         Assert.Equal("2026-01-02", host.Preferences.GetString("LastDailyGift"));
     }
 

@@ -123,7 +123,7 @@ public class StartUpTests
         var host = new HeadlessHost(store);
         host.Frame();
 
-        Assert.Equal("V1.0.2", store.GetString("ProductVersion"));
+        Assert.Equal("V" + BuildVersion.Release, store.GetString("ProductVersion"));
         Assert.Equal(0, store.GetInt("JingZuanAddAffirmYesAlways", -1));
         Assert.DoesNotContain("ProductVersion", Korvane.Game.Saving.Save.OnlineSaveText());
         Assert.DoesNotContain("JingZuanAddAffirmYesAlways", Korvane.Game.Saving.Save.OnlineSaveText());

@@ -31,17 +31,9 @@ public static class GameLauncher
             return HostCommandLine.BadValue;
         }
         BattleReplay? replay = null;
-        if (options.ReplayPath is { } replayPath)
+        if (options.ReplayPath is { } replayPath && (replay = Replays.ReplayCommands.TryRead(Replays.ReplayCommands.ReplayOption, replayPath)) is null)
         {
-            try
-            {
-                replay = ReplayFile.Read(replayPath);
-            }
-            catch (ReplayRefusedException e)
-            {
-                Console.Error.WriteLine($"korvane: replay refused: {e.Message}");
-                return HostCommandLine.BadValue;
-            }
+            return HostCommandLine.BadValue;
         }
         DataFolder data;
         try

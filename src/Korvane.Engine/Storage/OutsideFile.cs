@@ -22,7 +22,7 @@ public static class OutsideFile
         }
         if (info.Length == 0)
         {
-            throw new IOException("it is empty or not a regular file (a device or a pipe)");
+            throw new IOException("it is empty, or a device or a pipe and not a regular file");
         }
         if (info.Length > maxBytes)
         {

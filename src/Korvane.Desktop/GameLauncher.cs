@@ -12,7 +12,7 @@ public static class GameLauncher
     /// <summary>Exit code when the machine has no font that can draw Chinese.</summary>
     public const int NoChineseFont = 3;
 
-    /// <summary>Exit code when another copy of the game runs on the same data folder.</summary>
+    /// <summary>Exit code when another copy of the game runs on the same data folder, or its lock file cannot be held.</summary>
     public const int AlreadyRunning = 4;
 
     public static int Run(HostOptions options)
@@ -45,7 +45,18 @@ public static class GameLauncher
             Console.Error.WriteLine($"korvane: the data folder '{options.DataDirectory ?? DataFolder.Resolve(null, DataFolderEnvironment.Current)}' cannot be used: {e.Message}");
             return HostCommandLine.BadValue;
         }
-        using var folderLock = DataFolderLock.TryTake(data);
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(data);
+        }
+        catch (UnusableLockFileException e)
+        {
+            // Never run unlocked: a second copy could run beside this one.
+            Console.Error.WriteLine($"korvane: {e.Message}");
+            return AlreadyRunning;
+        }
+        using var heldLock = folderLock;
         if (folderLock is null)
         {
             Console.Error.WriteLine($"korvane: another copy of Korvane is already running on the data folder '{data.Path}'.");

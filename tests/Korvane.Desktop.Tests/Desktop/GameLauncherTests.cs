@@ -41,6 +41,19 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Contains("already running", Assert.Single(told));
     }
 
+    [Fact]
+    public void A_lock_file_that_cannot_be_held_is_named_and_the_start_refused()
+    {
+        var data = DataFolder.Prepare(Path.Combine(_folder, "data"));
+        var lockPath = Path.Combine(data.Path, DataFolderLock.FileName);
+        Directory.CreateDirectory(lockPath);
+
+        var (code, told) = Launch(data.Path);
+
+        Assert.Equal(GameLauncher.AlreadyRunning, code);
+        Assert.Equal($"korvane: the lock file '{lockPath}' cannot be used: it is a folder.", Assert.Single(told));
+    }
+
     [Theory]
     [InlineData("/dev/zero", "not a TrueType or OpenType font")]
     [InlineData("missing-font.ttc", "no such file")]

@@ -91,5 +91,12 @@ public static class ReplayLimits
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
-    private static string Shorten(string text) => text.Length <= 32 ? text : text[..32] + "…";
+    // A forged text is told as far as it helps, on one line.
+    private static string Shorten(string text)
+    {
+        var shown = string.Concat(text.Take(32).Select(c => char.IsControl(c) || char.IsSurrogate(c)
+            ? "\\u" + ((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture)
+            : c.ToString()));
+        return text.Length <= 32 ? shown : shown + "…";
+    }
 }

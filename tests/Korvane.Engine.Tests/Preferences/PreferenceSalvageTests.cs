@@ -3,11 +3,12 @@ using Korvane.Engine.Tests.Logging;
 using Korvane.Engine.Tests.Storage;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
+using Xunit.Abstractions;
 
 namespace Korvane.Engine.Tests.Preferences;
 
 /// <summary>What a damaged, foreign or half-left file still holds is kept; nothing of it is believed as it lies.</summary>
-public sealed class PreferenceSalvageTests : IDisposable
+public sealed class PreferenceSalvageTests(ITestOutputHelper output) : IDisposable
 {
     private const int PageSize = 4096;
 
@@ -57,6 +58,7 @@ public sealed class PreferenceSalvageTests : IDisposable
         Assert.NotNull(recovered.DamagedCopy);
         var carried = keys.Where(recovered.HasKey).ToList();
         Assert.Equal(byKey, carried);
+        output.WriteLine($"{what}: {pages.Length} of {pageCount} pages wrecked, {carried.Count} of {keys.Count} rows carried over");
         Assert.All(carried, key => Assert.StartsWith($"<Name>{key}</Name>", recovered.GetString(key)));
         Assert.Contains(_log.AtLeast(LogLevel.Warning), m => m.Contains($"Carried {carried.Count} preferences"));
         Assert.Contains(_log.AtLeast(LogLevel.Warning), m => m.Contains("key by key"));

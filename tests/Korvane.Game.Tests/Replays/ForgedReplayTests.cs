@@ -37,6 +37,7 @@ public class ForgedReplayTests
         { "luck", () => Forged(_ => WithStart(s => s with { Fortune = float.NaN })) },
         { "luck", () => Forged(_ => WithStart(s => s with { Fortune = 1e30f })) },
         { "level", () => Forged(_ => WithStart(s => s with { Level = "9_9" })) },
+        { "level \"\\u000a9_9\\u000d\"", () => Forged(_ => WithStart(s => s with { Level = "\n9_9\r" })) },
         { "difficulty", () => Forged(_ => WithStart(s => s with { Difficulty = 0 })) },
         { "plane", () => Forged(_ => WithStart(s => s with { Plane = s.Plane with { Position = new Vector2(float.NaN, 0) } })) },
         { "plane", () => Forged(_ => WithStart(s => s with { Plane = s.Plane with { Life = -1 } })) },

@@ -142,6 +142,11 @@ public class ReplayFuzzTests(ITestOutputHelper output)
 
     private static void MutateBody(Random random, List<byte> body)
     {
+        if (body.Count == 0)
+        {
+            body.Add((byte)random.Next(256));
+            return;
+        }
         var at = random.Next(body.Count);
         switch (random.Next(5))
         {

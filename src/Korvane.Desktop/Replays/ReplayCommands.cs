@@ -76,7 +76,7 @@ internal static class ReplayCommands
 
     private static int Refuse(string folder, string problem)
     {
-        Console.Error.WriteLine($"korvane: {RecordOption} '{folder}' cannot be written: {problem.ReplaceLineEndings(" ")}");
+        Console.Error.WriteLine($"korvane: {RecordOption} '{folder}' cannot be written: {problem.ReplaceLineEndings(" ").TrimEnd('.')}.");
         return HostCommandLine.BadValue;
     }
 

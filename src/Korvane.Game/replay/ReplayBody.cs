@@ -170,7 +170,8 @@ internal static class ReplayBody
         {
             throw new FormatException($"a text of {bytes} bytes (at most {mostChars} characters, {Left(r)} bytes left).");
         }
-        return Encoding.UTF8.GetString(r.ReadBytes(bytes));
+        var text = Encoding.UTF8.GetString(r.ReadBytes(bytes));
+        return text.Length <= mostChars ? text : throw new FormatException($"a text of {text.Length} characters (at most {mostChars}).");
     }
 
     private static long Left(BinaryReader r) => r.BaseStream.Length - r.BaseStream.Position;

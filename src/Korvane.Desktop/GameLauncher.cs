@@ -13,7 +13,7 @@ public static class GameLauncher
     /// <summary>Exit code when the machine has no font that can draw Chinese.</summary>
     public const int NoChineseFont = 3;
 
-    /// <summary>Exit code when another copy of the game runs on the same data folder.</summary>
+    /// <summary>Exit code when another copy of the game runs on the same data folder, or its lock file cannot be held.</summary>
     public const int AlreadyRunning = 4;
 
     public static int Run(HostOptions options)
@@ -32,17 +32,9 @@ public static class GameLauncher
             return HostCommandLine.BadValue;
         }
         BattleReplay? replay = null;
-        if (options.ReplayPath is { } replayPath)
+        if (options.ReplayPath is { } replayPath && (replay = Replays.ReplayCommands.TryRead(Replays.ReplayCommands.ReplayOption, replayPath)) is null)
         {
-            try
-            {
-                replay = ReplayFile.Read(replayPath);
-            }
-            catch (ReplayRefusedException e)
-            {
-                Console.Error.WriteLine($"korvane: replay refused: {e.Message}");
-                return HostCommandLine.BadValue;
-            }
+            return HostCommandLine.BadValue;
         }
         DataFolder data;
         try
@@ -54,7 +46,18 @@ public static class GameLauncher
             Console.Error.WriteLine($"korvane: the data folder '{options.DataDirectory ?? DataFolder.Resolve(null, DataFolderEnvironment.Current)}' cannot be used: {e.Message}");
             return HostCommandLine.BadValue;
         }
-        using var folderLock = DataFolderLock.TryTake(data);
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(data);
+        }
+        catch (UnusableLockFileException e)
+        {
+            // Never run unlocked: a second copy could run beside this one.
+            Console.Error.WriteLine($"korvane: {e.Message}");
+            return AlreadyRunning;
+        }
+        using var heldLock = folderLock;
         if (folderLock is null)
         {
             Console.Error.WriteLine($"korvane: another copy of Korvane is already running on the data folder '{data.Path}'.");

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Korvane.Game.Levels;
 
 namespace Korvane.Desktop;
 
@@ -39,10 +40,22 @@ public static class HostCommandLine
         return fallback;
     }
 
+    /// <summary>An option naming a file or folder: an empty name is refused, never taken for the usual place.</summary>
+    private static Option<string?> PathOption(string name, string description, string helpName) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = result => Checked<string?>(result, helpName == "DIR" ? "a folder" : "a file", null, (string text, out string? value) =>
+        {
+            value = text;
+            return !string.IsNullOrWhiteSpace(text);
+        }),
+    };
+
     public static RootCommand Create(Func<HostOptions, int> run)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the player's data (preferences, log).", HelpName = "DIR" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Render some frames, save the window's image as a PNG and exit.", HelpName = "FILE" };
+        var dataDir = PathOption("--data-dir", "Folder for the player's data (preferences, log).", "DIR");
+        var screenshot = PathOption("--screenshot", "Render some frames, save the window's image as a PNG and exit.", "FILE");
         var frames = new Option<int>("--frames")
         {
             Description = "Frames to render before the screenshot (1/60 s each).",
@@ -51,7 +64,7 @@ public static class HostCommandLine
             CustomParser = result => Checked(result, $"a whole number from 1 to {MostFrames}", 0, (string text, out int value) =>
                 int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value is >= 1 and <= MostFrames),
         };
-        var font = new Option<string?>("--font") { Description = "Font file with Chinese glyphs (also: environment variable KORVANE_FONT).", HelpName = "FILE" };
+        var font = PathOption("--font", "Font file with Chinese glyphs (also: environment variable KORVANE_FONT).", "FILE");
         var window = new Option<WindowSize?>("--window")
         {
             Description = "Initial window size in pixels, for example 1600x900.",
@@ -71,7 +84,16 @@ public static class HostCommandLine
             AllowMultipleArgumentsPerToken = false,
         };
 
-        var autopilot = new Option<string?>("--autopilot") { Description = "Fly this level with the scripted pilot, print the run's figures and exit.", HelpName = "LEVEL" };
+        var autopilot = new Option<string?>("--autopilot")
+        {
+            Description = "Fly this level with the scripted pilot, print the run's figures and exit.",
+            HelpName = "LEVEL",
+            CustomParser = result => Checked<string?>(result, "a level of the game such as 1_4", null, (string text, out string? value) =>
+            {
+                value = text;
+                return LevelCatalogue.Find(text) is not null;
+            }),
+        };
         var seconds = new Option<double>("--seconds")
         {
             Description = "How long the scripted pilot flies, in wall seconds.",
@@ -85,17 +107,11 @@ public static class HostCommandLine
         var gameServer = new Option<string?>("--game-server") { Description = "The game server's address, kept as a setting; with an account set, the game connects to it.", HelpName = "IP:PORT" };
         var account = new Option<string?>("--account") { Description = "The online account, kept as a setting; with it the game looks for the account's messages.", HelpName = "NAME" };
 
-        var replay = new Option<string?>("--replay") { Description = "Play this replay file in the window (P pauses, F plays faster).", HelpName = "FILE" };
-        var verifyReplay = new Option<string?>("--verify-replay")
-        {
-            Description = "Play this replay file without a window at full speed and check it against its recording; exits 1 naming the first frame that differs.",
-            HelpName = "FILE",
-        };
-        var recordReplays = new Option<string?>("--record-replays")
-        {
-            Description = "Record the regression replays (every chapter-one level flown by the scripted pilot) into this folder and exit.",
-            HelpName = "DIR",
-        };
+        var replay = PathOption(Replays.ReplayCommands.ReplayOption, "Play this replay file in the window (P pauses, F plays faster).", "FILE");
+        var verifyReplay = PathOption(Replays.ReplayCommands.VerifyOption,
+            "Play this replay file without a window at full speed and check it against its recording; exits 1 naming the first frame that differs.", "FILE");
+        var recordReplays = PathOption(Replays.ReplayCommands.RecordOption,
+            "Record the regression replays (every chapter-one level flown by the scripted pilot) into this folder and exit.", "DIR");
 
         var root = new RootCommand("Korvane: defend the sector.")
         {

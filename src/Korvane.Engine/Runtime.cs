@@ -21,6 +21,7 @@ public sealed class Runtime
     private TimeSpan _lastFrameAt;
     private bool _started;
     private float _physicsAccumulator;
+    private bool _droppedPhysicsTimeLogged;
     private bool _inFrame;
     private readonly Queue<Action> _betweenFrames = new();
 
@@ -150,6 +151,37 @@ public sealed class Runtime
     }
 
     /// <summary>
+    /// How many fixed steps this frame runs, taken off the gathered time: never more than
+    /// <see cref="FrameTime.MaxPhysicsStepsPerFrame"/>. Time that cannot be stepped (not a number, endless, far
+    /// beyond a frame, far below zero) is dropped with one warning, as a stall is cut, so the loop cannot spin.
+    /// </summary>
+    private int TakePhysicsSteps(float gameDelta)
+    {
+        var gathered = _physicsAccumulator + gameDelta;
+        var steps = 0;
+        if (float.IsFinite(gathered) && gathered >= -FrameTime.PhysicsStep)
+        {
+            while (steps < FrameTime.MaxPhysicsStepsPerFrame && gathered >= FrameTime.PhysicsStep - 1e-6f)
+            {
+                gathered -= FrameTime.PhysicsStep;
+                steps++;
+            }
+            if (gathered < FrameTime.PhysicsStep - 1e-6f)
+            {
+                _physicsAccumulator = gathered;
+                return steps;
+            }
+        }
+        if (!_droppedPhysicsTimeLogged)
+        {
+            _droppedPhysicsTimeLogged = true;
+            Log.LogWarning("{Seconds} s of physics time could not be stepped and were dropped", gathered);
+        }
+        _physicsAccumulator = 0f;
+        return steps;
+    }
+
+    /// <summary>
     /// One frame: starts of new components; fixed physics steps catching up with game time (step hooks, the
     /// physics step, contact hooks, routines waiting for a step); interface pointer events; frame hooks;
     /// routines; delayed calls; destruction of what was destroyed. Drawing follows, by the host.
@@ -181,10 +213,8 @@ public sealed class Runtime
 
         Scene.RunStarts();
 
-        _physicsAccumulator += Time.Delta;
-        while (_physicsAccumulator >= FrameTime.PhysicsStep - 1e-6f)
+        for (var steps = TakePhysicsSteps(Time.Delta); steps > 0; steps--)
         {
-            _physicsAccumulator -= FrameTime.PhysicsStep;
             Time.PhysicsStepCount++;
             Scene.RunPhysicsStepHooks();
             Physics.Step(FrameTime.PhysicsStep);

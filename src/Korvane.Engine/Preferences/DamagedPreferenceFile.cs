@@ -19,12 +19,7 @@ internal static class DamagedPreferenceFile
             return null;
         }
 
-        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.damaged-{stamp}-{n}";
-        }
+        var aside = AsideName(path, now);
 
         try
         {
@@ -44,6 +39,17 @@ internal static class DamagedPreferenceFile
         }
 
         log.LogWarning("The damaged preference database was kept as {Aside}", aside);
+        return aside;
+    }
+
+    private static string AsideName(string path, DateTime now)
+    {
+        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++)
+        {
+            aside = $"{path}.damaged-{stamp}-{n}";
+        }
         return aside;
     }
 
@@ -69,10 +75,9 @@ internal static class DamagedPreferenceFile
         }
     }
 
-    /// <summary>Reads rows from the kept copy, read-only, until the damage stops the scan.</summary>
+    /// <summary>Reads the rows of the kept copy that still read, read-only, past every damaged page (<see cref="PreferenceSalvage"/>).</summary>
     public static List<(string Key, string Kind, string Value)> ReadableRows(string aside, ILogger log)
     {
-        var rows = new List<(string, string, string)>();
         var source = new SqliteConnectionStringBuilder
         {
             DataSource = aside,
@@ -83,23 +88,45 @@ internal static class DamagedPreferenceFile
         {
             using var connection = new SqliteConnection(source.ToString());
             connection.Open();
-            using var select = connection.CreateCommand();
-            select.CommandText = "SELECT key, kind, value FROM preferences";
-            using var reader = select.ExecuteReader();
-            while (reader.Read())
+            var rows = PreferenceSalvage.ReadableRows(connection, aside, out var damaged);
+            if (damaged)
             {
-                // Rows that are not all text would only read as damaged; they stay in the kept copy.
-                if (reader.GetValue(0) is string key && reader.GetValue(1) is string kind && reader.GetValue(2) is string value)
-                {
-                    rows.Add((key, kind, value));
-                }
+                log.LogWarning("The damaged preference database was read key by key past its damaged pages; {Count} rows read", rows.Count);
             }
+            return rows;
         }
         catch (SqliteException e)
         {
-            log.LogWarning("Reading the damaged preference database stopped after {Count} rows: {Reason}", rows.Count, e.Message);
+            log.LogWarning("The damaged preference database cannot be opened for reading: {Reason}", e.Message);
+            return [];
         }
+    }
 
-        return rows;
+    /// <summary>
+    /// A write-ahead log with no database beside it cannot be read and would be thrown away by the next open: it is
+    /// moved aside under the name a set-aside database's log has. Returns its new name, or null when there was none.
+    /// </summary>
+    public static string? SetAsideOrphanedLog(string path, DateTime now, ILogger log)
+    {
+        if (File.Exists(path) || !File.Exists(path + "-wal"))
+        {
+            return null;
+        }
+        var aside = AsideName(path, now) + "-wal";
+        try
+        {
+            File.Move(path + "-wal", aside);
+            if (File.Exists(path + "-shm"))
+            {
+                File.Move(path + "-shm", aside[..^"-wal".Length] + "-shm");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogError(e, "The preference database {Path} is missing and its write-ahead log could not be moved aside", path);
+            return null;
+        }
+        log.LogWarning("The preference database {Path} is missing but its write-ahead log was there; the log was kept as {Aside}", path, aside);
+        return aside;
     }
 }

@@ -11,7 +11,8 @@ internal sealed class PreferenceDatabase : IDisposable
     // How long a statement waits for another program's lock before it gives up (the unit is whole seconds).
     private const int LockWaitSeconds = 1;
 
-    private static readonly string[] Columns = ["key", "kind", "value"];
+    // The key alone is the primary key: a save is written by it.
+    private static readonly string[] Columns = ["key (primary key)", "kind", "value"];
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _select;
@@ -21,6 +22,9 @@ internal sealed class PreferenceDatabase : IDisposable
 
     // A read-only file that never had the table: it holds nothing, and statements on the table would not compile.
     private readonly bool _tableless;
+
+    // The folder of the copy this connection reads, removed with it; null when it reads the file itself.
+    private string? _copyFolder;
 
     private PreferenceDatabase(SqliteConnection connection, bool isReadOnly, bool tableless)
     {
@@ -56,6 +60,57 @@ internal sealed class PreferenceDatabase : IDisposable
         return log.Exists && log.Length > 0 ? null : Open(path, readOnly: true, configure, frozen: true);
     }
 
+    /// <summary>
+    /// Reads a copy of the file and its write-ahead log, made in the system's temporary folder: the commits the
+    /// log holds are read without being moved into the file, which a full disk or a read-only folder would not
+    /// allow. Null when no copy can be made.
+    /// </summary>
+    public static PreferenceDatabase? OpenCopy(string path, Action<SqliteConnection>? configure)
+    {
+        string folder;
+        try
+        {
+            folder = Directory.CreateTempSubdirectory("korvane-preferences-").FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        try
+        {
+            var copy = Path.Combine(folder, Path.GetFileName(path));
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal"))
+            {
+                File.Copy(path + "-wal", copy + "-wal");
+            }
+            var database = Open(copy, readOnly: true, configure, frozen: false);
+            database._copyFolder = folder;
+            return database;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            RemoveCopy(folder);
+            if (e is SqliteException sqlite && SqliteFailure.IsDamage(sqlite))
+            {
+                throw;
+            }
+            return null;
+        }
+    }
+
+    private static void RemoveCopy(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A copy left in the temporary folder is the system's to clear.
+        }
+    }
+
     private static PreferenceDatabase Open(string path, bool readOnly, Action<SqliteConnection>? configure, bool frozen)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -69,10 +124,10 @@ internal sealed class PreferenceDatabase : IDisposable
         try
         {
             connection.Open();
-            if (!readOnly)
+            // SQLite falls back to reading a file it may not write; that connection would never write it.
+            if (!readOnly && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                Execute(connection, "PRAGMA journal_mode = WAL");
-                Execute(connection, "PRAGMA synchronous = NORMAL");
+                throw new SqliteException("the file or its folder is read-only", SqliteFailure.ReadOnly);
             }
 
             if (Scalar(connection, "PRAGMA quick_check") is not "ok")
@@ -81,13 +136,25 @@ internal sealed class PreferenceDatabase : IDisposable
             }
 
             var shape = TableColumns(connection);
-            if (shape.Count == 0 && !readOnly)
+            if (shape.Count == 0 && Scalar(connection, "SELECT group_concat(name, ', ') FROM sqlite_schema") is string others)
             {
-                Execute(connection, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+                // Another program's database: the game's table is not made inside it.
+                throw new SqliteException($"the file is a database of something else (it holds {others})", SqliteFailure.Corrupt);
             }
-            else if (shape.Count != 0 && !shape.SequenceEqual(Columns))
+            if (shape.Count != 0 && !shape.SequenceEqual(Columns))
             {
                 throw new SqliteException($"the preferences table has the columns {string.Join(", ", shape)}", SqliteFailure.Corrupt);
+            }
+
+            // Only a file found to be the game's own is switched to the write-ahead log.
+            if (!readOnly)
+            {
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                Execute(connection, "PRAGMA synchronous = NORMAL");
+                if (shape.Count == 0)
+                {
+                    Execute(connection, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+                }
             }
 
             configure?.Invoke(connection);
@@ -184,6 +251,10 @@ internal sealed class PreferenceDatabase : IDisposable
         _exists.Dispose();
         _delete.Dispose();
         _connection.Dispose();
+        if (_copyFolder is not null)
+        {
+            RemoveCopy(_copyFolder);
+        }
     }
 
     private void Upsert(string key, string kindName, string text)
@@ -197,12 +268,17 @@ internal sealed class PreferenceDatabase : IDisposable
     private static List<string> TableColumns(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM pragma_table_info('preferences') ORDER BY cid";
+        command.CommandText = "SELECT name, pk FROM pragma_table_info('preferences') ORDER BY cid";
         using var reader = command.ExecuteReader();
         var names = new List<string>();
         while (reader.Read())
         {
-            names.Add(reader.GetString(0));
+            names.Add(reader.GetInt64(1) switch
+            {
+                0 => reader.GetString(0),
+                1 => $"{reader.GetString(0)} (primary key)",
+                var part => $"{reader.GetString(0)} (primary key part {part})",
+            });
         }
 
         return names;

@@ -9,7 +9,7 @@ internal static class SqliteFailure
     private const int Permission = 3;
     private const int Busy = 5;
     private const int Locked = 6;
-    private const int ReadOnly = 8;
+    public const int ReadOnly = 8;
     private const int Full = 13;
     private const int CannotOpen = 14;
     private const int Authorization = 23;

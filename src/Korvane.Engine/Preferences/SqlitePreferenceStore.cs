@@ -171,6 +171,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void Start()
     {
+        DamagedPreferenceFile.SetAsideOrphanedLog(_path, DateTime.Now, _log);
         try
         {
             _database = PreferenceDatabase.Open(_path, readOnly: false, _configure);
@@ -224,7 +225,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    // A plain read-only look first; when even that needs files that cannot be made, the file as it lies.
+    // A plain read-only look first; when even that needs files that cannot be made, the file as it lies, or a copy.
     private PreferenceDatabase OpenForReading()
     {
         try
@@ -233,12 +234,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e) when (!SqliteFailure.IsDamage(e) && File.Exists(_path))
         {
-            var frozen = PreferenceDatabase.OpenFrozen(_path, _configure);
-            if (frozen is null)
+            // A write-ahead log left by a killed run holds commits the file lacks: they are read from a copy.
+            var beside = PreferenceDatabase.OpenFrozen(_path, _configure) ?? PreferenceDatabase.OpenCopy(_path, _configure);
+            if (beside is null)
             {
                 throw;
             }
-            return frozen;
+            return beside;
+        }
+    }
+
+    // Still in trouble: reads go on from the file as it is, or from nothing but what waits when it no longer reads.
+    private PreferenceDatabase? ReopenForReading()
+    {
+        try
+        {
+            return OpenForReading();
+        }
+        catch (SqliteException e)
+        {
+            _log.LogError(e, "The preference database {Path} cannot be read again; only this run's writes are read until it can be written", _path);
+            return null;
         }
     }
 
@@ -406,9 +422,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             if (_database is not { IsReadOnly: false })
             {
-                var writable = PreferenceDatabase.Open(_path, readOnly: false, _configure);
+                // A reading connection keeps the log's index as it opened it, read-only too: it goes first.
                 _database?.Dispose();
-                _database = writable;
+                _database = null;
+                try
+                {
+                    _database = PreferenceDatabase.Open(_path, readOnly: false, _configure);
+                }
+                catch (SqliteException)
+                {
+                    _database = ReopenForReading();
+                    throw;
+                }
             }
 
             _database.Write(_pending.Select(p => new PreferenceChange(p.Key, p.Value)));

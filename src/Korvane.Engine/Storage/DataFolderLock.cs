@@ -14,12 +14,22 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the folder for this process; null when another process holds it. In a read-only folder the lock file
-    /// that is there is held for reading; where none can be made at all, the lock holds nothing: no copy can write
-    /// there, so none can spoil another's save.
+    /// that is there is held for reading; where none is there and none can be made, the lock holds nothing: no copy
+    /// can write there, so none can spoil another's save.
     /// </summary>
+    /// <exception cref="UnusableLockFileException">The lock file is there but cannot be held (a folder, a link to nothing, no permission).</exception>
     public static DataFolderLock? TryTake(DataFolder folder)
     {
         var path = Path.Combine(folder.Path, FileName);
+        if (Directory.Exists(path))
+        {
+            throw new UnusableLockFileException(path, "it is a folder");
+        }
+        if (new FileInfo(path).LinkTarget is { } target && File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true })
+        {
+            throw new UnusableLockFileException(path, $"it is a link to '{target}', which is not there");
+        }
+        Exception? refused = null;
         // Read-write first, so a missing lock file is made; in a read-only folder the one there is held for reading.
         foreach (var (mode, access) in new[] { (FileMode.OpenOrCreate, FileAccess.ReadWrite), (FileMode.Open, FileAccess.Read) })
         {
@@ -34,7 +44,13 @@ public sealed class DataFolderLock : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // The folder or the file refuses this access; try the next.
+                refused = e;
             }
+        }
+        // A file that is there and yet cannot be held would let a second copy run beside this one.
+        if (File.Exists(path))
+        {
+            throw new UnusableLockFileException(path, refused?.Message ?? "it cannot be opened");
         }
         return new DataFolderLock(null);
     }

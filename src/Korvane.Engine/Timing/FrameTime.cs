@@ -12,6 +12,12 @@ public sealed class FrameTime
     /// <summary>The longest frame the loop will simulate; anything longer is cut to this.</summary>
     public const float MaxFrameDelta = 1f / 3f;
 
+    /// <summary>
+    /// The most fixed steps one frame runs: the longest frame takes 17 at normal speed, so this leaves room for a
+    /// faster <see cref="TimeScale"/> and bounds the frame whatever the gathered time holds.
+    /// </summary>
+    public const int MaxPhysicsStepsPerFrame = 34;
+
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>Game seconds of the current frame.</summary>

@@ -49,6 +49,12 @@ public class CommandLineTests
     [InlineData("--seconds", "0")]
     [InlineData("--seconds", "abc")]
     [InlineData("--unknown", "1")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--verify-replay", "")]
+    [InlineData("--record-replays", "")]
+    [InlineData("--autopilot", "9_9")]
+    [InlineData("--autopilot", "")]
     public void Refuses_bad_values_with_one_line_naming_the_option_and_status_2(string option, string value)
     {
         HostOptions? seen = null;

@@ -45,6 +45,48 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => Takes(data), TimeSpan.FromSeconds(5)));
     }
 
+    public static TheoryData<string> UnusableLockFiles => new() { "a folder", "a link into a missing folder", "a link to a missing file" };
+
+    /// <summary>A lock file that is there but cannot be held refuses the start: running unlocked would let a second copy in.</summary>
+    [Theory]
+    [MemberData(nameof(UnusableLockFiles))]
+    public void A_lock_file_that_cannot_be_held_is_named_and_never_taken_for_none(string what)
+    {
+        var data = DataFolder.Prepare(_folder.Path);
+        var path = Path.Combine(data.Path, DataFolderLock.FileName);
+        switch (what)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a link into a missing folder":
+                File.CreateSymbolicLink(path, Path.Combine(data.Path, "gone", "korvane.lock"));
+                break;
+            default:
+                File.CreateSymbolicLink(path, Path.Combine(data.Path, "gone.lock"));
+                break;
+        }
+
+        var refused = Assert.Throws<UnusableLockFileException>(() => DataFolderLock.TryTake(data));
+
+        Assert.Equal(path, refused.LockPath);
+        Assert.Contains(path, refused.Message);
+        Assert.False(File.Exists(Path.Combine(data.Path, "gone.lock")), "the link's target was made");
+    }
+
+    [Fact]
+    public void A_link_to_a_lock_file_that_is_there_holds_that_file()
+    {
+        var data = DataFolder.Prepare(_folder.Path);
+        var target = Path.Combine(data.Path, "elsewhere.lock");
+        File.WriteAllText(target, "");
+        File.CreateSymbolicLink(Path.Combine(data.Path, DataFolderLock.FileName), target);
+
+        using var first = DataFolderLock.TryTake(data);
+        Assert.NotNull(first);
+        Assert.Null(DataFolderLock.TryTake(data));
+    }
+
     private static bool Takes(DataFolder data)
     {
         using var taken = DataFolderLock.TryTake(data);

@@ -42,6 +42,45 @@ public class FrameLoopTests
         Assert.Equal(0.05f, t.Runtime.Time.Delta, 4);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NegativeInfinity, 1f)]
+    [InlineData(1e9f, 1f)]
+    [InlineData(-1e9f, 1f)]
+    [InlineData(0f, 1e30f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    public void No_gathered_time_makes_a_frame_run_more_than_its_bounded_steps(float phase, float timeScale)
+    {
+        var t = new TestRuntime();
+        var counter = t.Scene.Create("C").AddComponent<StepCounter>();
+        t.Frame(0);
+        t.Runtime.PhysicsPhase = phase;
+        t.Runtime.Time.TimeScale = timeScale;
+
+        t.Frame(0.05);
+
+        Assert.InRange(counter.Steps, 0, FrameTime.MaxPhysicsStepsPerFrame);
+        Assert.Equal(0f, t.Runtime.PhysicsPhase);
+        // What could not be stepped is gone: the next frames step as on a fresh loop.
+        t.Runtime.Time.TimeScale = 1f;
+        var before = counter.Steps;
+        t.Frames(4, 0.05);
+        Assert.Equal(10, counter.Steps - before);
+    }
+
+    [Fact]
+    public void The_longest_frame_at_normal_speed_stays_within_the_bound()
+    {
+        var t = new TestRuntime();
+        var counter = t.Scene.Create("C").AddComponent<StepCounter>();
+        t.Frame(0);
+        t.Runtime.PhysicsPhase = FrameTime.PhysicsStep * 0.99f;
+        t.Frame(10);
+        Assert.Equal(17, counter.Steps);
+        Assert.InRange(t.Runtime.PhysicsPhase, 0f, FrameTime.PhysicsStep);
+    }
+
     [Fact]
     public void Manual_clock_moves_when_slept_on()
     {

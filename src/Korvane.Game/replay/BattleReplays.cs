@@ -1,4 +1,3 @@
-using System.Reflection;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Replays;
@@ -10,8 +9,8 @@ namespace Korvane.Game.Replays;
 [StaticState]
 public static class BattleReplays
 {
-    public static string GameVersion { get; } =
-        ControlCenter.ProductVersion + "+" + (typeof(BattleReplays).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0");
+    /// <summary>The build that recorded a replay: its release and commit.</summary>
+    public static string GameVersion { get; } = "V" + BuildVersion.Full;
 
     /// <summary>The data folder replays are kept under; "" keeps none (tests, screenshots).</summary>
     public static string DataFolder = "";

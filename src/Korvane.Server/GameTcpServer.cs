@@ -112,37 +112,32 @@ public sealed class GameTcpServer(IOptions<ServerOptions> options, ILogger<GameT
         }
     }
 
-    /// <summary>Takes connections until the server stops; a failed accept is logged and tried again after a pause that grows while it keeps failing.</summary>
+    /// <summary>
+    /// Takes connections until the server stops. A failed accept (open files run out, the network goes away) is
+    /// logged and tried again after a pause that grows while it keeps failing; nothing a socket does ends the loop.
+    /// </summary>
     private async Task Accept(Socket listener, CancellationToken stoppingToken)
     {
         var pause = Limits.FirstAcceptPause;
         while (!stoppingToken.IsCancellationRequested)
         {
-            Socket socket;
             try
             {
-                socket = await listener.AcceptAsync(stoppingToken);
+                Take(await listener.AcceptAsync(stoppingToken), stoppingToken);
+                pause = Limits.FirstAcceptPause;
             }
             catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
             {
                 return;
             }
-            catch (SocketException e)
+            catch (Exception e)
             {
-                log.LogWarning("Game server could not accept a connection ({Error}); trying again in {Pause} ms.", e.Message, (int)pause.TotalMilliseconds);
-                try
-                {
-                    await Task.Delay(pause, stoppingToken);
-                }
-                catch (OperationCanceledException)
-                {
-                    return;
-                }
+                log.LogWarning(e, "Game server could not accept a connection; trying again in {Pause} ms.", (int)pause.TotalMilliseconds);
+                // A blocking pause: out of open files, the timer behind an awaited delay takes the process down
+                // (the runtime reports it as out of memory).
+                Thread.Sleep(pause);
                 pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, Limits.LongestAcceptPause.Ticks));
-                continue;
             }
-            pause = Limits.FirstAcceptPause;
-            Take(socket, stoppingToken);
         }
     }
 

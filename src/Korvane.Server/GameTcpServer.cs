@@ -31,8 +31,10 @@ public sealed class GameTcpServer(IOptions<ServerOptions> options, ILogger<GameT
     private readonly ConcurrentDictionary<long, GameClient> _clients = new();
     private readonly AddressCount _unsigned = new();
     private readonly TaskCompletionSource<IPEndPoint> _bound = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly int _connectionBudget = OpenFiles.ConnectionBudget(OpenFiles.SoftLimit());
     private long _nextId;
     private int _signedIn;
+    private bool _outOfFiles;
 
     public GameServerLimits Limits { get; } = limits ?? new GameServerLimits();
 
@@ -132,9 +134,11 @@ public sealed class GameTcpServer(IOptions<ServerOptions> options, ILogger<GameT
             }
             catch (Exception e)
             {
-                log.LogWarning(e, "Game server could not accept a connection; trying again in {Pause} ms.", (int)pause.TotalMilliseconds);
-                // A blocking pause: out of open files, the timer behind an awaited delay takes the process down
-                // (the runtime reports it as out of memory).
+                // Out of open files, whatever the runtime does for the first time (load an assembly to print a
+                // stack trace, start the timer behind an awaited delay) can take the process down as "out of
+                // memory": so the message alone, and a blocking pause.
+                log.LogWarning("Game server could not accept a connection ({Error}: {Message}); trying again in {Pause} ms.",
+                    e.GetType().Name, e.Message, (int)pause.TotalMilliseconds);
                 Thread.Sleep(pause);
                 pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, Limits.LongestAcceptPause.Ticks));
             }
@@ -144,6 +148,17 @@ public sealed class GameTcpServer(IOptions<ServerOptions> options, ILogger<GameT
     private void Take(Socket socket, CancellationToken stoppingToken)
     {
         var client = new GameClient(Interlocked.Increment(ref _nextId), socket, Limits);
+        if (_clients.Count >= _connectionBudget)
+        {
+            if (!_outOfFiles)
+            {
+                log.LogWarning("Game server at {Budget} connections, all that its open-file limit leaves room for; more are refused until some close.", _connectionBudget);
+            }
+            _outOfFiles = true;
+            client.Close("the open-file budget is spent");
+            return;
+        }
+        _outOfFiles = false;
         if (!_unsigned.TryAdd(client.Address, Limits.MaxUnsignedPerAddress, Limits.MaxUnsigned))
         {
             log.LogInformation("Game server refused {Address}: too many connections waiting to sign in.", client.Address);

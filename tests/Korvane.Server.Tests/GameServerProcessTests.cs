@@ -2,49 +2,47 @@ using System.Net.Sockets;
 
 namespace Korvane.Server.Tests;
 
-/// <summary>The server as a program of its own, where running out of open files and ten thousand players can be tried on it alone.</summary>
+/// <summary>The server as a program of its own, where its open-file limit and ten thousand players can be tried on it alone.</summary>
 public sealed class GameServerProcessTests
 {
     [Fact]
-    public async Task Running_out_of_open_files_pauses_the_game_server_and_never_stops_it()
+    public async Task Players_beyond_the_open_file_limit_are_turned_away_and_the_server_goes_on()
     {
+        const int players = 1100;
         await using var server = await ServerProcess.Start(openFiles: 1024);
-        var idle = new List<Socket>();
+        var clients = new List<TestClient>();
         try
         {
-            // Idle web connections take every open file the server has left.
-            for (var i = 0; i < 1100; i++)
+            for (var n = 0; n < players; n++)
             {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                idle.Add(socket);
-                try
-                {
-                    await socket.ConnectAsync(server.Web.Host, server.Web.Port);
-                }
-                catch (SocketException)
-                {
-                    // The web server sheds some once it is out of files itself; the point is that it is out.
-                }
+                var client = await TestClient.Connect(server.Tcp, From(n));
+                clients.Add(client);
+                await client.Send(TestClient.SignIn);
             }
-            Assert.False(server.HasExited, server.Output);
-            using var waiting = await TestClient.Connect(server.Tcp);
-            await waiting.Send(TestClient.SignIn);
-            Assert.True(SpinWait.SpinUntil(() => server.Output.Contains("could not accept", StringComparison.Ordinal), TimeSpan.FromSeconds(20)), server.Output);
+            var greeted = await Task.WhenAll(clients.Select(c => c.Hears(GameTcpServer.Greeting, 30)));
+            var admitted = greeted.Count(g => g);
+            Assert.InRange(admitted, 500, 1000);
+            Assert.All(greeted.Skip(admitted), Assert.False);
+            Assert.Contains("open-file limit", server.Output, StringComparison.Ordinal);
 
-            foreach (var socket in idle)
+            foreach (var leaving in clients.Take(100))
             {
-                socket.Dispose();
+                leaving.Dispose();
             }
-            idle.Clear();
-            Assert.True(await waiting.Hears(GameTcpServer.Greeting, 30), server.Output);
-            using var later = await TestClient.Connect(server.Tcp);
-            await later.Send(TestClient.SignIn);
-            Assert.True(await later.Hears(GameTcpServer.Greeting), server.Output);
-            Assert.False(server.HasExited);
+            await Task.Delay(500);
+            var later = new List<TestClient>();
+            for (var n = 0; n < 50; n++)
+            {
+                later.Add(await TestClient.Connect(server.Tcp, From(players + n)));
+                await later[^1].Send(TestClient.SignIn);
+            }
+            clients.AddRange(later);
+            Assert.All(await Task.WhenAll(later.Select(c => c.Hears(GameTcpServer.Greeting))), Assert.True);
+            Assert.False(server.HasExited, server.Output);
         }
         finally
         {
-            idle.ForEach(socket => socket.Dispose());
+            clients.ForEach(client => client.Dispose());
         }
     }
 
@@ -52,18 +50,18 @@ public sealed class GameServerProcessTests
     public async Task Ten_thousand_players_sign_in_and_stay()
     {
         const int players = 10_000;
-        await using var server = await ServerProcess.Start(openFiles: players + 1000);
+        await using var server = await ServerProcess.Start(openFiles: 16_000);
         var clients = new TestClient[players];
         try
         {
-            // From many loopback addresses, a few hundred at a time, as players arrive from many places.
+            // A few hundred at a time.
             using var arriving = new SemaphoreSlim(200);
             await Task.WhenAll(Enumerable.Range(0, players).Select(async n =>
             {
                 await arriving.WaitAsync();
                 try
                 {
-                    clients[n] = await TestClient.Connect(server.Tcp, $"127.0.{1 + n / 250}.{1 + n % 250}");
+                    clients[n] = await TestClient.Connect(server.Tcp, From(n));
                     await clients[n].Send(TestClient.SignIn);
                     Assert.True(await clients[n].Hears(GameTcpServer.Greeting, 30), $"player {n} was not greeted\n{server.Output}");
                 }
@@ -87,4 +85,7 @@ public sealed class GameServerProcessTests
             }
         }
     }
+
+    /// <summary>Players arrive from many loopback addresses, as from many places, so no per-address cap meets them.</summary>
+    private static string From(int player) => $"127.0.{1 + player / 250}.{1 + player % 250}";
 }

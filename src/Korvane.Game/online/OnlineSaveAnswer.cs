@@ -13,13 +13,18 @@ public static class OnlineSaveAnswer
     public const string UploadedNotice = "上传存档成功";
     public const string StaleNotice = "另一台设备已先上传了存档，本次未上传：点击“下载存档”取回它";
     public const string NotYoursNotice = "此账号属于另一位玩家或另一台设备（账号密钥不符），未能访问存档";
-    public const string FailedNotice = "上传存档失败：";
 
     public static void Take(WebAnswer answer, string account)
     {
         if (answer.Succeeded && OnlineAccount.VersionIn(answer.Text, "OK") is { } version)
         {
             Platform.Preferences.Commit(OnlineAccount.SetSaveVersion(new PreferenceBatch(), account, version));
+            ShowMessage.Message(UploadedNotice);
+            return;
+        }
+        if (answer.Succeeded && answer.Text.Trim() == "OK")
+        {
+            // A server that keeps no versions: the save is kept, and there is no version to remember.
             ShowMessage.Message(UploadedNotice);
             return;
         }
@@ -37,7 +42,7 @@ public static class OnlineSaveAnswer
             default:
                 var why = answer.Succeeded ? "the server's answer is not \"OK\" and a version" : answer.Error;
                 Platform.Log.LogWarning("Online save failed: {Error}", why);
-                ShowMessage.Message(FailedNotice + (answer.Status == 400 ? "服务器拒绝了存档" : why));
+                ShowMessage.Message(Save.SaveFailedNotice + (answer.Status == 400 ? "服务器拒绝了存档" : why));
                 break;
         }
     }

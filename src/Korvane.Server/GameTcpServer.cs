@@ -134,9 +134,8 @@ public sealed class GameTcpServer(IOptions<ServerOptions> options, ILogger<GameT
             }
             catch (Exception e)
             {
-                // Out of open files, whatever the runtime does for the first time (load an assembly to print a
-                // stack trace, start the timer behind an awaited delay) can take the process down as "out of
-                // memory": so the message alone, and a blocking pause.
+                // Short of open files the runtime itself is fragile (see OpenFiles): no stack trace, which may load
+                // an assembly, and a plain sleep rather than a new timer.
                 log.LogWarning("Game server could not accept a connection ({Error}: {Message}); trying again in {Pause} ms.",
                     e.GetType().Name, e.Message, (int)pause.TotalMilliseconds);
                 Thread.Sleep(pause);

@@ -22,6 +22,9 @@ public sealed class Host_Js : Component
     public const float PollSeconds = 0.1f;
     public const float CheckSeconds = 1.5f;
 
+    /// <summary>The server's answer when the account's key is not this install's.</summary>
+    private const int Unauthorized = 401;
+
     /// <summary>The longest host reply or delivered host text taken; far above any real message.</summary>
     public const int MaxReplyLength = 256 * 1024;
 
@@ -75,16 +78,22 @@ public sealed class Host_Js : Component
             var newest = WebServer.Get(UserMessageFile(ExchangeNumFile));
             yield return Wait.For(newest);
             var problem = ReadNewest(newest.Result, out var number);
+            var refused = newest.Result.Status == Unauthorized;
             if (problem is null && number >= MessageNum)
             {
                 var messages = WebServer.Get(UserMessageFile(ExchangeFile));
                 yield return Wait.For(messages);
                 problem = TakeServerMessage(messages.Result);
+                refused = messages.Result.Status == Unauthorized;
             }
-            // A server that stays down would otherwise fill the log every second and a half.
+            // A server that stays down would otherwise fill the log (and a refusal the screen) every second and a half.
             if (problem != reported && problem is not null)
             {
                 DeveloperLog.Current.LogWarning("Server message check: {Problem}; no new message taken.", problem);
+                if (refused)
+                {
+                    ShowMessage.Message(OnlineSaveAnswer.NotYoursNotice);
+                }
             }
             reported = problem;
         }

@@ -12,7 +12,7 @@ public static class OnlineSaveAnswer
 {
     public const string UploadedNotice = "上传存档成功";
     public const string StaleNotice = "另一台设备已先上传了存档，本次未上传：点击“下载存档”取回它";
-    public const string NotYoursNotice = "此账号属于另一位玩家或另一台设备（账号密钥不符），未能访问存档";
+    public const string NotYoursNotice = "此账号属于另一位玩家或另一台设备（账号密钥不符），无法使用";
 
     public static void Take(WebAnswer answer, string account)
     {

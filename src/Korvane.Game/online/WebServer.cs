@@ -34,7 +34,7 @@ public static class WebServer
 
     public const string SaveVersionHeader = "X-Korvane-Save-Version";
 
-    /// <summary>Every request is for the player's account, so every one carries this install's account key.</summary>
+    /// <summary>Every request is for the player's account, so every one carries this install's account key (a game that is not running has no install to speak for).</summary>
     private static Task<WebAnswer> Send(string relativePath, Func<Uri, HttpRequestMessage> request)
     {
         var address = Address(relativePath);
@@ -43,7 +43,10 @@ public static class WebServer
             return Task.FromResult(WebAnswer.Failed($"\"http://{ControlCenter.WebServerUrl}{relativePath}\" is not a web address"));
         }
         var message = request(address);
-        message.Headers.Add(AccountKey.Header, AccountKey.Of(Platform.Preferences));
+        if (Platform.HasRuntime)
+        {
+            message.Headers.Add(AccountKey.Header, AccountKey.Of(Platform.Preferences));
+        }
         return Send(message);
     }
 

@@ -145,6 +145,16 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(2, OnlineAccount.LastMessage(_store, Account));
     }
 
+    [Fact]
+    public void A_message_check_the_server_refuses_for_the_key_says_so_once()
+    {
+        _server.Serve(NewestFile, "", 401);
+        Host_Js.ServerMessage();
+        Assert.True(_game.RunUntil(() => _server.CountOf(NewestFile) >= 4));
+
+        Assert.Equal([OnlineSaveAnswer.NotYoursNotice], _game.Notices);
+    }
+
     [Theory]
     [InlineData("Cafe\u0301", "Café", true)]
     [InlineData("玩家 1", "玩家 1", true)]

@@ -11,7 +11,7 @@ public sealed class GameTcpServerTests : IAsyncLifetime
 {
     private static readonly GameServerLimits Tight = new()
     {
-        SignInDeadline = TimeSpan.FromSeconds(1),
+        SignInDeadline = TimeSpan.FromSeconds(2),
         MaxUnsignedPerAddress = 2,
         MaxUnsigned = 3,
         OutgoingQueue = 8,

@@ -2,6 +2,7 @@ using Korvane.Desktop.Text;
 using Korvane.Engine.Preferences;
 using Korvane.Engine.Storage;
 using Korvane.Game.Core;
+using Korvane.Game.Online;
 using Korvane.Game.Replays;
 using Microsoft.Extensions.Logging;
 
@@ -65,6 +66,10 @@ public static class GameLauncher
         }
         using var logging = HostComposition.CreateLogging(data);
         var log = logging.CreateLogger("Korvane.Desktop");
+        if (options.PrintAccountKey)
+        {
+            return PrintAccountKey(options, data, logging);
+        }
         // First, so every run in the log starts with the build that wrote it.
         log.LogInformation("Korvane {Version}", BuildVersion.Full);
         try
@@ -89,5 +94,14 @@ public static class GameLauncher
             log.LogCritical(e, "Korvane stopped on an unexpected error");
             return 1;
         }
+    }
+
+    /// <summary>The one place the key is shown: on request, on standard output, for the player to give another device.</summary>
+    private static int PrintAccountKey(HostOptions options, DataFolder data, ILoggerFactory logging)
+    {
+        using var store = HostComposition.OpenPreferences(data, logging);
+        OnlineSetting.Write(store, logging.CreateLogger("Korvane.Online"), options.WebServer, options.GameServer, options.Account, options.AccountKey);
+        Console.Out.WriteLine(AccountKey.Of(store));
+        return 0;
     }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Korvane.Game.Levels;
+using Korvane.Game.Online;
 
 namespace Korvane.Desktop;
 
@@ -107,6 +108,24 @@ public static class HostCommandLine
         var gameServer = new Option<string?>("--game-server") { Description = "The game server's address, kept as a setting; with an account set, the game connects to it.", HelpName = "IP:PORT" };
         var account = new Option<string?>("--account") { Description = "The online account, kept as a setting; with it the game looks for the account's messages.", HelpName = "NAME" };
 
+        var accountKey = new Option<string?>("--account-key")
+        {
+            Description = "Use the account key of another device (as --print-account-key shows it there), so both play the same account.",
+            HelpName = "KEY",
+            // Not Checked: a refused key is a secret mistyped, and is not echoed.
+            CustomParser = result =>
+            {
+                var text = result.Tokens[0].Value;
+                if (AccountKey.IsValid(text))
+                {
+                    return text;
+                }
+                result.AddError($"--account-key takes {AccountKey.MinLength} to {AccountKey.MaxLength} characters of A-Z, a-z, 0-9, '_' and '-'.");
+                return null;
+            },
+        };
+        var printAccountKey = new Option<bool>("--print-account-key") { Description = "Print this install's account key, to give to another device, and exit." };
+
         var replay = PathOption(Replays.ReplayCommands.ReplayOption, "Play this replay file in the window (P pauses, F plays faster).", "FILE");
         var verifyReplay = PathOption(Replays.ReplayCommands.VerifyOption,
             "Play this replay file without a window at full speed and check it against its recording; exits 1 naming the first frame that differs.", "FILE");
@@ -115,7 +134,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Korvane: defend the sector.")
         {
-            dataDir, screenshot, frames, font, window, autopilot, seconds, click, webServer, gameServer, account, replay, verifyReplay, recordReplays,
+            dataDir, screenshot, frames, font, window, autopilot, seconds, click, webServer, gameServer, account, accountKey, printAccountKey, replay, verifyReplay, recordReplays,
         };
         root.SetAction(parse => run(new HostOptions(
             parse.GetValue(dataDir), parse.GetValue(screenshot), parse.GetValue(frames), parse.GetValue(font), parse.GetValue(window),
@@ -123,6 +142,8 @@ public static class HostCommandLine
             parse.GetValue(click) is { Length: > 0 } clicks ? clicks : null,
             parse.GetValue(webServer), parse.GetValue(gameServer), parse.GetValue(account))
         {
+            AccountKey = parse.GetValue(accountKey),
+            PrintAccountKey = parse.GetValue(printAccountKey),
             ReplayPath = parse.GetValue(replay),
             VerifyReplayPath = parse.GetValue(verifyReplay),
             RecordReplaysFolder = parse.GetValue(recordReplays),

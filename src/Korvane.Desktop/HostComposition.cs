@@ -46,7 +46,7 @@ internal static class HostComposition
         var steppedClock = options.IsScreenshot ? new ManualClock(HostSettings.RepeatableStart) : null;
         IClock clock = steppedClock is null ? new SystemClock() : steppedClock;
         var random = options.IsScreenshot ? new SeededRandom(1) : new SeededRandom();
-        OnlineSetting.Write(preferences, logging.CreateLogger("Korvane.Online"), options.WebServer, options.GameServer, options.Account);
+        OnlineSetting.Write(preferences, logging.CreateLogger("Korvane.Online"), options.WebServer, options.GameServer, options.Account, options.AccountKey);
         var runtime = KorvaneGame.Start(new HostSettings(clock, random, preferences)
         {
             Logging = logging,

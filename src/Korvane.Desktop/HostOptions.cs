@@ -31,6 +31,12 @@ public sealed record HostOptions(string? DataDirectory, string? ScreenshotPath, 
 {
     public bool IsScreenshot => ScreenshotPath is not null;
 
+    /// <summary>An account key from another device, kept as this install's, so both use the same account.</summary>
+    public string? AccountKey { get; init; }
+
+    /// <summary>Print this install's account key to standard output and exit.</summary>
+    public bool PrintAccountKey { get; init; }
+
     /// <summary>A replay to play in the window, on an in-memory save so the player's own is untouched.</summary>
     public string? ReplayPath { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Korvane.Engine.Preferences;
 using Korvane.Engine.Routines;
 using Microsoft.Extensions.Logging;
 
@@ -21,10 +22,13 @@ public sealed class Host_Js : Component
     public const float PollSeconds = 0.1f;
     public const float CheckSeconds = 1.5f;
 
+    /// <summary>The server's answer when the account's key is not this install's.</summary>
+    private const int Unauthorized = 401;
+
     /// <summary>The longest host reply or delivered host text taken; far above any real message.</summary>
     public const int MaxReplyLength = 256 * 1024;
 
-    /// <summary>The number of the next server message to take; from 1 again on every run.</summary>
+    /// <summary>The number of the next server message to take; the check starts it after the last one the account took on this device.</summary>
     public static int MessageNum = 1;
 
     /// <summary>Sends a request to the host; the adverts' rewards are queued at once.</summary>
@@ -47,9 +51,9 @@ public sealed class Host_Js : Component
     /// <summary>Starts the server message check on the message centre's runner.</summary>
     public static void ServerMessage()
     {
-        if (!WriteMessage.IsValidAccount(ControlCenter.Account))
+        if (!OnlineAccount.IsValid(ControlCenter.Account))
         {
-            DeveloperLog.Current.LogWarning("Server message check not started: \"{Account}\" is not a valid account name.", ControlCenter.Account);
+            DeveloperLog.Current.LogWarning("Server message check not started: the account name is one the server refuses.");
             return;
         }
         var runner = Platform.HasRuntime ? Platform.Scene.Find(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() : null;
@@ -64,6 +68,7 @@ public sealed class Host_Js : Component
     /// <summary>The server message check: looks for a new message every <see cref="ControlCenter.UnActive"/> + 1.5 real seconds.</summary>
     public static IEnumerator CheckNewMessage()
     {
+        MessageNum = OnlineAccount.LastMessage(Platform.Preferences, ControlCenter.Account) + 1;
         // The first look only wakes the server; its answer is not read.
         yield return Wait.For(WebServer.Get(UserMessageFile(ExchangeNumFile)));
         string? reported = null;
@@ -73,16 +78,22 @@ public sealed class Host_Js : Component
             var newest = WebServer.Get(UserMessageFile(ExchangeNumFile));
             yield return Wait.For(newest);
             var problem = ReadNewest(newest.Result, out var number);
+            var refused = newest.Result.Status == Unauthorized;
             if (problem is null && number >= MessageNum)
             {
                 var messages = WebServer.Get(UserMessageFile(ExchangeFile));
                 yield return Wait.For(messages);
                 problem = TakeServerMessage(messages.Result);
+                refused = messages.Result.Status == Unauthorized;
             }
-            // A server that stays down would otherwise fill the log every second and a half.
+            // A server that stays down would otherwise fill the log (and a refusal the screen) every second and a half.
             if (problem != reported && problem is not null)
             {
                 DeveloperLog.Current.LogWarning("Server message check: {Problem}; no new message taken.", problem);
+                if (refused)
+                {
+                    ShowMessage.Message(OnlineSaveAnswer.NotYoursNotice);
+                }
             }
             reported = problem;
         }
@@ -158,11 +169,17 @@ public sealed class Host_Js : Component
             return $"\"{ExchangeFile}\" holds no message \"{name}\" yet";
         }
         var message = GetMessage.Get(answer.Text, name);
-        MessageNum++;
-        foreach (var element in SimpleElements.Take(message))
+        // Carried out here rather than queued, so the rewards and the number of the message that granted them
+        // land in one commit: a message is taken once, across restarts too.
+        Save.Together(() =>
         {
-            MessageCenter.NewMessage(element.Tag, element.Content, "");
-        }
+            foreach (var element in SimpleElements.Take(message))
+            {
+                MessageCenter.CarryOut(new TaggedMessage(element.Tag, element.Content));
+            }
+            Save.Commit(new PreferenceBatch().SetInt(OnlineAccount.MessageNumKey + ControlCenter.Account, MessageNum));
+        });
+        MessageNum++;
         return null;
     }
 

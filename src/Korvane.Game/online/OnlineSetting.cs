@@ -38,13 +38,23 @@ public static class OnlineSetting
         }
         if (store.GetString(AccountKey, "") is { Length: > 0 } account)
         {
-            ControlCenter.Account = account;
-            ControlCenter.SaveAccount = account;
+            if (OnlineAccount.IsValid(account))
+            {
+                ControlCenter.Account = account;
+                ControlCenter.SaveAccount = account;
+            }
+            else
+            {
+                Platform.Log.LogWarning("Setting {Key} holds an account name the server refuses; not used.", AccountKey);
+            }
         }
     }
 
-    /// <summary>Keeps what the player gave (null: leave as it is); an account that is no plain name, or a game server that is no address:port, is refused.</summary>
-    public static void Write(IPreferenceStore store, ILogger log, string? webServer, string? tcpServer, string? account)
+    /// <summary>
+    /// Keeps what the player gave (null: leave as it is); an account the server would refuse, an account key that
+    /// is not 16 to 128 of A-Z, a-z, 0-9, "_" and "-", or a game server that is no address:port, is refused.
+    /// </summary>
+    public static void Write(IPreferenceStore store, ILogger log, string? webServer, string? tcpServer, string? account, string? accountKey = null)
     {
         var batch = new PreferenceBatch();
         if (!string.IsNullOrWhiteSpace(webServer))
@@ -64,19 +74,41 @@ public static class OnlineSetting
         }
         if (account is not null)
         {
-            if (WriteMessage.IsValidAccount(account))
+            var normalised = OnlineAccount.Normalise(account);
+            if (OnlineAccount.IsValid(normalised))
             {
-                batch.SetString(AccountKey, account);
+                batch.SetString(AccountKey, normalised);
             }
             else
             {
-                log.LogWarning("Account \"{Account}\" is not a valid account name; setting not changed.", account);
+                log.LogWarning("Account \"{Account}\" refused: an account name is at most {Max} characters with no \"{Separator}\", path separators or control characters; setting not changed.",
+                    Printable(account), OnlineAccount.MaxLength, OnlineAccount.Separator);
+            }
+        }
+        if (accountKey is not null)
+        {
+            if (Online.AccountKey.IsValid(accountKey))
+            {
+                batch.SetString(Online.AccountKey.PreferenceKey, accountKey);
+            }
+            else
+            {
+                // The value may be a mistyped secret: it is not repeated.
+                log.LogWarning("Account key refused: it must be {Min} to {Max} characters of A-Z, a-z, 0-9, \"_\" and \"-\"; setting not changed.",
+                    Online.AccountKey.MinLength, Online.AccountKey.MaxLength);
             }
         }
         if (batch.Changes.Count > 0)
         {
             store.Commit(batch);
         }
+    }
+
+    /// <summary>A short prefix with control characters shown as escapes, so a name cannot forge log lines.</summary>
+    private static string Printable(string value)
+    {
+        var prefix = value.Length > 80 ? value[..80] + "…" : value;
+        return string.Concat(prefix.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
     }
 
     /// <summary>With an account set, the server's messages are looked for; with a game server set as well, it is connected.</summary>

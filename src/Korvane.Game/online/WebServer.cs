@@ -32,12 +32,22 @@ public static class WebServer
     public static Task<WebAnswer> PostForm(string relativePath, IEnumerable<KeyValuePair<string, string>> fields) =>
         Send(relativePath, address => new HttpRequestMessage(HttpMethod.Post, address) { Content = new FormUrlEncodedContent(fields) });
 
+    public const string SaveVersionHeader = "X-Korvane-Save-Version";
+
+    /// <summary>Every request is for the player's account, so every one carries this install's account key (a game that is not running has no install to speak for).</summary>
     private static Task<WebAnswer> Send(string relativePath, Func<Uri, HttpRequestMessage> request)
     {
         var address = Address(relativePath);
-        return address is null
-            ? Task.FromResult(WebAnswer.Failed($"\"http://{ControlCenter.WebServerUrl}{relativePath}\" is not a web address"))
-            : Send(request(address));
+        if (address is null)
+        {
+            return Task.FromResult(WebAnswer.Failed($"\"http://{ControlCenter.WebServerUrl}{relativePath}\" is not a web address"));
+        }
+        var message = request(address);
+        if (Platform.HasRuntime)
+        {
+            message.Headers.Add(AccountKey.Header, AccountKey.Of(Platform.Preferences));
+        }
+        return Send(message);
     }
 
     private static async Task<WebAnswer> Send(HttpRequestMessage request)
@@ -47,11 +57,12 @@ public static class WebServer
             try
             {
                 using var response = await Client.SendAsync(request).ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode)
-                {
-                    return WebAnswer.Failed($"{request.RequestUri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
-                }
-                return WebAnswer.Answered(await response.Content.ReadAsStringAsync().ConfigureAwait(false));
+                var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                var version = response.Headers.TryGetValues(SaveVersionHeader, out var values) ? values.FirstOrDefault() : null;
+                var answer = response.IsSuccessStatusCode
+                    ? WebAnswer.Answered(text)
+                    : new WebAnswer(false, text, $"{request.RequestUri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
+                return answer with { Status = (int)response.StatusCode, SaveVersion = version };
             }
             catch (HttpRequestException e) when (e.HttpRequestError == HttpRequestError.ConfigurationLimitExceeded)
             {

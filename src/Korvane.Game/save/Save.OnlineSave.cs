@@ -62,20 +62,20 @@ public static partial class Save
     public static IEnumerator OnlineSave(string SaveMessage)
     {
         var account = ControlCenter.SaveAccount;
-        if (!WriteMessage.IsValidAccount(account))
+        if (!OnlineAccount.IsValid(account))
         {
-            Platform.Log.LogWarning("Online save not sent: \"{Account}\" is not a valid account name.", account);
+            Platform.Log.LogWarning("Online save not sent: the account name is one the server refuses.");
             ShowMessage.Message(SaveFailedNotice + "账号无效");
             yield break;
         }
+        var baseVersion = OnlineAccount.SaveVersion(Platform.Preferences, account);
         var post = WebServer.PostForm(HostWebForm.ExchangePage,
-            [new("Tag", "Save"), new("Content", account + AccountSeparator + SaveMessage)]);
+        [
+            new("Tag", "Save"), new("Content", account + AccountSeparator + SaveMessage),
+            new("BaseVersion", baseVersion.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ]);
         yield return Wait.For(post);
-        if (!post.Result.Succeeded)
-        {
-            Platform.Log.LogWarning("Online save failed: {Error}", post.Result.Error);
-            ShowMessage.Message(SaveFailedNotice + post.Result.Error);
-        }
+        OnlineSaveAnswer.Take(post.Result, account);
     }
 
     /// <summary>

@@ -60,7 +60,8 @@ public static partial class Save
             return;
         }
         Platform.Preferences.Commit(batch);
-        foreach (var change in batch.Changes)
+        // Device settings that ride in a save's batch stay out of the online save.
+        foreach (var change in batch.Changes.Where(c => !IsDirectKey(c.Key)))
         {
             switch (change.Value)
             {

@@ -3,7 +3,7 @@ namespace Korvane.Game.Scene;
 /// <summary>
 /// The settings panel "Canvas/Setting": over a dimmed backdrop, a panel "Main" with its title, the six rows under
 /// "Main/Content" (each a name, a "Slider" and a "Value" label beside it), and along the bottom the save buttons
-/// "ExportSave", "ImportSave", "UploadSave" and the close button "CloseButton".
+/// "ExportSave", "ImportSave", "UploadSave", "DownloadSave" and the close button "CloseButton".
 /// The sliders start at the settings' current values and call <see cref="Setting.Reload"/> on every change.
 /// Hidden until the main menu fades it in.
 /// </summary>
@@ -22,12 +22,12 @@ public static class SettingsScreen
     private const float ValueWidth = 80f;
 
     private const float ContentTop = Styles.RuleTop + 16f;
-    private static readonly Vector2 CloseSize = new(140, 48);
-    private const float ButtonStep = 156f;
+    private static readonly Vector2 CloseSize = new(128, 48);
+    private const float ButtonStep = 140f;
     private const float CloseBottom = 20f;
 
     // Rows, then the close button under them; the panel's top stays below the notice band.
-    private static readonly Vector2 PanelSize = new(660, ContentTop + RowCount * RowHeight + 18f + CloseSize.Y + CloseBottom);
+    private static readonly Vector2 PanelSize = new(5 * ButtonStep + 40f, ContentTop + RowCount * RowHeight + 18f + CloseSize.Y + CloseBottom);
     private const float PanelOffset = -32f;
 
     public static void Build(SceneObject canvas) =>
@@ -53,10 +53,11 @@ public static class SettingsScreen
                         Setting.ChangeDisplayMode);
                     content.Child("XianShi")!.With<DisplayModeRow>();
                 });
-                SaveButton(main, -1.5f, "ExportSave", "导出存档", OnlineSaveFile.Export);
-                SaveButton(main, -0.5f, "ImportSave", "导入存档", OnlineSaveFile.Import);
-                SaveButton(main, 0.5f, "UploadSave", "上传存档", OnlineSaveFile.Upload);
-                SaveButton(main, 1.5f, Screen.CloseButton, "关闭", Setting.OnSettingClose);
+                SaveButton(main, -2f, "ExportSave", "导出存档", OnlineSaveFile.Export);
+                SaveButton(main, -1f, "ImportSave", "导入存档", OnlineSaveFile.Import);
+                SaveButton(main, 0f, "UploadSave", "上传存档", OnlineSaveFile.Upload);
+                SaveButton(main, 1f, "DownloadSave", "下载存档", OnlineSaveDownload.Download);
+                SaveButton(main, 2f, Screen.CloseButton, "关闭", Setting.OnSettingClose);
             });
         }).Hidden();
 

@@ -83,7 +83,7 @@ public sealed class MessageCenter : Component
         }
     }
 
-    private static void CarryOut(TaggedMessage message)
+    internal static void CarryOut(TaggedMessage message)
     {
         switch (message.Tag)
         {

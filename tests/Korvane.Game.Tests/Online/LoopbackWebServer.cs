@@ -6,15 +6,15 @@ using System.Text;
 namespace Korvane.Game.Tests.Online;
 
 /// <summary>
-/// A small web server on 127.0.0.1 with a free port, serving texts by raw request path (404 for anything else)
-/// and keeping every request it saw. It closes itself after a minute if a test never disposes it.
+/// A small web server on 127.0.0.1 with a free port, serving texts by raw request path (404 for anything else),
+/// with a save version header where asked, and keeping every request it saw with its account key. It closes itself after a minute if a test never disposes it.
 /// </summary>
 internal sealed class LoopbackWebServer : IDisposable
 {
     public const string ServerFolder = "Vospar/";
 
     private readonly HttpListener _listener;
-    private readonly ConcurrentDictionary<string, (int Status, string Body)> _texts = new();
+    private readonly ConcurrentDictionary<string, (int Status, string Body, string? SaveVersion)> _texts = new();
     private readonly ConcurrentQueue<SeenRequest> _requests = new();
     private readonly CancellationTokenSource _lifetime = new(TimeSpan.FromMinutes(1));
 
@@ -32,7 +32,7 @@ internal sealed class LoopbackWebServer : IDisposable
 
     public IReadOnlyList<SeenRequest> Requests => _requests.ToList();
 
-    public void Serve(string rawPath, string body, int status = 200) => _texts[rawPath] = (status, body);
+    public void Serve(string rawPath, string body, int status = 200, string? saveVersion = null) => _texts[rawPath] = (status, body, saveVersion);
 
     public int CountOf(string rawPath) => _requests.Count(r => r.RawUrl == rawPath);
 
@@ -100,8 +100,15 @@ internal sealed class LoopbackWebServer : IDisposable
     {
         using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
         var raw = context.Request.RawUrl ?? "";
-        _requests.Enqueue(new SeenRequest(context.Request.HttpMethod, raw, context.Request.ContentType, await reader.ReadToEndAsync()));
-        var (status, body) = _texts.TryGetValue(raw, out var text) ? text : (404, "");
+        _requests.Enqueue(new SeenRequest(context.Request.HttpMethod, raw, context.Request.ContentType, await reader.ReadToEndAsync())
+        {
+            AccountKey = context.Request.Headers["X-Korvane-Account-Key"],
+        });
+        var (status, body, saveVersion) = _texts.TryGetValue(raw, out var text) ? text : (404, "", null);
+        if (saveVersion is not null)
+        {
+            context.Response.Headers["X-Korvane-Save-Version"] = saveVersion;
+        }
         var bytes = Encoding.UTF8.GetBytes(body);
         context.Response.StatusCode = status;
         context.Response.ContentType = "text/plain; charset=utf-8";
@@ -110,5 +117,8 @@ internal sealed class LoopbackWebServer : IDisposable
         context.Response.Close();
     }
 
-    public sealed record SeenRequest(string Method, string RawUrl, string? ContentType, string Body);
+    public sealed record SeenRequest(string Method, string RawUrl, string? ContentType, string Body)
+    {
+        public string? AccountKey { get; init; }
+    }
 }

@@ -1,3 +1,4 @@
+using Korvane.Engine.Preferences;
 using Korvane.Game.UI;
 using Korvane.Game.Tests.Hangar;
 using Korvane.Headless;
@@ -15,9 +16,10 @@ internal sealed class OnlineGame
 
     private readonly RecordedLog _log = new();
 
-    public OnlineGame()
+    /// <param name="preferences">The device's store; the same one again is the same install after a restart.</param>
+    public OnlineGame(IPreferenceStore? preferences = null)
     {
-        Host = new HeadlessHost(logging: _log.Factory());
+        Host = new HeadlessHost(preferences, logging: _log.Factory());
         Host.Require("Canvas").GetComponent<ShowMessage>()!.Show = false;
         Startup.StartUp.RunWithoutWelcome(Host);
     }

@@ -79,7 +79,7 @@ public sealed class ReferenceServerTests : IAsyncLifetime
         post = Runner().StartRoutine(SaveStore.OnlineSave("<Name0>A</Name0>"));
         Assert.True(_game.RunUntil(() => post.IsFinished));
 
-        Assert.Contains(_game.Warnings, w => w.Contains("not a valid account name", StringComparison.Ordinal));
+        Assert.Contains(_game.Warnings, w => w.Contains("the account name is one the server refuses", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(Path.Combine(_folder, "Saves")));
         using var sneaky = new FormUrlEncodedContent([new("Tag", "Save"), new("Content", "../elsewhere[`]x")]);
         Assert.Equal(HttpStatusCode.BadRequest, (await _http.PostAsync(new Uri(_server.Web, "/Vospar/ExchangeMessage.asp"), sneaky)).StatusCode);

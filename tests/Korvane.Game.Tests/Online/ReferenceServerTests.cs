@@ -30,6 +30,7 @@ public sealed class ReferenceServerTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _server = await InProcessServer.Start(_folder);
+        _http.DefaultRequestHeaders.Add(AdminToken.Header, _server.AdminToken);
         _game = NewGame();
     }
 
@@ -55,7 +56,7 @@ public sealed class ReferenceServerTests : IAsyncLifetime
 
         var post = Runner().StartRoutine(SaveStore.OnlineSave(text));
         Assert.True(_game.RunUntil(() => post.IsFinished));
-        Assert.Equal(text, _server.Store.ReadSave(Account));
+        Assert.Equal(text, (await _server.Store.ReadSave(Account))?.Text);
         var kept = await _http.GetStringAsync(new Uri(_server.Web, "/Vospar/UserSave/" + Uri.EscapeDataString(Account)));
 
         var fresh = NewGame();
@@ -80,10 +81,10 @@ public sealed class ReferenceServerTests : IAsyncLifetime
         Assert.True(_game.RunUntil(() => post.IsFinished));
 
         Assert.Contains(_game.Warnings, w => w.Contains("not a valid account name", StringComparison.Ordinal));
-        Assert.Empty(Directory.GetFiles(Path.Combine(_folder, "Saves")));
+        Assert.Null(await _server.Store.ReadSave("../elsewhere"));
         using var sneaky = new FormUrlEncodedContent([new("Tag", "Save"), new("Content", "../elsewhere[`]x")]);
         Assert.Equal(HttpStatusCode.BadRequest, (await _http.PostAsync(new Uri(_server.Web, "/Vospar/ExchangeMessage.asp"), sneaky)).StatusCode);
-        Assert.Empty(Directory.GetFiles(Path.Combine(_folder, "Saves")));
+        Assert.Null(await _server.Store.ReadSave("../elsewhere"));
     }
 
     [Fact]

@@ -37,6 +37,10 @@ public sealed class InProcessServer : IAsyncDisposable
         var app = ReferenceServer.Build(postgres is null ? args : [.. args, "--postgres", postgres]);
         await app.StartAsync();
         var tcp = await app.Services.GetRequiredService<GameTcpServer>().Bound;
+        if (app.Services.GetService<PostgresPushBus>() is { } bus)
+        {
+            await bus.Listening;
+        }
         return new InProcessServer(app, new Uri(app.Urls.First()), tcp, adminToken);
     }
 

@@ -51,10 +51,10 @@ public static class ExchangePage
         var version = write.Version.ToString(CultureInfo.InvariantCulture);
         if (!write.Taken)
         {
-            log.LogInformation("Save of \"{Account}\" on version {Base} refused: the save is at version {Version}.", LogValue.Of(account), baseVersion, write.Version);
+            log.LogDebug("Save of \"{Account}\" on version {Base} refused: the save is at version {Version}.", LogValue.Of(account), baseVersion, write.Version);
             return Results.Text("stale " + version, statusCode: StatusCodes.Status409Conflict);
         }
-        log.LogInformation("Save of \"{Account}\" kept as version {Version} ({Length} characters).", LogValue.Of(account), write.Version, text.Length);
+        log.LogDebug("Save of \"{Account}\" kept as version {Version} ({Length} characters).", LogValue.Of(account), write.Version, text.Length);
         return Results.Text("OK " + version);
     }
 }

@@ -37,6 +37,9 @@ public abstract class RelationalStore : IServerStore
     /// <summary>An open connection, set up as the engine needs.</summary>
     protected abstract ValueTask<DbConnection> Open();
 
+    /// <summary>Waited for before a write, for an engine that takes one writer at a time; disposing ends the turn.</summary>
+    protected virtual ValueTask<IDisposable?> WriteTurn() => ValueTask.FromResult<IDisposable?>(null);
+
     public async Task<AccountState?> ReadAccount(string account)
     {
         await using var connection = await Open();
@@ -47,6 +50,7 @@ public abstract class RelationalStore : IServerStore
 
     public async Task<string> Claim(string account, string keyHash)
     {
+        using var turn = await WriteTurn();
         await using var connection = await Open();
         await using var command = Command(connection, """
             INSERT INTO accounts (name, key_hash) VALUES (@account, @hash)
@@ -66,6 +70,7 @@ public abstract class RelationalStore : IServerStore
 
     public async Task<SaveWrite> WriteSave(string account, long baseVersion, string text)
     {
+        using var turn = await WriteTurn();
         await using var connection = await Open();
         await using (var write = baseVersion == 0
             ? Command(connection, "INSERT INTO saves (account, version, text) VALUES (@account, 1, @text) ON CONFLICT (account) DO NOTHING RETURNING version",
@@ -84,6 +89,7 @@ public abstract class RelationalStore : IServerStore
 
     public async Task<long> AddMessage(string account, string message)
     {
+        using var turn = await WriteTurn();
         await using var connection = await Open();
         await using var transaction = await connection.BeginTransactionAsync();
         await using var count = Command(connection, """
@@ -116,6 +122,7 @@ public abstract class RelationalStore : IServerStore
 
     public async Task<string> SettingOrAdd(string name, string value)
     {
+        using var turn = await WriteTurn();
         await using var connection = await Open();
         await using var command = Command(connection, """
             INSERT INTO settings (name, value) VALUES (@name, @value)

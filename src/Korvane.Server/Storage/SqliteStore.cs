@@ -5,13 +5,15 @@ namespace Korvane.Server;
 
 /// <summary>
 /// The embedded engine: one SQLite file in the data folder, for one instance. Write-ahead logging lets polls read
-/// while a post writes; every commit is synced before it is answered.
+/// while a post writes; every commit is synced before it is answered. SQLite takes one writer at a time, so
+/// writers queue here rather than in its busy loop, which sleeps in steps of many milliseconds.
 /// </summary>
 public sealed class SqliteStore : RelationalStore
 {
     public const string FileName = "korvane.db";
 
     private readonly string _connectionString;
+    private readonly SemaphoreSlim _writer = new(1, 1);
 
     public SqliteStore(string dataFolder)
     {
@@ -34,6 +36,12 @@ public sealed class SqliteStore : RelationalStore
         await schema.ExecuteNonQueryAsync(cancellation);
     }
 
+    protected override async ValueTask<IDisposable?> WriteTurn()
+    {
+        await _writer.WaitAsync();
+        return new Turn(_writer);
+    }
+
     public override ValueTask DisposeAsync()
     {
         SqliteConnection.ClearAllPools();
@@ -48,5 +56,10 @@ public sealed class SqliteStore : RelationalStore
         await using var durable = Command(connection, "PRAGMA synchronous = FULL");
         await durable.ExecuteNonQueryAsync();
         return connection;
+    }
+
+    private sealed class Turn(SemaphoreSlim writer) : IDisposable
+    {
+        public void Dispose() => writer.Release();
     }
 }

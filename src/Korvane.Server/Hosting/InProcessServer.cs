@@ -29,11 +29,15 @@ public sealed class InProcessServer : IAsyncDisposable
     /// <summary>The game's web server setting for this server: host, port and folder, no scheme.</summary>
     public string WebServerUrl => $"{Web.Authority}/Vospar/";
 
-    /// <summary>Starts on the data folder's SQLite database, or on the PostgreSQL database when one is named.</summary>
-    public static async Task<InProcessServer> Start(string dataFolder, string? postgres = null)
+    /// <summary>
+    /// Starts on the data folder's SQLite database, or on the PostgreSQL database when one is named; with no rate
+    /// limit unless one is given, since every test request comes from one address.
+    /// </summary>
+    public static async Task<InProcessServer> Start(string dataFolder, string? postgres = null, int rateLimit = 0)
     {
         var adminToken = Server.AdminToken.Generate();
-        string[] args = ["--data-dir", dataFolder, "--web", "http://127.0.0.1:0", "--tcp", "127.0.0.1:0", "--admin-token", adminToken, "--rate-limit", "0"];
+        string[] args = ["--data-dir", dataFolder, "--web", "http://127.0.0.1:0", "--tcp", "127.0.0.1:0", "--admin-token", adminToken,
+            "--rate-limit", rateLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)];
         var app = ReferenceServer.Build(postgres is null ? args : [.. args, "--postgres", postgres]);
         await app.StartAsync();
         var tcp = await app.Services.GetRequiredService<GameTcpServer>().Bound;

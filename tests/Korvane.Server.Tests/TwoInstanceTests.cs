@@ -13,12 +13,13 @@ public sealed partial class TwoInstanceTests(PostgresCluster cluster) : IAsyncLi
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
     private InProcessServer _a = null!;
     private InProcessServer _b = null!;
+    private string _database = "";
 
     public async Task InitializeAsync()
     {
-        var database = await cluster.NewDatabase();
-        _a = await InProcessServer.Start(Path.Combine(_folder, "a"), database);
-        _b = await InProcessServer.Start(Path.Combine(_folder, "b"), database);
+        _database = await cluster.NewDatabase();
+        _a = await InProcessServer.Start(Path.Combine(_folder, "a"), _database);
+        _b = await InProcessServer.Start(Path.Combine(_folder, "b"), _database);
     }
 
     public async Task DisposeAsync()
@@ -84,6 +85,50 @@ public sealed partial class TwoInstanceTests(PostgresCluster cluster) : IAsyncLi
         await Admin(_b, "Push", ("Message", "<ShowMessage>乙</ShowMessage>"));
         Assert.Equal("<ShowMessage>乙</ShowMessage>", await onA.Read());
         Assert.Equal("<ShowMessage>乙</ShowMessage>", await onB.Read());
+    }
+
+    [Fact]
+    public async Task An_instance_whose_push_channel_drops_listens_again()
+    {
+        using var onB = await GameClient.SignIn(_b.Tcp);
+        var dropped = await Listeners();
+        await using (var connection = new Npgsql.NpgsqlConnection(_database))
+        {
+            await connection.OpenAsync();
+            await using var drop = new Npgsql.NpgsqlCommand($"SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE query = 'LISTEN {PostgresPushBus.Channel}' AND datname = current_database()", connection);
+            await drop.ExecuteNonQueryAsync();
+        }
+        Assert.True(await Until(async () => (await Listeners()).Except(dropped).Count() == 2));
+
+        await Admin(_a, "Push", ("Message", "<ShowMessage>丙</ShowMessage>"));
+        Assert.Equal("<ShowMessage>丙</ShowMessage>", await onB.Read());
+    }
+
+    private async Task<int[]> Listeners()
+    {
+        await using var connection = new Npgsql.NpgsqlConnection(_database);
+        await connection.OpenAsync();
+        await using var find = new Npgsql.NpgsqlCommand($"SELECT pid FROM pg_stat_activity WHERE query = 'LISTEN {PostgresPushBus.Channel}' AND datname = current_database()", connection);
+        await using var reader = await find.ExecuteReaderAsync();
+        var pids = new List<int>();
+        while (await reader.ReadAsync())
+        {
+            pids.Add(reader.GetInt32(0));
+        }
+        return [.. pids];
+    }
+
+    private static async Task<bool> Until(Func<Task<bool>> done)
+    {
+        for (var tries = 0; tries < 100; tries++)
+        {
+            if (await done())
+            {
+                return true;
+            }
+            await Task.Delay(100);
+        }
+        return false;
     }
 
     private static string SaveOf(string account, int version) =>

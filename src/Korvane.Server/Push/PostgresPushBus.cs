@@ -59,7 +59,14 @@ public sealed class PostgresPushBus(PostgresStore store, GameTcpServer game, ILo
             catch (Exception e) when (e is NpgsqlException or IOException or TimeoutException)
             {
                 log.LogWarning("The push channel failed ({Error}); listening again in a second.", e.Message);
-                await Task.Delay(TimeSpan.FromSeconds(1), stoppingToken).ContinueWith(_ => { }, TaskScheduler.Default);
+            }
+            try
+            {
+                await Task.Delay(TimeSpan.FromSeconds(1), stoppingToken);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
             }
         }
     }

@@ -52,6 +52,9 @@ public abstract class ServerPagesTests : IAsyncLifetime
     [Fact]
     public async Task Saves_are_versioned_and_a_stale_write_is_refused_with_the_current_version()
     {
+        var none = await Get("/Vospar/UserSave/" + Uri.EscapeDataString("玩家"), Key);
+        Assert.Equal(HttpStatusCode.NotFound, none.StatusCode);
+        Assert.True(none.Headers.CacheControl!.NoStore);
         Assert.Equal("OK 1", await Text(await SavePost("玩家", Save1, baseVersion: null)));
         Assert.Equal("OK 2", await Text(await SavePost("玩家", Save2, baseVersion: "1")));
 

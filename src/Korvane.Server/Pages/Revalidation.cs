@@ -30,4 +30,11 @@ public static class Revalidation
     }
 
     public static IResult NotModified() => Results.StatusCode(StatusCodes.Status304NotModified);
+
+    /// <summary>An answer no cache may keep: a missing save that may exist a moment later.</summary>
+    public static IResult Uncached(HttpContext context, IResult answer)
+    {
+        context.Response.Headers.CacheControl = "no-store";
+        return answer;
+    }
 }

@@ -22,7 +22,7 @@ public static class SavePage
         }
         if (await store.ReadSave(account) is not { } save)
         {
-            return Results.NotFound();
+            return Revalidation.Uncached(context, Results.NotFound());
         }
         context.Response.Headers[VersionHeader] = save.Version.ToString(CultureInfo.InvariantCulture);
         return Revalidation.Mark(context, "v" + save.Version.ToString(CultureInfo.InvariantCulture)) ? Revalidation.NotModified() : Results.Text(save.Text);

@@ -26,13 +26,18 @@ public sealed class PostgresCluster : IAsyncLifetime
             ? Directory.GetDirectories("/usr/lib/postgresql").OrderBy(v => int.TryParse(Path.GetFileName(v), out var n) ? n : 0).Select(v => Path.Combine(v, "bin")).LastOrDefault(b => File.Exists(Path.Combine(b, "initdb"))) ?? ""
             : "";
         _port = FreePort();
-        if (Environment.IsPrivilegedProcess)
+        string[][] commands =
+        [
+            .. Environment.IsPrivilegedProcess ? [["chown", SystemUser, _folder]] : Array.Empty<string[]>(),
+            AsPostgres(Path.Combine(_bin, "initdb"), "-D", DataFolder, "-U", "postgres", "-A", "trust", "--no-sync", "-E", "UTF8"),
+            AsPostgres(Path.Combine(_bin, "pg_ctl"), "-D", DataFolder, "-l", Path.Combine(_folder, "log"), "-w", "start",
+                "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300"),
+        ];
+        var all = string.Join(" && ", commands.Select(Line));
+        foreach (var command in commands)
         {
-            await Run("chown", SystemUser, _folder);
+            await Run(command, $" The cluster starts with: {all}");
         }
-        await Run(AsPostgres(Path.Combine(_bin, "initdb"), "-D", DataFolder, "-U", "postgres", "-A", "trust", "--no-sync", "-E", "UTF8"));
-        await Run(AsPostgres(Path.Combine(_bin, "pg_ctl"), "-D", DataFolder, "-l", Path.Combine(_folder, "log"), "-w", "start",
-            "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300"));
     }
 
     /// <summary>A fresh database of its own, for one test's servers.</summary>
@@ -52,7 +57,7 @@ public sealed class PostgresCluster : IAsyncLifetime
     {
         if (File.Exists(Path.Combine(DataFolder, "postmaster.pid")))
         {
-            await Run(AsPostgres(Path.Combine(_bin, "pg_ctl"), "-D", DataFolder, "-m", "immediate", "stop"));
+            await Run(AsPostgres(Path.Combine(_bin, "pg_ctl"), "-D", DataFolder, "-m", "immediate", "stop"), "");
         }
         Directory.Delete(_folder, recursive: true);
     }
@@ -63,9 +68,11 @@ public sealed class PostgresCluster : IAsyncLifetime
     private static string[] AsPostgres(params string[] command) =>
         Environment.IsPrivilegedProcess ? ["runuser", "-u", SystemUser, "--", .. command] : command;
 
-    private static async Task Run(params string[] command)
+    private static string Line(string[] command) => string.Join(' ', command.Select(a => a.Contains(' ', StringComparison.Ordinal) ? $"'{a}'" : a));
+
+    private static async Task Run(string[] command, string howToStart)
     {
-        var line = string.Join(' ', command.Select(a => a.Contains(' ', StringComparison.Ordinal) ? $"'{a}'" : a));
+        var line = Line(command);
         var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in command[1..])
         {
@@ -79,12 +86,12 @@ public sealed class PostgresCluster : IAsyncLifetime
             await process.WaitForExitAsync();
             if (process.ExitCode != 0)
             {
-                throw new InvalidOperationException($"The PostgreSQL test cluster did not start: `{line}` exited with {process.ExitCode}: {await error}{await output}" + Needs);
+                throw new InvalidOperationException($"The PostgreSQL test cluster did not start: `{line}` exited with {process.ExitCode}: {await error}{await output}" + howToStart + Needs);
             }
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            throw new InvalidOperationException($"The PostgreSQL test cluster did not start: `{line}` could not run ({e.Message})." + Needs, e);
+            throw new InvalidOperationException($"The PostgreSQL test cluster did not start: `{line}` could not run ({e.Message})." + howToStart + Needs, e);
         }
     }
 

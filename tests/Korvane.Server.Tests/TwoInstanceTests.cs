@@ -104,6 +104,24 @@ public sealed partial class TwoInstanceTests(PostgresCluster cluster) : IAsyncLi
         Assert.Equal("<ShowMessage>丙</ShowMessage>", await onB.Read());
     }
 
+    [Fact]
+    public async Task A_database_that_fails_a_write_gets_503_and_the_save_stays()
+    {
+        Assert.Equal(HttpStatusCode.OK, (await SavePost(_a, "玩家", SaveOf("玩家", 1), 0)).StatusCode);
+        await using (var connection = new Npgsql.NpgsqlConnection(_database))
+        {
+            await connection.OpenAsync();
+            await using var readOnly = new Npgsql.NpgsqlCommand("CREATE FUNCTION refuse() RETURNS trigger LANGUAGE plpgsql AS $$ BEGIN RAISE EXCEPTION 'disk full'; END $$;" +
+                "CREATE TRIGGER refuse BEFORE UPDATE ON saves FOR EACH ROW EXECUTE FUNCTION refuse()", connection);
+            await readOnly.ExecuteNonQueryAsync();
+        }
+
+        var failed = await SavePost(_b, "玩家", SaveOf("玩家", 2), 1);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, failed.StatusCode);
+        Assert.Equal(StorageFailures.Answer, await failed.Content.ReadAsStringAsync());
+        Assert.Equal(SaveOf("玩家", 1), await (await Get(_a, "/Vospar/UserSave/" + Uri.EscapeDataString("玩家"))).Content.ReadAsStringAsync());
+    }
+
     private async Task<int[]> Listeners()
     {
         await using var connection = new Npgsql.NpgsqlConnection(_database);

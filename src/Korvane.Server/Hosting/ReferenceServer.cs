@@ -71,6 +71,7 @@ public static class ReferenceServer
         }
 
         var app = builder.Build();
+        app.Use(StorageFailures.Answer503);
         if (options.RateLimit > 0)
         {
             app.UseRateLimiter();

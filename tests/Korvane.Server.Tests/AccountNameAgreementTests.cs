@@ -21,6 +21,8 @@ public sealed class AccountNameAgreementTests
     [InlineData("a\u0000b", false)]
     [InlineData("a\r\nb", false)]
     [InlineData("a\u0085b", false)]
+    // The exchange page reads the account up to the first "[`]": such a name would save into another's.
+    [InlineData("a[`]b", false)]
     public void The_game_and_the_server_agree_on_every_name(string name, bool valid)
     {
         var normalised = name.Normalize(NormalizationForm.FormC);
@@ -28,6 +30,7 @@ public sealed class AccountNameAgreementTests
         Assert.Equal(valid, AccountName.IsValid(normalised));
         Assert.Equal(valid, OnlineAccount.IsValid(OnlineAccount.Normalise(name)));
         Assert.Equal(normalised, OnlineAccount.Normalise(name));
+        Assert.Equal(normalised, AccountName.Normalise(name));
     }
 
     [Theory]
@@ -38,12 +41,5 @@ public sealed class AccountNameAgreementTests
         var name = new string('名', length);
         Assert.Equal(valid, AccountName.IsValid(name));
         Assert.Equal(valid, OnlineAccount.IsValid(name));
-    }
-
-    [Fact]
-    public void The_game_refuses_a_name_holding_the_separator_the_server_would_cut_it_at()
-    {
-        // The exchange page reads the account up to the first "[`]": such a name would save into another's.
-        Assert.False(OnlineAccount.IsValid("a[`]b"));
     }
 }

@@ -30,6 +30,7 @@ public sealed class ReferenceServerTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _server = await InProcessServer.Start(_folder);
+        _http.DefaultRequestHeaders.Add(AdminToken.Header, _server.AdminToken);
         _game = NewGame();
     }
 
@@ -55,8 +56,10 @@ public sealed class ReferenceServerTests : IAsyncLifetime
 
         var post = Runner().StartRoutine(SaveStore.OnlineSave(text));
         Assert.True(_game.RunUntil(() => post.IsFinished));
-        Assert.Equal(text, _server.Store.ReadSave(Account));
-        var kept = await _http.GetStringAsync(new Uri(_server.Web, "/Vospar/UserSave/" + Uri.EscapeDataString(Account)));
+        Assert.Equal(text, (await _server.Store.ReadSave(Account))?.Text);
+        using var fetch = new HttpRequestMessage(HttpMethod.Get, new Uri(_server.Web, "/Vospar/UserSave/" + Uri.EscapeDataString(Account)));
+        fetch.Headers.Add(Korvane.Game.Online.AccountKey.Header, Korvane.Game.Online.AccountKey.Of(_game.Host.Preferences));
+        var kept = await (await _http.SendAsync(fetch)).EnsureSuccessStatusCode().Content.ReadAsStringAsync();
 
         var fresh = NewGame();
         Assert.NotEqual(progress, GameProgress.Snapshot());
@@ -80,10 +83,10 @@ public sealed class ReferenceServerTests : IAsyncLifetime
         Assert.True(_game.RunUntil(() => post.IsFinished));
 
         Assert.Contains(_game.Warnings, w => w.Contains("the account name is one the server refuses", StringComparison.Ordinal));
-        Assert.Empty(Directory.GetFiles(Path.Combine(_folder, "Saves")));
+        Assert.Null(await _server.Store.ReadSave("../elsewhere"));
         using var sneaky = new FormUrlEncodedContent([new("Tag", "Save"), new("Content", "../elsewhere[`]x")]);
         Assert.Equal(HttpStatusCode.BadRequest, (await _http.PostAsync(new Uri(_server.Web, "/Vospar/ExchangeMessage.asp"), sneaky)).StatusCode);
-        Assert.Empty(Directory.GetFiles(Path.Combine(_folder, "Saves")));
+        Assert.Null(await _server.Store.ReadSave("../elsewhere"));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal static partial class KeJiKeysText
     public static List<(string Key, int Grade)> Read(string text)
     {
         var keys = new List<(string Key, int Grade)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         var covered = 0;
         foreach (Match pair in Pair().Matches(text))
         {
@@ -37,7 +38,7 @@ internal static partial class KeJiKeysText
             }
             else
             {
-                if (keys.Exists(k => k.Key == key))
+                if (!seen.Add(key))
                 {
                     // Kept, so it is written back as it was read; every lookup finds the first.
                     Platform.Log.LogWarning("[KeJiFun] {Key} is stored twice; the first grade counts", key);
@@ -51,6 +52,13 @@ internal static partial class KeJiKeysText
                 text.Length - covered);
         }
         return keys;
+    }
+
+    /// <summary>Whether <paramref name="text"/> is exactly what <see cref="Write"/> makes of the grades it reads as.</summary>
+    public static bool IsWhole(string text, out List<(string Key, int Grade)> keys)
+    {
+        keys = Read(text);
+        return Write(keys) == text;
     }
 
     [GeneratedRegex("<(?<key>[^<>/]+)>(?<grade>[^<>]*)</\\k<key>>")]

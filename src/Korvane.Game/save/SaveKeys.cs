@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvane.Game.Levels;
 
 namespace Korvane.Game.Saving;
 
@@ -82,7 +81,15 @@ internal static class SaveKeys
         return bad is null ? null : $"\"{bad}\" is no element of this list";
     }
 
-    private static bool IsLevel(string id) => LevelCatalogue.Find(id) is not null;
+    /// <summary>
+    /// A level id as the game names levels ("1_1", "T_2", "SuiPian_FS_1", the tutorial's "L_1"): lists also hold
+    /// levels unlocked ahead of the catalogue, so the form is checked, not the catalogue.
+    /// </summary>
+    private static bool IsLevel(string id) =>
+        id.Length is > 0 and <= 32 && !id.AsSpan().ContainsAnyExcept(LevelIdCharacters);
+
+    private static readonly System.Buffers.SearchValues<char> LevelIdCharacters =
+        System.Buffers.SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789_");
 
     /// <summary>A grade record: a level, a difficulty numeral and a grade letter.</summary>
     private static bool IsGradeRecord(string record)

@@ -120,21 +120,7 @@ public sealed class DamagedImportTests
         Assert.Equal(progress, GameProgress.Snapshot());
     }
 
-    /// <summary>A save that holds every key the game writes through the save store.</summary>
-    private static string GoodSave()
-    {
-        ControlCenter.FinishedGuanQia.Add("1_1");
-        ControlCenter.FinishedAppendGuanQiaAppendMessage.Add(GradeRecords.Record("1_1", 1, Grade.Jia));
-        Map.SaveCouldStartMap();
-        ObjectSystem.AddThings("晶钻", 12, "");
-        ObjectSystem.AddThings("通行凭证", 3, "");
-        PlanesMessage.GetNewPlaneAdd("TU_1");
-        PlanesMessage.ChangePlaneChuZhan("TU_1");
-        KeJiFun.KeJiKeys.Add(("ShengMing", 2));
-        KeJiFun.SaveKeJiKeys();
-        SaveStore.SetString(OnUpdate.LastDailyGiftKey, "2026-12-31");
-        return SaveStore.WholeOnlineSaveText();
-    }
+    private static string GoodSave() => GameProgress.FullSave();
 
     private static string Damaged(string damage, string good) => damage switch
     {

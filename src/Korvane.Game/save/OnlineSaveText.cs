@@ -53,9 +53,9 @@ public static class OnlineSaveText
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     /// <summary>
-    /// The entries numbered 0, 1, 2, … with their escapes undone; entries whose name is blank are skipped, and a
-    /// line numbered past a gap ends the list. Null, with the reason, for anything else the writer would not
-    /// have written: a line that is not one entry of three closed elements in order, a broken escape, more than
+    /// The entries numbered 0, 1, 2, … with their escapes undone; entries whose name is blank are skipped. Null,
+    /// with the reason, for anything else the writer would not have written: a line that is not the next entry
+    /// of three closed elements in order (a gap in the numbering too), a broken escape, more than
     /// <see cref="MaxEntries"/> entries. One pass over the text, each character looked at a fixed number of times.
     /// </summary>
     public static List<OnlineSaveLine>? Read(string text, out SaveTextProblem problem)
@@ -73,12 +73,8 @@ public static class OnlineSaveText
             var number = k.ToString(CultureInfo.InvariantCulture);
             if (!reader.At("<Name" + number + ">"))
             {
-                if (reader.AtOtherNumber())
-                {
-                    // The numbering is the list: what follows a gap was never part of it.
-                    break;
-                }
-                problem = new(reader.Line, $"not a save line (entry {number} expected)");
+                // The writer numbers without gaps: a line out of turn means lines were lost or moved.
+                problem = new(reader.Line, $"not a save line, or not in turn (entry {number} expected)");
                 return null;
             }
             var line = reader.Line;
@@ -144,21 +140,6 @@ public static class OnlineSaveText
         }
 
         public bool At(string mark) => string.CompareOrdinal(text, _at, mark, 0, mark.Length) == 0;
-
-        /// <summary>Whether a "Name" tag with some number stands here.</summary>
-        public bool AtOtherNumber()
-        {
-            if (!At("<Name"))
-            {
-                return false;
-            }
-            var end = _at + 5;
-            while (end < text.Length && end - _at < 15 && char.IsAsciiDigit(text[end]))
-            {
-                end++;
-            }
-            return end > _at + 5 && end < text.Length && text[end] == '>';
-        }
 
         /// <summary>The element "&lt;tag&gt;value&lt;/tag&gt;" standing here, passed over; false when it is not here or not closed.</summary>
         public bool Element(string tag, out string value)

@@ -49,6 +49,7 @@ public sealed class DamagedImportTests
     [InlineData("foreign float key", "X")]
     [InlineData("setting out of its range", "Setting_BloomTimes")]
     [InlineData("a key twice", -1)]
+    [InlineData("a line lost", 4)]
     [InlineData("a broken escape", "KeJiKeys")]
     [InlineData("a text too long", 0)]
     public void A_damaged_text_is_refused_whole_and_changes_nothing(string damage, object line)
@@ -89,7 +90,7 @@ public sealed class DamagedImportTests
         Startup.StartUp.RunWithoutWelcome(new HeadlessHost(store));
         var good = GoodSave();
         var expected = GameProgress.Snapshot();
-        var withSetting = good + Line(100, "Setting_BloomTimes", "Int", "6");
+        var withSetting = good + Line(Count(good), "Setting_BloomTimes", "Int", "6");
 
         Startup.StartUp.RunWithoutWelcome(new HeadlessHost(store = new RecordingPreferenceStore()));
         var check = SaveStore.CheckOnlineSave(withSetting);
@@ -152,6 +153,7 @@ public sealed class DamagedImportTests
         "foreign key" => good + Line(Count(good), "Evil", "String", "x"),
         "foreign float key" => good + Line(Count(good), "X", "Float", "NaN"),
         "setting out of its range" => good + Line(Count(good), "Setting_BloomTimes", "Int", "99"),
+        "a line lost" => string.Join('\n', Lines(good).Where((_, k) => k != 3)),
         "a key twice" => good + Line(Count(good), "KeJiKeys", "String", ""),
         "a broken escape" => Value(good, "KeJiKeys", "\\q"),
         "a text too long" => good + new string(' ', OnlineSaveText.MaxLength),

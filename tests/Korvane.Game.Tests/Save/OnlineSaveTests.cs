@@ -34,16 +34,16 @@ public sealed class OnlineSaveTests
     }
 
     [Fact]
-    public void Reading_stops_at_a_gap_skips_blank_names_and_undoes_escapes()
+    public void Reading_skips_blank_names_undoes_escapes_and_refuses_a_gap_in_the_numbering()
     {
         var text = "<Name0>A</Name0><Kind0>Int</Kind0><Value0>1</Value0>\n"
             + "<Name1>  </Name1><Kind1>Int</Kind1><Value1>2</Value1>\n"
-            + "<Name2>\\u4e2d</Name2><Kind2>String</Kind2><Value2>a\\u003cb</Value2>\n"
-            + "<Name4>E</Name4><Kind4>Int</Kind4><Value4>4</Value4>\n";
+            + "<Name2>\\u4e2d</Name2><Kind2>String</Kind2><Value2>a\\u003cb</Value2>\n";
+        var gap = "<Name4>E</Name4><Kind4>Int</Kind4><Value4>4</Value4>\n";
 
-        var entries = OnlineSaveText.Read(text, out _);
-
-        Assert.Equal([new(1, new("A", "Int", "1")), new(3, new("中", "String", "a<b"))], entries!);
+        Assert.Equal([new(1, new("A", "Int", "1")), new(3, new("中", "String", "a<b"))], OnlineSaveText.Read(text, out _)!);
+        Assert.Null(OnlineSaveText.Read(text + gap, out var problem));
+        Assert.Equal(4, problem.Line);
     }
 
     [Fact]

@@ -71,11 +71,18 @@ internal static class SaveKeys
         : number < min || number > max ? $"{value} is outside {OnlineSaveText.FormatFloat(min)} to {OnlineSaveText.FormatFloat(max)}"
         : null;
 
+    /// <summary>Far more elements than there are levels, with a grade record for each difficulty of each.</summary>
+    private const int MaxListElements = 1024;
+
     private static string? LevelList(string value, Func<string, bool> isElement)
     {
         if (!SavedLevelList.IsWhole(value, out var elements))
         {
             return "it is no list as the game writes one";
+        }
+        if (elements.Count > MaxListElements)
+        {
+            return $"it holds {elements.Count} elements, more than {MaxListElements}";
         }
         var bad = elements.FirstOrDefault(element => !isElement(element));
         return bad is null ? null : $"\"{bad}\" is no element of this list";

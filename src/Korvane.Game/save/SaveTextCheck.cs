@@ -42,15 +42,17 @@ public static class SaveTextCheck
         foreach (var line in lines)
         {
             var (name, kind, value) = line.Entry;
-            var rule = SaveKeys.Find(name);
-            var reason = rule is null ? $"\"{Shown(name)}\" is no key of the game's save"
-                : !names.Add(name) ? $"{name} is there twice"
+            if (SaveKeys.Find(name) is not { } rule)
+            {
+                return Refuse(new(line.Line, $"\"{Shown(name)}\" is no key of the game's save"), DamagedAt(line.Line));
+            }
+            var reason = !names.Add(name) ? $"{name} is there twice"
                 : kind != rule.Kind ? $"{name} is of kind \"{Shown(kind)}\", not {rule.Kind}"
                 : rule.Check(value) is { } wrong ? $"{name}: {wrong}"
                 : null;
-            if (rule is null || reason is not null)
+            if (reason is not null)
             {
-                return Refuse(new(line.Line, reason ?? ""), DamagedAt(line.Line));
+                return Refuse(new(line.Line, reason), DamagedAt(line.Line));
             }
             if (rule.Travels)
             {
@@ -99,10 +101,11 @@ public static class SaveTextCheck
         return missing < 0 ? null : new(lengthEntry.Line, $"bag entry {missing} of {length} is missing");
     }
 
-    private static CheckedSaveText Refuse(SaveTextProblem problem, string notice) => new([], [], problem, Save.ReadFailedNotice + notice);
+    // The reason quotes the text, which may be anything: it reaches the log no longer than a line.
+    private static CheckedSaveText Refuse(SaveTextProblem problem, string notice) =>
+        new([], [], problem with { Reason = Shown(problem.Reason, 300) }, Save.ReadFailedNotice + notice);
 
     private static string DamagedAt(int line) => DamagedNotice + "（第 " + line.ToString(CultureInfo.InvariantCulture) + " 行）";
 
-    // Outside text goes into the log no longer than this.
-    private static string Shown(string text) => text.Length <= 80 ? text : text[..80] + "…";
+    private static string Shown(string text, int most = 80) => text.Length <= most ? text : text[..most] + "…";
 }

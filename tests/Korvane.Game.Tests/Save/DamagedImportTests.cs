@@ -43,6 +43,7 @@ public sealed class DamagedImportTests
     [InlineData("research grade beyond the top", "KeJiKeys")]
     [InlineData("research that does not exist", "KeJiKeys")]
     [InlineData("level list of garbage", "FinishedGuanQia")]
+    [InlineData("level list longer than any play makes", "FinishedGuanQia")]
     [InlineData("chosen plane unknown", "DefaultOnChosenPlane")]
     [InlineData("daily gift date garbage", "LastDailyGift")]
     [InlineData("foreign key", "Evil")]
@@ -148,6 +149,7 @@ public sealed class DamagedImportTests
         "research grade beyond the top" => Value(good, "KeJiKeys", "<ShengMing>11</ShengMing>"),
         "research that does not exist" => Value(good, "KeJiKeys", "<Nothing>1</Nothing>"),
         "level list of garbage" => Value(good, "FinishedGuanQia", "<0>1_1</0>junk<1>"),
+        "level list longer than any play makes" => Value(good, "FinishedGuanQia", TagList.Write(Enumerable.Repeat("1_1", 2000))),
         "chosen plane unknown" => Value(good, "DefaultOnChosenPlane", "XX_9"),
         "daily gift date garbage" => Value(good, "LastDailyGift", "2026-13-45"),
         "foreign key" => good + Line(Count(good), "Evil", "String", "x"),

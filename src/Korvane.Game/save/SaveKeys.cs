@@ -12,7 +12,7 @@ internal static class SaveKeys
     /// <summary>What a key holds: its kind, whether a loaded save stores it, and the check (null when the value is fine, otherwise why not).</summary>
     internal sealed record Rule(string Kind, bool Travels, Func<string, string?> Check);
 
-    private static readonly Dictionary<string, Rule> Named = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, Rule> Named = new Dictionary<string, Rule>(StringComparer.Ordinal)
     {
         [nameof(ControlCenter.CouldStartGuanQia)] = Stored(OnlineSaveText.StringKind, value => LevelList(value, IsLevel)),
         [nameof(ControlCenter.FinishedGuanQia)] = Stored(OnlineSaveText.StringKind, value => LevelList(value, IsLevel)),

@@ -28,7 +28,7 @@ public static class ObjectSaveText
         }
         if (saturated)
         {
-            Platform.Log.LogWarning("The saved stack of '{Item}' holds more than a stack can; it is read as {Most}.", name, int.MaxValue);
+            Platform.Log.LogWarning("A stack of '{Item}' counts more than a stack can hold; it is read as {Most}.", name, int.MaxValue);
         }
         stack.Name = name;
         stack.Number = number;

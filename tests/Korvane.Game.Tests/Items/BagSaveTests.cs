@@ -179,7 +179,7 @@ public class BagSaveTests
         ObjectSystem.ReadObjectInBaoGuo();
 
         Assert.Equal([("晶石", int.MaxValue)], ObjectSystem.ObjectsList.Select(o => (o.Name, o.Number)));
-        Assert.Contains(bag.Warnings, w => w.Contains("more than a stack can"));
+        Assert.Contains(bag.Warnings, w => w.Contains("more than a stack can hold"));
     }
 
     [Fact]

@@ -65,6 +65,16 @@ internal static class RosterText
         return planes;
     }
 
+    /// <summary>
+    /// Whether <paramref name="text"/> is exactly what <see cref="Write"/> makes of the roster it reads as: no
+    /// field missing, cut short or unreadable, no figure that is not finite, nothing left over.
+    /// </summary>
+    public static bool IsWhole(string text, out List<PlaneData> planes)
+    {
+        planes = Read(text);
+        return Write(planes) == text;
+    }
+
     private static void WriteWuQi(StringBuilder text, int j, WuQiData wuQi)
     {
         text.Append("<WuQi").Append(j).Append('>');

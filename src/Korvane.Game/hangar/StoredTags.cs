@@ -34,10 +34,14 @@ internal static class StoredTags
         return true;
     }
 
+    /// <summary>Far more numbered elements than a roster or a plane's weapons hold; past this a text is damage.</summary>
+    public const int MaxElements = 1024;
+
     /// <summary>
     /// The elements "&lt;Prefix0&gt;", "&lt;Prefix1&gt;" … in number order, up to the first missing number: the
     /// numbering is the list, so a gap ends it. Each runs to its closing tag, or, when that is lost, to the next
-    /// numbered element. The first of a repeated number is kept.
+    /// numbered element. The first of a repeated number is kept; past <see cref="MaxElements"/> tags the rest is
+    /// not read.
     /// </summary>
     public static List<Numbered> ReadNumbered(string text, string prefix, string owner)
     {
@@ -45,6 +49,11 @@ internal static class StoredTags
         var found = new SortedDictionary<int, Numbered>();
         for (var k = 0; k < matches.Count; k++)
         {
+            if (k == MaxElements)
+            {
+                Platform.Log.LogWarning("[Save] {Owner}: more than {Most} {Prefix} elements; the rest is not read", owner, MaxElements, prefix);
+                break;
+            }
             var match = matches[k];
             if (!int.TryParse(match.Groups[1].ValueSpan, out var number) || found.ContainsKey(number))
             {

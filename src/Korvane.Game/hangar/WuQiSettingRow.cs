@@ -32,11 +32,16 @@ public sealed record WuQiSettingRow(string Name, string Parent, float Min, float
 
     /// <summary>
     /// Clamps to the range, then rounds down to the step. The step is counted in decimal so that a value on a step
-    /// (1.8, 4.0) stays on it instead of dropping one step below through binary rounding.
+    /// (1.8, 4.0) stays on it instead of dropping one step below through binary rounding. NaN, which no range
+    /// holds, lines up at the minimum.
     /// </summary>
     public static float LineUp(float v, float min, float max, float step)
     {
-        if (v > max)
+        if (float.IsNaN(v))
+        {
+            v = min;
+        }
+        else if (v > max)
         {
             v = max;
         }

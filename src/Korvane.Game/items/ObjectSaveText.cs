@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Items;
 
@@ -11,7 +12,7 @@ public static class ObjectSaveText
 
     /// <summary>
     /// Reads a saved stack; false for a text without a name, or without a count that is a decimal integer above 0.
-    /// A missing extra tag reads as none.
+    /// A count beyond what a stack holds is held at the most it holds. A missing extra tag reads as none.
     /// </summary>
     public static bool TryRead(string text, out Object stack)
     {
@@ -21,15 +22,41 @@ public static class ObjectSaveText
             return false;
         }
         var name = GetMessage.Get(text, "Name");
-        if (name == ""
-            || !int.TryParse(GetMessage.Get(text, "Number"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
-            || number <= 0)
+        if (name == "" || !TryCount(GetMessage.Get(text, "Number"), out var number, out var saturated))
         {
             return false;
+        }
+        if (saturated)
+        {
+            Platform.Log.LogWarning("A stack of '{Item}' counts more than a stack can hold; it is read as {Most}.", name, int.MaxValue);
         }
         stack.Name = name;
         stack.Number = number;
         stack.AppendantMessage = GetMessage.Has(text, "AppendantMessage") ? GetMessage.Get(text, "AppendantMessage") : "";
         return true;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="text"/> is exactly what <see cref="Write"/> makes of the stack it reads as, so
+    /// nothing in it was lost or held back in reading.
+    /// </summary>
+    public static bool IsWhole(string text, out Object stack) => TryRead(text, out stack) && Write(stack) == text;
+
+    // A decimal integer above 0; past int.MaxValue the count saturates rather than losing the stack.
+    private static bool TryCount(string text, out int count, out bool saturated)
+    {
+        saturated = false;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out count))
+        {
+            return count > 0;
+        }
+        var digits = text.StartsWith('+') ? text.AsSpan(1) : text.AsSpan();
+        if (digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9'))
+        {
+            count = int.MaxValue;
+            saturated = true;
+            return true;
+        }
+        return false;
     }
 }

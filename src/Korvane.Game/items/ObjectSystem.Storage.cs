@@ -26,19 +26,31 @@ public static partial class ObjectSystem
     {
         var count = ObjectsList.Count;
         // Within one step the store still holds the length from before it; the bag saved earlier in the step may be longer.
-        var stored = Math.Max(Platform.Preferences.GetInt(LengthKey, 0), _savedLength);
+        var stored = Math.Max(StoredLength(), _savedLength);
         _savedLength = count;
         var batch = new PreferenceBatch();
-        for (var i = count; i < stored; i++)
-        {
-            batch.DeleteKey(EntryKey + Decimal(i)).DeleteKey(RetiredCountKey + Decimal(i));
-        }
+        DeleteEntries(batch, count, stored);
         batch.SetInt(LengthKey, count);
         for (var i = 0; i < count; i++)
         {
             batch.SetString(EntryKey + Decimal(i), ObjectSaveText.Write(ObjectsList[i]));
         }
         Save.Commit(batch);
+    }
+
+    /// <summary>
+    /// The stored bag length as far as it can be believed: at most <see cref="MaxStoredEntries"/>, so a damaged
+    /// length costs no more than a full bag wherever it is read or written.
+    /// </summary>
+    public static int StoredLength() => Math.Clamp(Platform.Preferences.GetInt(LengthKey, 0), 0, MaxStoredEntries);
+
+    /// <summary>Adds to <paramref name="batch"/> the removal of the entries numbered <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    public static void DeleteEntries(PreferenceBatch batch, int from, int to)
+    {
+        for (var i = from; i < Math.Min(to, MaxStoredEntries); i++)
+        {
+            batch.DeleteKey(EntryKey + Decimal(i)).DeleteKey(RetiredCountKey + Decimal(i));
+        }
     }
 
     /// <summary>
@@ -50,10 +62,10 @@ public static partial class ObjectSystem
     {
         var preferences = Platform.Preferences;
         var stored = preferences.GetInt(LengthKey, 0);
-        var length = Math.Clamp(stored, 0, MaxStoredEntries);
+        var length = StoredLength();
         if (length != stored)
         {
-            Platform.Log.LogWarning("The saved bag length {Stored} is more than a bag can hold; reading the first {Length} entries.", stored, length);
+            Platform.Log.LogWarning("The saved bag length {Stored} is outside 0 to {Most}; reading {Length} entries.", stored, MaxStoredEntries, length);
         }
         var bag = new List<Object>();
         var unreadable = 0;

@@ -24,8 +24,9 @@ public static partial class GetMessage
         }
         start += open.Length;
         var close = text.IndexOf("</" + name + ">", start, StringComparison.Ordinal);
-        var reopen = text.IndexOf(open, start, StringComparison.Ordinal);
-        var end = close < 0 ? reopen : reopen < 0 ? close : Math.Min(close, reopen);
+        // Only a reopening before the close ends the value, so the search stops there.
+        var reopen = text.IndexOf(open, start, (close < 0 ? text.Length : close) - start, StringComparison.Ordinal);
+        var end = reopen >= 0 ? reopen : close;
         return end < 0 ? text[start..] : text[start..end];
     }
 

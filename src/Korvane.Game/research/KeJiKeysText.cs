@@ -18,16 +18,27 @@ internal static partial class KeJiKeysText
         return text.ToString();
     }
 
+    /// <summary>Far more pairs than the tech tree has nodes; past this a text is damage and the rest is not read.</summary>
+    public const int MaxPairs = 256;
+
     /// <summary>
     /// Every whole pair in text order, a repeated key too (logged: the first counts). A pair whose grade is not a
-    /// whole number, or text that is no pair at all, is logged and skipped; the other grades are kept.
+    /// whole number, or text that is no pair at all, is logged and skipped; the other grades are kept. Past
+    /// <see cref="MaxPairs"/> pairs the rest is skipped.
     /// </summary>
     public static List<(string Key, int Grade)> Read(string text)
     {
         var keys = new List<(string Key, int Grade)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         var covered = 0;
+        var pairs = 0;
         foreach (Match pair in Pair().Matches(text))
         {
+            if (++pairs > MaxPairs)
+            {
+                Platform.Log.LogWarning("[KeJiFun] the stored grades hold more than {Most} pairs; the rest is skipped", MaxPairs);
+                break;
+            }
             covered += pair.Length;
             var key = pair.Groups["key"].Value;
             var value = pair.Groups["grade"].Value;
@@ -37,7 +48,7 @@ internal static partial class KeJiKeysText
             }
             else
             {
-                if (keys.Exists(k => k.Key == key))
+                if (!seen.Add(key))
                 {
                     // Kept, so it is written back as it was read; every lookup finds the first.
                     Platform.Log.LogWarning("[KeJiFun] {Key} is stored twice; the first grade counts", key);
@@ -51,6 +62,13 @@ internal static partial class KeJiKeysText
                 text.Length - covered);
         }
         return keys;
+    }
+
+    /// <summary>Whether <paramref name="text"/> is exactly what <see cref="Write"/> makes of the grades it reads as.</summary>
+    public static bool IsWhole(string text, out List<(string Key, int Grade)> keys)
+    {
+        keys = Read(text);
+        return Write(keys) == text;
     }
 
     [GeneratedRegex("<(?<key>[^<>/]+)>(?<grade>[^<>]*)</\\k<key>>")]

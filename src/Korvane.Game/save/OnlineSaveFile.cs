@@ -39,26 +39,48 @@ public static class OnlineSaveFile
         var path = FilePath;
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
+            if (!File.Exists(path))
             {
                 ShowMessage.Message(NoFileNotice + path);
                 return;
             }
-            // Even at four bytes a character, a text the import would read is no longer than this.
-            if (file.Length > 4L * OnlineSaveText.MaxLength)
+            if (ReadAtMost(path, MaxFileBytes) is not { } text)
             {
-                Platform.Log.LogWarning("Save file {Path} not read: {Length} bytes is no save.", path, file.Length);
-                ShowMessage.Message(Save.ReadFailedNotice + "存档过大");
+                Platform.Log.LogWarning("Save file {Path} not read: it holds more than {Most} bytes, which is no save.", path, MaxFileBytes);
+                ShowMessage.Message(Save.ReadFailedNotice + SaveTextCheck.TooLongNotice);
                 return;
             }
-            Save.ReadOnlineSave(File.ReadAllText(path, Encoding.UTF8));
+            Save.ReadOnlineSave(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Platform.Log.LogWarning(e, "Save file {Path} not read", path);
             ShowMessage.Message(Save.ReadFailedNotice + e.Message);
         }
+    }
+
+    // Even at four bytes a character, a text the import would read is no longer than this.
+    private const int MaxFileBytes = 4 * OnlineSaveText.MaxLength;
+
+    /// <summary>
+    /// The file's text, read up to <paramref name="most"/> bytes whatever its length claims (a link to a device
+    /// never ends); null when there is more.
+    /// </summary>
+    private static string? ReadAtMost(string path, int most)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var bytes = new byte[most + 1];
+        var read = 0;
+        for (int got; read < bytes.Length && (got = file.Read(bytes, read, bytes.Length - read)) > 0;)
+        {
+            read += got;
+        }
+        if (read > most)
+        {
+            return null;
+        }
+        var start = read >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return Utf8.GetString(bytes, start, read - start);
     }
 
     /// <summary>Posts the whole save to the web server on the message centre's runner.</summary>

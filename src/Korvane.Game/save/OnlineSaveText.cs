@@ -7,11 +7,17 @@ namespace Korvane.Game.Saving;
 /// <summary>One value of an online save: its name, its kind ("Float", "Int" or "String") and its value as text.</summary>
 public readonly record struct OnlineSaveEntry(string Name, string Kind, string Value);
 
+/// <summary>An entry as read, with the line of the text it stands on (from 1).</summary>
+public readonly record struct OnlineSaveLine(int Line, OnlineSaveEntry Entry);
+
+/// <summary>Why a save text is refused: the first line that is wrong (0 for the text as a whole) and what is wrong with it.</summary>
+public readonly record struct SaveTextProblem(int Line, string Reason);
+
 /// <summary>
 /// The online-save text: one line per value, numbered across the float, int and string lists, each value in
 /// "Name", "Kind" and "Value" tags that carry its number.
 /// </summary>
-public static partial class OnlineSaveText
+public static class OnlineSaveText
 {
     public const string FloatKind = "Float";
     public const string IntKind = "Int";
@@ -19,6 +25,9 @@ public static partial class OnlineSaveText
 
     /// <summary>The most text an import reads; a real save is a few kilobytes.</summary>
     public const int MaxLength = 1 << 20;
+
+    /// <summary>The most entries a text may hold: every bag entry the game can store, and room to spare for the rest.</summary>
+    public const int MaxEntries = 8192;
 
     public static string Write(IEnumerable<OnlineSaveEntry> entries)
     {
@@ -44,59 +53,131 @@ public static partial class OnlineSaveText
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     /// <summary>
-    /// The entries numbered 0, 1, 2, … up to the first number without a "Name" tag, with their escapes undone;
-    /// entries whose name is blank are skipped. Null, with the reason, when a tag's escapes cannot be undone.
+    /// The entries numbered 0, 1, 2, … with their escapes undone; entries whose name is blank are skipped. Null,
+    /// with the reason, for anything else the writer would not have written: a line that is not the next entry
+    /// of three closed elements in order (a gap in the numbering too), a broken escape, more than
+    /// <see cref="MaxEntries"/> entries. One pass over the text, each character looked at a fixed number of times.
     /// </summary>
-    public static List<OnlineSaveEntry>? Read(string text, out string problem)
+    public static List<OnlineSaveLine>? Read(string text, out SaveTextProblem problem)
     {
-        problem = "";
-        // Each tag's first opening is found once, so a long text reads in one pass, not once per entry.
-        var firstOpening = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (Match tag in NumberedTag().Matches(text))
+        problem = default;
+        var entries = new List<OnlineSaveLine>();
+        var reader = new LineReader(text);
+        for (var k = 0; reader.SkipBlank(); k++)
         {
-            firstOpening.TryAdd(tag.Groups[1].Value, tag.Index);
-        }
-
-        var entries = new List<OnlineSaveEntry>();
-        for (var k = 0; firstOpening.ContainsKey("Name" + k); k++)
-        {
-            var name = ValueOf(text, firstOpening, "Name" + k);
+            if (k >= MaxEntries)
+            {
+                problem = new(reader.Line, $"more than {MaxEntries} entries");
+                return null;
+            }
+            var number = k.ToString(CultureInfo.InvariantCulture);
+            if (!reader.At("<Name" + number + ">"))
+            {
+                // The writer numbers without gaps: a line out of turn means lines were lost or moved.
+                problem = new(reader.Line, $"not a save line, or not in turn (entry {number} expected)");
+                return null;
+            }
+            var line = reader.Line;
+            if (!reader.Element("Name" + number, out var name)
+                || !reader.Element("Kind" + number, out var kind)
+                || !reader.Element("Value" + number, out var value))
+            {
+                problem = new(line, $"entry {number} is not three closed elements Name, Kind, Value");
+                return null;
+            }
+            if (!reader.EndOfLine())
+            {
+                problem = new(line, $"entry {number} is followed by something else on its line");
+                return null;
+            }
             if (name.Replace(" ", "", StringComparison.Ordinal).Length == 0)
             {
                 continue;
             }
             try
             {
-                entries.Add(new OnlineSaveEntry(
-                    Regex.Unescape(name),
-                    Regex.Unescape(ValueOf(text, firstOpening, "Kind" + k)),
-                    Regex.Unescape(ValueOf(text, firstOpening, "Value" + k))));
+                entries.Add(new(line, new OnlineSaveEntry(Regex.Unescape(name), Regex.Unescape(kind), Regex.Unescape(value))));
             }
             catch (ArgumentException e)
             {
-                problem = $"entry {k} holds a broken escape: {e.Message}";
+                problem = new(line, $"entry {number} holds a broken escape: {e.Message}");
                 return null;
             }
         }
         return entries;
     }
 
-    /// <summary>What the tag reader's Get gives, from the opening found beforehand.</summary>
-    private static string ValueOf(string text, Dictionary<string, int> firstOpening, string name)
+    /// <summary>Walks the text once, keeping the line number of where it stands.</summary>
+    private sealed class LineReader(string text)
     {
-        if (!firstOpening.TryGetValue(name, out var opening))
-        {
-            return "";
-        }
-        var open = "<" + name + ">";
-        var start = opening + open.Length;
-        var close = text.IndexOf("</" + name + ">", start, StringComparison.Ordinal);
-        var searchEnd = close < 0 ? text.Length : close;
-        var reopen = text.IndexOf(open, start, searchEnd - start, StringComparison.Ordinal);
-        var end = reopen >= 0 ? reopen : close;
-        return end < 0 ? text[start..] : text[start..end];
-    }
+        private int _at;
+        private int _countedTo;
+        private int _line = 1;
 
-    [GeneratedRegex(@"<((?:Name|Kind|Value)\d+)>")]
-    private static partial Regex NumberedTag();
+        public int Line
+        {
+            get
+            {
+                for (; _countedTo < _at; _countedTo++)
+                {
+                    if (text[_countedTo] == '\n')
+                    {
+                        _line++;
+                    }
+                }
+                return _line;
+            }
+        }
+
+        /// <summary>Passes over blank space; false at the end of the text.</summary>
+        public bool SkipBlank()
+        {
+            while (_at < text.Length && text[_at] is ' ' or '\t' or '\r' or '\n' or '\uFEFF')
+            {
+                _at++;
+            }
+            return _at < text.Length;
+        }
+
+        public bool At(string mark) => string.CompareOrdinal(text, _at, mark, 0, mark.Length) == 0;
+
+        /// <summary>The element "&lt;tag&gt;value&lt;/tag&gt;" standing here, passed over; false when it is not here or not closed.</summary>
+        public bool Element(string tag, out string value)
+        {
+            value = "";
+            var open = "<" + tag + ">";
+            if (!At(open))
+            {
+                return false;
+            }
+            var start = _at + open.Length;
+            var close = text.IndexOf("</" + tag + ">", start, StringComparison.Ordinal);
+            if (close < 0)
+            {
+                // Nothing after this is read, so the search to the end happens once.
+                return false;
+            }
+            value = text[start..close];
+            _at = close + tag.Length + 3;
+            return true;
+        }
+
+        public bool EndOfLine()
+        {
+            while (_at < text.Length && text[_at] is ' ' or '\t' or '\r')
+            {
+                _at++;
+            }
+            if (_at == text.Length)
+            {
+                return true;
+            }
+            if (text[_at] != '\n')
+            {
+                return false;
+            }
+            _at++;
+            return true;
+        }
+    }
 }

@@ -28,13 +28,20 @@ public static partial class Save
         var strings = StringSave.Select(e => (e.Name, e.Value)).ToList();
         if (!ints.Exists(e => e.Name == ObjectSystem.LengthKey) && store.HasKey(ObjectSystem.LengthKey))
         {
-            ints.Add((ObjectSystem.LengthKey, store.GetInt(ObjectSystem.LengthKey)));
+            // The entries the store holds from the first on: a damaged length costs one look past the last of them.
+            var (held, length) = (0, ObjectSystem.StoredLength());
+            while (held < length && store.HasKey(ObjectSystem.EntryKey + held))
+            {
+                held++;
+            }
+            ints.Add((ObjectSystem.LengthKey, held));
         }
         var bagLength = ints.Find(e => e.Name == ObjectSystem.LengthKey).Value;
-        var stringKeys = StoredStringKeys.Concat(Enumerable.Range(0, Math.Max(0, bagLength)).Select(n => ObjectSystem.EntryKey + n));
+        var stringKeys = StoredStringKeys.Concat(Enumerable.Range(0, bagLength).Select(n => ObjectSystem.EntryKey + n));
+        var written = strings.Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
         foreach (var key in stringKeys)
         {
-            if (!strings.Exists(e => e.Name == key) && store.HasKey(key))
+            if (!written.Contains(key) && store.HasKey(key))
             {
                 strings.Add((key, store.GetString(key)));
             }
@@ -79,48 +86,38 @@ public static partial class Save
     }
 
     /// <summary>
-    /// Loads a save text: every entry is written back through the save store, then the progress, the bag, the
-    /// research and the roster are read again. A text with any value that cannot be read is refused whole, so a
-    /// damaged save never overwrites a good one in part.
+    /// Checks a save text from outside the running game as <see cref="ReadOnlineSave"/> would, without applying
+    /// it: what it would store, or the first line that is wrong.
+    /// </summary>
+    public static CheckedSaveText CheckOnlineSave(string Message) => SaveTextCheck.Check(Message);
+
+    /// <summary>
+    /// Loads a save text: checked whole first (<see cref="CheckOnlineSave"/>), then every entry is written back
+    /// through the save store in one batch and the progress, the bag, the research and the roster are read again.
+    /// A text with anything the game would not have written is refused whole with a notice naming its first bad
+    /// line, and nothing is changed.
     /// </summary>
     public static void ReadOnlineSave(string Message)
     {
         if (Map.IsZhanDou)
         {
-            RefuseOnlineSave("战斗中不能读取存档", "a battle is running");
+            RefuseOnlineSave(ReadFailedNotice + "战斗中不能读取存档", "a battle is running");
             return;
         }
-        if (Message.Length > Saving.OnlineSaveText.MaxLength)
+        var check = CheckOnlineSave(Message);
+        if (check.Problem is { } problem)
         {
-            RefuseOnlineSave("存档过大", $"the text is {Message.Length} characters long");
+            RefuseOnlineSave(check.Notice, problem.Line == 0 ? problem.Reason : $"line {problem.Line}: {problem.Reason}");
             return;
         }
-        var entries = Saving.OnlineSaveText.Read(Message, out var problem);
-        if (entries is null)
+        foreach (var reason in check.Skipped)
         {
-            RefuseOnlineSave("存档已损坏", problem);
-            return;
-        }
-        var writes = new List<OnlineSaveEntry>(entries.Count);
-        foreach (var entry in entries)
-        {
-            if (IsDirectKey(entry.Name))
-            {
-                // Settings and device flags stay on the device that set them.
-                Platform.Log.LogWarning("Online save entry \"{Name}\" skipped: it is not a save value.", entry.Name);
-                continue;
-            }
-            if (!IsReadable(entry))
-            {
-                RefuseOnlineSave("存档已损坏", $"\"{entry.Name}\" holds \"{entry.Value}\", not a {entry.Kind} value");
-                return;
-            }
-            writes.Add(entry);
+            Platform.Log.LogWarning("Online save entry skipped: {Reason}.", reason);
         }
 
-        WriteEntries(writes);
+        WriteEntries(check.Writes);
         ReadLocalSave();
-        if (writes.Exists(w => w.Name == PlanesMessage.SaveKey || w.Name == PlanesMessage.DefaultOnChosenPlaneKey))
+        if (check.Writes.Any(w => w.Name == PlanesMessage.SaveKey || w.Name == PlanesMessage.DefaultOnChosenPlaneKey))
         {
             // Otherwise the next roster save would write the old roster over the loaded one.
             PlanesMessage.Planes.Clear();
@@ -138,21 +135,11 @@ public static partial class Save
         KeJiFun.SaveKey, PlanesMessage.SaveKey, PlanesMessage.DefaultOnChosenPlaneKey, OnUpdate.LastDailyGiftKey,
     ];
 
-    /// <summary>Keys written straight to the preference store, never through the save store.</summary>
-    public static bool IsDirectKey(string name) =>
-        name.StartsWith("Setting_", StringComparison.Ordinal)
-        || name == OnUpdate.JingZuanAddAffirmYesAlwaysKey
-        || name == OnUpdate.ProductVersionKey;
-
-    private static bool IsReadable(OnlineSaveEntry entry) => entry.Kind switch
-    {
-        Saving.OnlineSaveText.FloatKind => Saving.OnlineSaveText.TryParseFloat(entry.Value, out _),
-        Saving.OnlineSaveText.IntKind => Saving.OnlineSaveText.TryParseInt(entry.Value, out _),
-        _ => true,
-    };
-
-    /// <summary>A loaded save reaches the store as one batch, so a stop halfway leaves the old save whole.</summary>
-    private static void WriteEntries(List<OnlineSaveEntry> entries)
+    /// <summary>
+    /// A loaded save reaches the store as one batch, so a stop halfway leaves the old save whole. A loaded bag
+    /// shorter than the stored one takes the stored entries past its end with it.
+    /// </summary>
+    private static void WriteEntries(IReadOnlyList<OnlineSaveEntry> entries)
     {
         var batch = new PreferenceBatch();
         foreach (var (name, kind, value) in entries)
@@ -166,6 +153,10 @@ public static partial class Save
                 case Saving.OnlineSaveText.IntKind:
                     Saving.OnlineSaveText.TryParseInt(value, out var whole);
                     batch.SetInt(name, whole);
+                    if (name == ObjectSystem.LengthKey)
+                    {
+                        ObjectSystem.DeleteEntries(batch, whole, ObjectSystem.StoredLength());
+                    }
                     break;
                 default:
                     batch.SetString(name, value);
@@ -178,6 +169,6 @@ public static partial class Save
     private static void RefuseOnlineSave(string notice, string reason)
     {
         Platform.Log.LogWarning("Online save not loaded: {Reason}; nothing was changed.", reason);
-        ShowMessage.Message(ReadFailedNotice + notice);
+        ShowMessage.Message(notice);
     }
 }

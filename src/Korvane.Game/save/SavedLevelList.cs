@@ -11,7 +11,17 @@ public static class SavedLevelList
     /// </summary>
     public static List<string> Read(string key, string text)
     {
-        var levels = new List<string>();
+        if (!IsWhole(text, out var levels))
+        {
+            Platform.Log.LogWarning("The saved level list {Key} is damaged; kept {Levels} from '{Text}'.", key, string.Join(", ", levels), text);
+        }
+        return levels;
+    }
+
+    /// <summary>Whether <paramref name="text"/> is exactly the tag list of the elements it reads as.</summary>
+    public static bool IsWhole(string text, out List<string> levels)
+    {
+        levels = [];
         foreach (var (_, value) in GetMessage.GetAll(text, true))
         {
             // A level id never holds a tag mark: such a value is the remains of broken elements.
@@ -21,10 +31,6 @@ public static class SavedLevelList
             }
             levels.Add(value);
         }
-        if (TagList.Write(levels) != text)
-        {
-            Platform.Log.LogWarning("The saved level list {Key} is damaged; kept {Levels} from '{Text}'.", key, string.Join(", ", levels), text);
-        }
-        return levels;
+        return TagList.Write(levels) == text;
     }
 }

@@ -56,6 +56,8 @@ public class EnergyRulesTests
     [InlineData(4.19f, 3.2f, 6.3f, 0.1f, 4.1f)]
     [InlineData(6f, 3f, 5f, 1f, 5f)]
     [InlineData(70.9f, 0f, 70.4f, 1f, 70f)]
+    [InlineData(float.NaN, 0.4f, 1.8f, 0.01f, 0.4f)]
+    [InlineData(float.PositiveInfinity, 0.4f, 1.8f, 0.01f, 1.8f)]
     public void A_row_clamps_then_rounds_down_to_its_step(float v, float min, float max, float step, float lined) =>
         Assert.Equal(lined, WuQiSettingRow.LineUp(v, min, max, step), 5);
 

@@ -168,6 +168,25 @@ public class RosterTextTests
         Assert.Contains(warnings, l => l.Contains("MaxShengMing") && l.Contains("2x0"));
     }
 
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e39")]
+    public void A_figure_that_is_not_finite_keeps_its_default_and_the_text_is_not_whole(string figure)
+    {
+        var text = Stored("FS_1")
+            .Replace("<GongJiAddPercent>0</GongJiAddPercent>", $"<GongJiAddPercent>{figure}</GongJiAddPercent>")
+            .Replace("<BulletVelocity>4.5</BulletVelocity>", $"<BulletVelocity>{figure}</BulletVelocity>");
+        var game = Loaded(text);
+
+        var fs = Assert.Single(PlanesMessage.Planes);
+        Assert.Equal((new PlaneData().GongJiAddPercent, new WuQiData().BulletVelocity), (fs.GongJiAddPercent, fs.WuQi[0].BulletVelocity));
+        Assert.Equal(2, game.Log.At(LogLevel.Warning).Count(l => l.Contains(figure)));
+        Assert.False(RosterText.IsWhole(text, out _));
+        Assert.True(RosterText.IsWhole(Stored("FS_1"), out _));
+    }
+
     [Fact]
     public void A_field_given_twice_keeps_its_first_value()
     {

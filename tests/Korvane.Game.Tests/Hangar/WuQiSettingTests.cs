@@ -79,6 +79,8 @@ public class WuQiSettingTests
     [InlineData("GongJiPinLv", "2.0", 1.8f, "1.80")]
     [InlineData("GongJiPinLv", "0.123", 0.4f, "0.40")]
     [InlineData("GongJiPinLv", "abc", 1f, "1.00")]
+    [InlineData("GongJiPinLv", "NaN", 1f, "1.00")]
+    [InlineData("GongJiPinLv", "-Infinity", 1f, "1.00")]
     [InlineData("ZiDanSuDu", "4.06", 4f, "4.0")]
     [InlineData("GongJiJiaCheng", "-3", 0f, "0.0")]
     public void A_typed_value_is_clamped_to_its_row_and_rounded_down_to_its_step(string row, string typed, float value, string shown)

@@ -167,6 +167,43 @@ public class BagSaveTests
     }
 
     [Theory]
+    [InlineData("2147483648")]
+    [InlineData("99999999999")]
+    [InlineData("+999999999999999999999999999999")]
+    public void A_stored_count_past_the_largest_is_held_at_the_largest_and_the_stack_kept(string count)
+    {
+        var bag = new BagHost();
+        bag.Preferences.SetInt("ObjectInBaoGuoLength", 1);
+        bag.Preferences.SetString("ObjectInBaoGuo0", $"<Name>晶石</Name><Number>{count}</Number><AppendantMessage></AppendantMessage>");
+
+        ObjectSystem.ReadObjectInBaoGuo();
+
+        Assert.Equal([("晶石", int.MaxValue)], ObjectSystem.ObjectsList.Select(o => (o.Name, o.Number)));
+        Assert.Contains(bag.Warnings, w => w.Contains("more than a stack can hold"));
+    }
+
+    [Fact]
+    public void A_huge_stored_length_costs_a_bag_change_and_the_save_text_no_more_than_a_full_bag()
+    {
+        var store = new RecordingPreferenceStore();
+        _ = new BagHost(store);
+        store.SetInt("ObjectInBaoGuoLength", 2_000_000_000);
+        store.SetString("ObjectInBaoGuo0", Entry("晶石", 8));
+        store.SetString("ObjectInBaoGuo1", Entry("晶钻", 2));
+        ObjectSystem.ReadObjectInBaoGuo();
+
+        var text = Save.WholeOnlineSaveText();
+        ObjectSystem.AddThings("晶石", 1);
+
+        Assert.StartsWith("<Name0>ObjectInBaoGuoLength</Name0><Kind0>Int</Kind0><Value0>2</Value0>\n", text);
+        Assert.DoesNotContain("ObjectInBaoGuo2<", text);
+        Assert.Null(Save.CheckOnlineSave(text).Problem);
+        var change = store.Commits[^1];
+        Assert.InRange(change.Count(c => c.Value is null), 1, 2 * ObjectSystem.MaxStoredEntries);
+        Assert.Equal(2, store.GetInt("ObjectInBaoGuoLength"));
+    }
+
+    [Theory]
     [InlineData("<Name>晶石</Name><Number>57</Number><AppendantMessage></AppendantMessage>", "晶石", 57, "")]
     [InlineData("<Name>硅-30</Name><Number>3</Number><AppendantMessage>Tag:Group</AppendantMessage>", "硅-30", 3, "Tag:Group")]
     [InlineData("<Name>晶石</Name><Number>4</Number>", "晶石", 4, "")]
@@ -187,6 +224,7 @@ public class BagSaveTests
     [InlineData("<Name>晶石</Name><Number>1.5</Number>")]
     [InlineData("<Name>晶石</Name><Number>0</Number>")]
     [InlineData("<Name>晶石</Name><Number>-3</Number>")]
-    [InlineData("<Name>晶石</Name><Number>99999999999</Number>")]
+    [InlineData("<Name>晶石</Name><Number>-99999999999</Number>")]
+    [InlineData("<Name>晶石</Name><Number>9e99</Number>")]
     public void Damaged_entries_do_not_read(string text) => Assert.False(ObjectSaveText.TryRead(text, out _));
 }

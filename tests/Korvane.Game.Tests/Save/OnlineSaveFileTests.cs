@@ -7,6 +7,7 @@ using Korvane.Game.Tests.Core;
 using Korvane.Game.UI;
 using Korvane.Headless;
 using Microsoft.Extensions.Logging.Abstractions;
+using SaveStore = Korvane.Game.Saving.Save;
 
 namespace Korvane.Game.Tests.Saving;
 
@@ -49,6 +50,37 @@ public sealed class OnlineSaveFileTests : IDisposable
         OnlineSaveFile.Import();
 
         Assert.Equal([OnlineSaveFile.NoFileNotice + OnlineSaveFile.FilePath], ShowMessage.MessageList);
+        Assert.Equal(progress, GameProgress.Snapshot());
+    }
+
+    [Theory]
+    [InlineData("a link to an endless device", SaveTextCheck.TooLongNotice)]
+    [InlineData("a file past the most a save can be", SaveTextCheck.TooLongNotice)]
+    [InlineData("an empty file", SaveTextCheck.EmptyNotice)]
+    [InlineData("a byte-order mark and nothing else", SaveTextCheck.EmptyNotice)]
+    [InlineData("a save cut in half", SaveTextCheck.DamagedNotice)]
+    public void Importing_a_file_that_is_no_save_says_why_and_changes_nothing(string file, string notice)
+    {
+        var store = new MemoryPreferenceStore();
+        Startup.StartUp.RunWithoutWelcome(new HeadlessHost(store));
+        var save = GameProgress.FullSave();
+        Startup.StartUp.RunWithoutWelcome(new HeadlessHost());
+        WriteMessage.BaseFolder = _folder;
+        var progress = GameProgress.Snapshot();
+        var path = OnlineSaveFile.FilePath;
+        switch (file)
+        {
+            case "a link to an endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a file past the most a save can be": File.WriteAllText(path, save + new string('x', 4 * OnlineSaveText.MaxLength)); break;
+            case "an empty file": File.WriteAllBytes(path, []); break;
+            case "a byte-order mark and nothing else": File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF]); break;
+            default: File.WriteAllText(path, save[..(save.Length / 2)]); break;
+        }
+
+        OnlineSaveFile.Import();
+
+        var shown = Assert.Single(ShowMessage.MessageList);
+        Assert.StartsWith(SaveStore.ReadFailedNotice + notice, shown);
         Assert.Equal(progress, GameProgress.Snapshot());
     }
 

@@ -34,16 +34,16 @@ public sealed class OnlineSaveTests
     }
 
     [Fact]
-    public void Reading_stops_at_a_gap_skips_blank_names_and_undoes_escapes()
+    public void Reading_skips_blank_names_undoes_escapes_and_refuses_a_gap_in_the_numbering()
     {
         var text = "<Name0>A</Name0><Kind0>Int</Kind0><Value0>1</Value0>\n"
             + "<Name1>  </Name1><Kind1>Int</Kind1><Value1>2</Value1>\n"
-            + "<Name2>\\u4e2d</Name2><Kind2>String</Kind2><Value2>a\\u003cb</Value2>\n"
-            + "<Name4>E</Name4><Kind4>Int</Kind4><Value4>4</Value4>\n";
+            + "<Name2>\\u4e2d</Name2><Kind2>String</Kind2><Value2>a\\u003cb</Value2>\n";
+        var gap = "<Name4>E</Name4><Kind4>Int</Kind4><Value4>4</Value4>\n";
 
-        var entries = OnlineSaveText.Read(text, out _);
-
-        Assert.Equal([new("A", "Int", "1"), new("中", "String", "a<b")], entries!);
+        Assert.Equal([new(1, new("A", "Int", "1")), new(3, new("中", "String", "a<b"))], OnlineSaveText.Read(text, out _)!);
+        Assert.Null(OnlineSaveText.Read(text + gap, out var problem));
+        Assert.Equal(4, problem.Line);
     }
 
     [Fact]
@@ -103,26 +103,6 @@ public sealed class OnlineSaveTests
         Assert.Equal(4, ObjectSystem.GetThingNum("晶钻"));
     }
 
-    [Theory]
-    [InlineData("<Name0>ObjectInBaoGuoLength</Name0><Kind0>Int</Kind0><Value0>2.5</Value0>\n", "存档已损坏")]
-    [InlineData("<Name0>X</Name0><Kind0>Float</Kind0><Value0>NaN</Value0>\n", "存档已损坏")]
-    [InlineData("<Name0>X</Name0><Kind0>Float</Kind0><Value0>1,5</Value0>\n", "存档已损坏")]
-    [InlineData("<Name0>KeJiKeys</Name0><Kind0>String</Kind0><Value0>\\q</Value0>\n", "存档已损坏")]
-    public void A_text_with_any_unreadable_value_is_refused_whole(string badLine, string notice)
-    {
-        var host = Startup.StartUp.ReturningPlayer();
-        var before = Snapshot();
-        var text = "<Name0>CouldStartGuanQia</Name0><Kind0>String</Kind0><Value0><0>2_1</0></Value0>\n"
-            + badLine.Replace("Name0", "Name1").Replace("Kind0", "Kind1").Replace("Value0", "Value1");
-
-        SaveStore.ReadOnlineSave(text);
-
-        Assert.Equal(before, Snapshot());
-        Assert.Equal("<0>1_1</0><1>T_1</1>", host.Preferences.GetString("CouldStartGuanQia"));
-        Assert.DoesNotContain(SaveStore.StringSave, e => e.Name == "CouldStartGuanQia");
-        Assert.Contains(SaveStore.ReadFailedNotice + notice, ShowMessage.MessageList);
-    }
-
     [Fact]
     public void Settings_and_device_flags_in_a_loaded_text_stay_as_they_are()
     {
@@ -140,9 +120,9 @@ public sealed class OnlineSaveTests
     [Fact]
     public void A_long_text_reads_in_one_pass()
     {
-        var entries = Enumerable.Range(0, 20_000).Select(n => new OnlineSaveEntry("K" + n, "Int", n.ToString())).ToList();
+        var entries = Enumerable.Range(0, OnlineSaveText.MaxEntries).Select(n => new OnlineSaveEntry("K" + n, "Int", n.ToString())).ToList();
 
-        Assert.Equal(entries, OnlineSaveText.Read(OnlineSaveText.Write(entries), out _));
+        Assert.Equal(entries, OnlineSaveText.Read(OnlineSaveText.Write(entries), out _)!.Select(line => line.Entry));
     }
 
     private static string Snapshot() => GameProgress.Snapshot();

@@ -61,7 +61,7 @@ public static partial class Save
         }
         Platform.Preferences.Commit(batch);
         // Device settings that ride in a save's batch stay out of the online save.
-        foreach (var change in batch.Changes.Where(c => !IsDirectKey(c.Key)))
+        foreach (var change in batch.Changes.Where(c => !SaveKeys.StaysOnDevice(c.Key)))
         {
             switch (change.Value)
             {

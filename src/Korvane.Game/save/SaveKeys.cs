@@ -45,6 +45,13 @@ internal static class SaveKeys
     /// <summary>The rule of <paramref name="name"/>, or null for a key the game does not own.</summary>
     public static Rule? Find(string name) => Named.GetValueOrDefault(name) ?? (BagEntryNumber(name) is not null ? BagEntry : null);
 
+    /// <summary>
+    /// Keys of this device alone, which never enter the online save: the settings and flags above, and every
+    /// "Setting_" key the game keeps for itself (an account's key, the last message it took, its save version).
+    /// </summary>
+    public static bool StaysOnDevice(string name) =>
+        name.StartsWith("Setting_", StringComparison.Ordinal) || Named.GetValueOrDefault(name) is { Travels: false };
+
     /// <summary>The number of a bag entry key ("ObjectInBaoGuo" and a number below the most the bag stores, no leading zeros), or null.</summary>
     public static int? BagEntryNumber(string name)
     {

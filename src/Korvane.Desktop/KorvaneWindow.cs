@@ -150,6 +150,13 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     private void ShowReplayStatus()
     {
+        if (_replay?.Refusal is { } refusal && ExitCode == 0)
+        {
+            Console.Error.WriteLine($"korvane: {Replays.ReplayCommands.ReplayOption}: replay refused: {refusal}");
+            ExitCode = HostCommandLine.BadValue;
+            Exit();
+            return;
+        }
         _replay?.ShowStatus();
         if (_replay is { } watch && KorvaneGame.Title + " — " + watch.Status is var title && title != _title)
         {

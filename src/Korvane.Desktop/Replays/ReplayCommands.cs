@@ -36,7 +36,16 @@ internal static class ReplayCommands
         {
             Console.Error.WriteLine($"korvane: the replay was made by {replay.GameVersion}, this is {BattleReplays.GameVersion}; checking it anyway.");
         }
-        var verdict = ReplayVerification.Verify(replay);
+        ReplayVerdict verdict;
+        try
+        {
+            verdict = ReplayVerification.Verify(replay);
+        }
+        catch (ReplayRefusedException e)
+        {
+            Console.Error.WriteLine($"korvane: {VerifyOption}: replay refused: {e.Message}");
+            return HostCommandLine.BadValue;
+        }
         if (verdict.Divergence is { } divergence)
         {
             Console.Error.WriteLine($"korvane: {path} diverges at {divergence}.");

@@ -34,6 +34,9 @@ internal sealed class ReplayWatch
 
     public bool Paused { get; private set; }
 
+    /// <summary>Why the replay cannot be played, once the game has looked at its save; null while it can.</summary>
+    public string? Refusal => _director.Refusal;
+
     public bool Faster { get; private set; }
 
     /// <summary>Puts the replay's state in the window's title and on the caption under the field.</summary>

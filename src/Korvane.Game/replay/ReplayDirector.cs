@@ -33,18 +33,27 @@ public sealed class ReplayDirector : Component
         }
     }
 
-    /// <summary>The battle started and its replay is over (played out or diverged).</summary>
-    public bool Finished => Playback is { } playback && BattleReplays.Playing != playback;
+    /// <summary>Why the replay cannot be played (its recorded save is one the game refuses); null while it can.</summary>
+    public string? Refusal { get; private set; }
+
+    /// <summary>The replay is refused, or the battle started and its replay is over (played out or diverged).</summary>
+    public bool Finished => Refusal is not null || (Playback is { } playback && BattleReplays.Playing != playback);
 
     protected override void Update()
     {
-        if (Replay is not { } replay || Playback is not null)
+        if (Replay is not { } replay || Playback is not null || Refusal is not null)
         {
             return;
         }
         _frames++;
         if (_frames == 1)
         {
+            // Checked as an imported save is; it can only be read once the game's templates exist.
+            if (Save.CheckOnlineSave(replay.Start.Save).Problem is { } problem)
+            {
+                Refusal = $"its save is refused at line {problem.Line}: {problem.Reason}";
+                return;
+            }
             Fade.StringToSceneObject(TeachingGuanQia.PanelPath)?.SetActive(false);
             Save.ReadOnlineSave(replay.Start.Save);
         }

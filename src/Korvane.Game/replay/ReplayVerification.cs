@@ -20,6 +20,7 @@ public static class ReplayVerification
     /// <summary>Frames of a thirtieth of a second: what the regression recordings are flown at.</summary>
     public const float RecordingFrameSeconds = 1f / 30f;
 
+    /// <exception cref="ReplayRefusedException">The replay's recorded save is one the game refuses.</exception>
     /// <param name="startUpFrameSeconds">The real time of each frame before the battle starts; the battle must not depend on it.</param>
     public static ReplayVerdict Verify(BattleReplay replay, ILoggerFactory? logging = null, float startUpFrameSeconds = RecordingFrameSeconds)
     {
@@ -31,6 +32,10 @@ public static class ReplayVerification
         {
             clock.AdvanceMilliseconds(startUpFrameSeconds * 1000.0);
             runtime.RunFrame();
+        }
+        if (director.Refusal is { } refusal)
+        {
+            throw new ReplayRefusedException(refusal);
         }
         if (director.Playback is not { } playback)
         {

@@ -82,6 +82,18 @@ public class ForgedReplayTests
         Assert.Equal(ReplayBody.ToBytes(Recording), ReplayBody.ToBytes(rewritten));
     }
 
+    /// <summary>A replay's save is loaded as an imported one is, so one the game refuses refuses the replay, loading nothing.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("<Name0>PlanesMessage</Name0><Kind0>String</Kind0><Value0><Plane0>garbage</Value0>\n")]
+    public void A_replay_whose_save_the_game_refuses_is_refused_before_it_plays(string save)
+    {
+        var refused = Assert.Throws<ReplayRefusedException>(() => ReplayVerification.Verify(WithStart(s => s with { Save = save })));
+
+        Assert.Contains("its save is refused", refused.Message);
+        Assert.Null(BattleReplays.Playing);
+    }
+
     /// <summary>
     /// Played from memory, past the file's checks, a start with no frame time and an endless physics phase once
     /// held the loop for ever; now the battle goes wrong, is caught, and no frame runs more than its bounded steps.

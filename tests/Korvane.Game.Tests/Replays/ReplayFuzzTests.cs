@@ -82,7 +82,17 @@ public class ReplayFuzzTests(ITestOutputHelper output)
 
         foreach (var replay in accepted)
         {
-            var verdict = ReplayVerification.Verify(replay);
+            ReplayVerdict verdict;
+            try
+            {
+                verdict = ReplayVerification.Verify(replay);
+            }
+            catch (ReplayRefusedException)
+            {
+                // A forged save is refused once the game can read it, before anything of the battle runs.
+                Assert.Null(BattleReplays.Playing);
+                continue;
+            }
 
             var time = Platform.Runtime.Time;
             Assert.InRange(verdict.FramesPlayed, 0, replay.Frames.Count);

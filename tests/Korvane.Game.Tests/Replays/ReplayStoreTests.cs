@@ -11,8 +11,11 @@ public sealed class ReplayStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    // A replay's save is checked as an imported one is, so it must be one the game could have written.
+    private static readonly string Save = Korvane.Game.Saving.OnlineSaveText.Write([new("DefaultOnChosenPlane", Korvane.Game.Saving.OnlineSaveText.StringKind, "FS_1")]);
+
     private static BattleReplay Replay(int minute) => new("test",
-        new BattleStart("1_1", 1, minute, new DateTime(2026, 3, 14, 9, minute, 0), "", 0.03f, 0f, 0f, FrameInput.None,
+        new BattleStart("1_1", 1, minute, new DateTime(2026, 3, 14, 9, minute, 0), Save, 0.03f, 0f, 0f, FrameInput.None,
             new PlaneAtStart(Vector2.Zero, 0f, Vector2.Zero, 100, 0, false)),
         [new ReplayFrame(TimeSpan.FromMilliseconds(16), FrameInput.None)], [new StateDigestAt(0, 42)], new BattleResult(true, "S", 3, 0));
 

@@ -36,7 +36,10 @@ public sealed class AuthoredBattle
     {
         Host = host ?? new HeadlessHost(seed: seed);
         Startup.StartUp.RunQuietly(Host);
-        PlanesMessage.GetNewPlaneAdd("FS_1");
+        if (!PlanesMessage.HasPlane("FS_1"))
+        {
+            PlanesMessage.GetNewPlaneAdd("FS_1");
+        }
         PlanesMessage.ChangePlaneChuZhan("FS_1");
         Host.Frames(3, FrameSeconds);
     }

@@ -30,8 +30,22 @@ public sealed class AutopilotFlight : Component
             PlanesMessage.GetNewPlaneAdd(StartingPlane);
         }
         PlanesMessage.ChangePlaneChuZhan(StartingPlane);
-        Fade.StringToSceneObject(TeachingGuanQia.PanelPath)?.SetActive(false);
+        PutTutorialAway();
         StartRoutine(Battles());
+    }
+
+    /// <summary>
+    /// Puts the tutorial panel away as a player who has been through it leaves it: the first run's questions off,
+    /// its close button and pager on, so a training level's tip can be closed. The save is not told.
+    /// </summary>
+    private static void PutTutorialAway()
+    {
+        Fade.StringToSceneObject(TeachingGuanQia.PanelPath)?.SetActive(false);
+        Fade.StringToSceneObject(TeachingGuanQia.QuestionsPath)?.SetActive(false);
+        foreach (var path in new[] { TeachingGuanQia.CloseButtonPath, TeachingGuanQia.LastTipButtonPath, TeachingGuanQia.NextTipButtonPath })
+        {
+            Fade.StringToSceneObject(path)?.SetActive(true);
+        }
     }
 
     protected override void Update()

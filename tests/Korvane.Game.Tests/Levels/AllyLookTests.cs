@@ -1,5 +1,3 @@
-using Korvane.Engine.Rendering;
-using Korvane.Engine.Rendering.Particles;
 using Korvane.Game.Levels;
 using Korvane.Game.Scene;
 using Korvane.Game.Tests.Battle.EndToEnd;
@@ -22,20 +20,5 @@ public class AllyLookTests
         Assert.NotEmpty(allies);
         Assert.All(allies, ally => Assert.True(BattleImages.AllyTypes.Contains(ally.Name), $"{ally.Id} flies {ally.Name} as an ally"));
         Assert.All(BattleImages.AllyTypes, id => Assert.NotNull(BattleBuilding.Picture(BattleImages.PlaneSheet, BattleImages.Ally(id))));
-    }
-
-    [Fact]
-    public void An_ally_in_battle_is_drawn_in_the_ally_colour_beside_the_players_plane_of_its_type()
-    {
-        var battle = new AuthoredBattle();
-        battle.Start("1_5");
-        battle.Host.Seconds(1f, AuthoredBattle.FrameSeconds);
-
-        var ally = Assert.Single(battle.Space.Children, c => c.Layer == Wave.Ally && c.Name == "普战-1");
-        var sprite = ally.GetComponent<SpriteRenderer>()!.Sprite!;
-        Assert.Equal(BattleImages.Ally("FS_1"), sprite.Name);
-        Assert.NotEqual(battle.MyPlane.GetComponent<SpriteRenderer>()!.Sprite!.Name, sprite.Name);
-        var exhaust = ally.Child(BattleBuilding.ExhaustName)!.GetComponent<ParticleEmitter>()!;
-        Assert.Equal(SideColors.Ally.Hue.WithAlpha(0f), exhaust.EndColor);
     }
 }

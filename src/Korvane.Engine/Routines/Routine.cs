@@ -36,7 +36,7 @@ public sealed class Routine
     /// a wait that follows straight on one therefore counts from when that one was due. Bounded, so a routine held
     /// back for long does not make up for it all at once.
     /// </summary>
-    public const double MaxCarriedLateness = FrameTime.MaxFrameDelta;
+    private const double MaxCarriedLateness = FrameTime.MaxFrameDelta;
 
     /// <summary>Advances until the routine yields something it must wait for, or ends.</summary>
     internal void Step(FrameTime time)

@@ -13,16 +13,17 @@ public static partial class Map
     public static List<string> GuanQiaID = new();
     public static List<FGDelegate> Delegates = new();
     public static bool IsZhanDou;
-
-    /// <summary>A battle was asked for and begins when the frame is over.</summary>
-    private static bool _startPending;
     public static MapSpecial? ObjsNeed;
     public static bool StopPutPlanes;
+
     /// <summary>When the battle began, on <see cref="BattleClock"/>.</summary>
     public static TimeSpan StartTime;
     internal static float ShiLiBi = 1f;
     public static float Fortune;
     public static bool HasFailed;
+
+    /// <summary>A battle was asked for and begins when the frame is over.</summary>
+    private static bool _startPending;
 
     /// <summary>Game time: it stands still while a battle is paused, so the battle's length leaves the pause out.</summary>
     public static TimeSpan BattleClock => TimeSpan.FromSeconds(Platform.Runtime.Time.GameSeconds);

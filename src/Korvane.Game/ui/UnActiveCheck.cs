@@ -60,7 +60,7 @@ public sealed class UnActiveCheck : Component
     /// <summary>Playing without pressing anything new: a fight running, a key or the pointer held, steering.</summary>
     private static bool Engaged(InputState input) =>
         (Map.IsZhanDou && !BattlePause.IsPaused)
-        || input.AnyKeyHeld || input.PointerHeld || input.Stick != Vector2.Zero
+        || input.AnyKeyHeld || input.PointerHeld || input.Stick.Length() >= Move.StickDeadZone
         || Move.LeftButtonDown || Move.RightButtonDown;
 
     private static bool Pressed(InputState input)

@@ -62,6 +62,9 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _held.Contains(key);
 
+    /// <summary>Some key or gamepad button is held down.</summary>
+    public bool AnyKeyHeld => _held.Count > 0;
+
     public bool WentDown(Key key) => _held.Contains(key) && !_heldLastFrame.Contains(key);
 
     public bool WentUp(Key key) => !_held.Contains(key) && _heldLastFrame.Contains(key);

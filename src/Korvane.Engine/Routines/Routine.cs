@@ -30,9 +30,23 @@ public sealed class Routine
 
     public void Stop() => IsFinished = true;
 
+    /// <summary>
+    /// The longest lateness a wait in game seconds hands on to the next one. A routine notices its wait is over
+    /// only at the first frame after it, so a fixed rhythm (a gun's volleys) would slow down as frames grow longer;
+    /// a wait that follows straight on one therefore counts from when that one was due. Bounded, so a routine held
+    /// back for long does not make up for it all at once.
+    /// </summary>
+    private const double MaxCarriedLateness = FrameTime.MaxFrameDelta;
+
     /// <summary>Advances until the routine yields something it must wait for, or ends.</summary>
     internal void Step(FrameTime time)
     {
+        // Resuming from a game-seconds wait, the routine's moment is when that wait was due; the rhythm holds
+        // up to the next wait whatever else runs meanwhile, and any other wait breaks it.
+        var rhythm = double.IsFinite(ResumeAtGameSeconds)
+            ? Math.Clamp(ResumeAtGameSeconds, time.GameSeconds - MaxCarriedLateness, time.GameSeconds)
+            : time.GameSeconds;
+        ResumeAtGameSeconds = double.NegativeInfinity;
         Condition = null;
         WaitsForPhysicsStep = false;
         while (!IsFinished)
@@ -67,7 +81,7 @@ public sealed class Routine
                     ResumeAfterFrame = time.FrameCount;
                     return;
                 case WaitGameSeconds w:
-                    ResumeAtGameSeconds = time.GameSeconds + w.Duration;
+                    ResumeAtGameSeconds = rhythm + w.Duration;
                     ResumeAfterFrame = time.FrameCount;
                     return;
                 case WaitRealSeconds w:

@@ -1,13 +1,23 @@
+using System.Collections;
+using Korvane.Engine.Routines;
+
 namespace Korvane.Game.Autopilot;
 
 /// <summary>
 /// Flies <see cref="Level"/> with the <see cref="ScriptedPilot"/> from the first frame on, for measuring the
 /// program as it plays: the starting plane is granted and fitted when the roster lacks it, the tutorial panel is
-/// put away, the plane cannot fall and a battle that ends is started again, so the run lasts as long as asked.
+/// put away, the plane cannot fall, every dialog the level raises is closed as a player closes it, and a battle
+/// that ends is started again once its result has shown a moment, so the run lasts as long as asked. It plays on
+/// the save like a player: wins are kept and paid.
 /// </summary>
 public sealed class AutopilotFlight : Component
 {
     private const string StartingPlane = "FS_1";
+
+    /// <summary>How long a battle's result stays on show before the next battle.</summary>
+    public const float ResultSeconds = 3f;
+
+    private const int PanelCloseFrames = 120;
 
     private readonly ScriptedPilot _pilot = new();
 
@@ -20,18 +30,34 @@ public sealed class AutopilotFlight : Component
             PlanesMessage.GetNewPlaneAdd(StartingPlane);
         }
         PlanesMessage.ChangePlaneChuZhan(StartingPlane);
+        PutTutorialAway();
+        StartRoutine(Battles());
+    }
+
+    /// <summary>
+    /// Puts the tutorial panel away as a player who has been through it leaves it: the first run's questions off,
+    /// its close button and pager on, so a training level's tip can be closed. The save is not told.
+    /// </summary>
+    private static void PutTutorialAway()
+    {
         Fade.StringToSceneObject(TeachingGuanQia.PanelPath)?.SetActive(false);
-        StartBattle();
+        Fade.StringToSceneObject(TeachingGuanQia.QuestionsPath)?.SetActive(false);
+        foreach (var path in new[] { TeachingGuanQia.CloseButtonPath, TeachingGuanQia.LastTipButtonPath, TeachingGuanQia.NextTipButtonPath })
+        {
+            Fade.StringToSceneObject(path)?.SetActive(true);
+        }
     }
 
     protected override void Update()
     {
-        var input = Platform.Input;
         if (!Map.IsZhanDou)
         {
-            input.ReleaseAll();
-            StartBattle();
             return;
+        }
+        if (!BattlePause.IsPaused && EscapeClose.TopScreen() is not null)
+        {
+            // A level's dialog (a training tip) holds its waves until it is closed.
+            EscapeClose.CloseTop();
         }
         if (Fade.StringToSceneObject("MyPlane") is { } plane && Fade.StringToSceneObject(SceneRoots.Space) is { } space)
         {
@@ -40,7 +66,30 @@ public sealed class AutopilotFlight : Component
                 life.ShengMing[0] = life.ShengMing[1];
             }
             CheckDiPass.DiPass = 0;
-            _pilot.Steer(plane, space, input);
+            _pilot.Steer(plane, space, Platform.Input);
+        }
+    }
+
+    /// <summary>One battle after another: start, fly until it ends, show the result, close what is open.</summary>
+    private IEnumerator Battles()
+    {
+        while (true)
+        {
+            StartBattle();
+            // The battle begins when the frame that asked for it is over.
+            yield return Wait.NextFrame;
+            while (Map.IsZhanDou)
+            {
+                yield return Wait.NextFrame;
+            }
+            Platform.Input.ReleaseAll();
+            yield return Wait.RealSeconds(ResultSeconds);
+            // A panel still fading in takes no input yet; one that never does is left open.
+            for (var frames = 0; frames < PanelCloseFrames && EscapeClose.TopScreen() is not null; frames++)
+            {
+                EscapeClose.CloseTop();
+                yield return Wait.NextFrame;
+            }
         }
     }
 

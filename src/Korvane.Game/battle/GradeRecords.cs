@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Korvane.Game.Battle;
 
 /// <summary>
@@ -13,9 +15,17 @@ public static class GradeRecords
 
     public static string Record(string level, int difficulty, Grade grade) => level + "=" + Numeral(difficulty) + "=" + grade.Letter;
 
-    /// <summary>Keeps <paramref name="grade"/> in <paramref name="records"/> when it beats the level's record at that difficulty or there is none.</summary>
+    /// <summary>
+    /// Keeps <paramref name="grade"/> in <paramref name="records"/> when it beats the level's record at that
+    /// difficulty or there is none. A grade of no level is no record: it is logged and left out.
+    /// </summary>
     public static void Keep(List<string> records, string level, int difficulty, Grade grade)
     {
+        if (string.IsNullOrEmpty(level))
+        {
+            Platform.Log.LogWarning("A grade {Grade} was won with no level named; no record is kept.", grade.Letter);
+            return;
+        }
         var record = Record(level, difficulty, grade);
         var key = Key(record);
         for (var i = 0; i < records.Count; i++)

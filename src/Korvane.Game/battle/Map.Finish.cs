@@ -26,7 +26,7 @@ public static partial class Map
     /// </summary>
     public static void FinishGuanQia(string GuanQiaName, string thisGuanQiaID, bool IsSuccess)
     {
-        var battleTime = Platform.Clock.Elapsed - StartTime;
+        var battleTime = BattleClock - StartTime;
         var victory = IsSuccess && GuanQiaID.Count > 0;
         var rewards = Delegates;
         Delegates = new();

@@ -26,7 +26,7 @@ public static partial class Map
             }
         }
 
-        StartTime = Platform.Clock.Elapsed;
+        StartTime = BattleClock;
         Weapon.StartAll();
         var battleId = BattleIds.NewBattleId(level);
         GuanQiaID.Add(battleId);
@@ -70,7 +70,7 @@ public static partial class Map
         yield return Wait.Seconds(1.5f);
         if (GuanQiaID.Contains(battleId) && !HasFailed)
         {
-            FinishGuanQia(GuanQiaChoosed, battleId, true);
+            FinishGuanQia(level, battleId, true);
         }
     }
 

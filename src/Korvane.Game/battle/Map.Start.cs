@@ -14,12 +14,23 @@ public static partial class Map
     /// <summary>
     /// Starts a battle of <see cref="GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the
     /// waves and runs the spawner. Asked within a frame, it starts when that frame is over, so every battle
-    /// begins on a frame boundary and its replay can begin at the same point.
+    /// begins on a frame boundary and its replay can begin at the same point. Asked again while a battle runs or
+    /// is about to start, it does nothing: two spawners would fill one field with two battles.
     /// </summary>
-    public static void StartMap() => Platform.Runtime.BetweenFrames(BeginBattle);
+    public static void StartMap()
+    {
+        if (IsZhanDou || _startPending)
+        {
+            Platform.Log.LogWarning("A battle of {Level} was asked for while another runs or is starting; the field keeps one.", GuanQiaChoosed);
+            return;
+        }
+        _startPending = true;
+        Platform.Runtime.BetweenFrames(BeginBattle);
+    }
 
     private static void BeginBattle()
     {
+        _startPending = false;
         var save = Save.WholeOnlineSaveText();
         if (!TakeItemsNeeded())
         {

@@ -15,10 +15,18 @@ public static partial class Map
     public static bool IsZhanDou;
     public static MapSpecial? ObjsNeed;
     public static bool StopPutPlanes;
+
+    /// <summary>When the battle began, on <see cref="BattleClock"/>.</summary>
     public static TimeSpan StartTime;
     internal static float ShiLiBi = 1f;
     public static float Fortune;
     public static bool HasFailed;
+
+    /// <summary>A battle was asked for and begins when the frame is over.</summary>
+    private static bool _startPending;
+
+    /// <summary>Game time: it stands still while a battle is paused, so the battle's length leaves the pause out.</summary>
+    public static TimeSpan BattleClock => TimeSpan.FromSeconds(Platform.Runtime.Time.GameSeconds);
 
     /// <summary>A wave formula read against a new wave entry.</summary>
     public static float Eval(string Str) => Formula.Evaluate(Str, new Planes());
@@ -59,6 +67,7 @@ public static partial class Map
         GuanQiaID = new();
         Delegates = new();
         IsZhanDou = false;
+        _startPending = false;
         ObjsNeed = null;
         StopPutPlanes = false;
         StartTime = default;

@@ -11,6 +11,10 @@ public sealed class HuDun : Component
 {
     public const string BubbleName = "HuDun";
 
+    private const string RepairResearch = "HuDunHuiFu";
+
+    private static readonly Func<bool> RepairResearched = () => KeJiFun.GetKeJiKeyGrade(RepairResearch) > 0;
+
     public SceneObject? Object;
     public SceneObject? ModelObject;
     public int HuDunShengMingNow = 50;
@@ -153,11 +157,18 @@ public sealed class HuDun : Component
         }
     }
 
+    /// <summary>The research of the shield's repair: one life more every so often, the oftener the higher its grade.</summary>
     private IEnumerator HuDunHuiFu2()
     {
         while (true)
         {
-            var g = KeJiFun.GetKeJiKeyGrade("HuDunHuiFu");
+            var g = KeJiFun.GetKeJiKeyGrade(RepairResearch);
+            if (g <= 0)
+            {
+                // Not researched yet: the first grade bought, even in the middle of a run, starts the repair.
+                yield return Wait.Until(RepairResearched);
+                continue;
+            }
             yield return Wait.Seconds(1f / (0.8f * MathF.Pow(g, 0.8f)));
             if (Bubble is { } bubble)
             {

@@ -52,10 +52,13 @@ public sealed class Weapon : Component
         StartOnLoad = true;
     }
 
-    /// <summary>Holds every gun, and every gun that registers later: the stopped list becomes the list of all.</summary>
+    /// <summary>
+    /// Holds every gun, and every gun that registers later: the stopped list becomes a copy of the list of all.
+    /// A copy, not the list itself, or each gun registering later would be listed twice among all.
+    /// </summary>
     public static void StopAll()
     {
-        StopedLauncher = AllLauncher;
+        StopedLauncher = new List<string>(AllLauncher);
         StartOnLoad = false;
     }
 
@@ -63,7 +66,11 @@ public sealed class Weapon : Component
 
     protected override void Start() => StartRoutine(Firing());
 
-    protected override void OnDestroy() => AllLauncher.Remove(thisID);
+    protected override void OnDestroy()
+    {
+        AllLauncher.Remove(thisID);
+        StopedLauncher.Remove(thisID);
+    }
 
     private IEnumerator Firing()
     {

@@ -1,10 +1,13 @@
 using Korvane.Engine.Input;
+using Korvane.Game.Combat;
 
 namespace Korvane.Game.UI;
 
 /// <summary>
-/// Keeps the inactivity index <see cref="ControlCenter.UnActive"/>: how long nobody has pressed a key or the
-/// pointer, in steps that grow with the idle time. From 300 idle seconds on, each new step is told to the player.
+/// Keeps the inactivity index <see cref="ControlCenter.UnActive"/>: how long nobody has pressed, held or steered
+/// anything, in steps that grow with the idle time. A running battle is never idle, however quietly it is flown
+/// (a key held, the pointer resting on a steering button, a safe lane kept for minutes). From 300 idle seconds
+/// on, each new step is told to the player.
 /// </summary>
 public sealed class UnActiveCheck : Component
 {
@@ -17,7 +20,7 @@ public sealed class UnActiveCheck : Component
     /// <summary>The index from which a new value is announced.</summary>
     public const int AnnouncedFrom = 32;
 
-    /// <summary>The moment of the last key or pointer press.</summary>
+    /// <summary>The last moment someone was playing.</summary>
     public TimeSpan L;
 
     /// <summary>The last index announced to the player.</summary>
@@ -42,7 +45,7 @@ public sealed class UnActiveCheck : Component
     protected override void Update()
     {
         var now = Platform.Clock.Elapsed;
-        if (Pressed(Platform.Input))
+        if (Pressed(Platform.Input) || Engaged(Platform.Input))
         {
             L = now;
         }
@@ -53,6 +56,12 @@ public sealed class UnActiveCheck : Component
             LastActiveNum = ControlCenter.UnActive;
         }
     }
+
+    /// <summary>Playing without pressing anything new: a fight running, a key or the pointer held, steering.</summary>
+    private static bool Engaged(InputState input) =>
+        (Map.IsZhanDou && !BattlePause.IsPaused)
+        || input.AnyKeyHeld || input.PointerHeld || input.Stick.Length() >= Move.StickDeadZone
+        || Move.LeftButtonDown || Move.RightButtonDown;
 
     private static bool Pressed(InputState input)
     {

@@ -53,6 +53,64 @@ public class RoutineTests
         Assert.True(routine.IsFinished);
     }
 
+    /// <summary>A gun's loop: a volley every 0.22 s, and a token wait after each, as the game's weapons fire.</summary>
+    private static int VolleysIn(double seconds, double frameSeconds, Action<TestRuntime>? between = null)
+    {
+        var (t, host) = Make();
+        var volleys = 0;
+        IEnumerator Gun()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.22f);
+                volleys++;
+                yield return Wait.Seconds(0.001f);
+            }
+        }
+        host.StartRoutine(Gun());
+        for (var elapsed = 0.0; elapsed < seconds - 1e-9; elapsed += frameSeconds)
+        {
+            t.Frame(frameSeconds);
+            between?.Invoke(t);
+        }
+        return volleys;
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 30)]
+    [InlineData(1.0 / 20)]
+    [InlineData(1.0 / 12)]
+    public void Waits_in_a_row_keep_their_rhythm_whatever_the_frame_rate(double frameSeconds)
+    {
+        // 22 s hold 99 periods of 0.221 s; each wait noticed a frame late would lose up to a third of them.
+        Assert.InRange(VolleysIn(22, frameSeconds), 98, 100);
+    }
+
+    [Fact]
+    public void A_routine_held_back_makes_up_no_more_than_one_long_frame()
+    {
+        var (t, host) = Make();
+        var ticks = 0;
+        IEnumerator Ticks()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.1f);
+                ticks++;
+            }
+        }
+        host.StartRoutine(Ticks());
+        t.Frame();
+        host.Owner.Frozen = true;
+        t.Frames(120);
+        host.Owner.Frozen = false;
+        t.Frames(30);
+
+        // Half a second's five ticks, and at most a third of a second made up: not the two seconds it was held.
+        Assert.InRange(ticks, 5, 9);
+    }
+
     [Fact]
     public void Nested_routines_and_tasks_run_to_their_end_first()
     {

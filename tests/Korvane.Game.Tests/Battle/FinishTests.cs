@@ -128,10 +128,37 @@ public class FinishTests
         var game = new BattleGame();
         game.StartWaves("1_1", 1, game.Entry(0f));
         game.Host.Frame();
-        game.Host.Seconds(124f, 0.5f);
+        game.Host.Seconds(124f, 0.25f);
         game.DestroyEnemies();
         game.Host.Seconds(1.6f);
         Assert.True(game.ResultShown);
         Assert.Equal("用时：<color=#D4D4D4>2分5秒</color>", game.Text(Panel + "YongShi"));
+    }
+
+    [Fact]
+    public void The_battle_time_leaves_out_the_pauses()
+    {
+        var game = new BattleGame();
+        game.StartWaves("1_1", 1, game.Entry(0f));
+        game.Host.Frame();
+        game.Host.Seconds(10f);
+        BattlePause.Pause();
+        game.Host.Seconds(31.5f);
+        BattlePause.Resume();
+        game.Host.Seconds(10f);
+        game.DestroyEnemies();
+        game.Host.Seconds(1.6f);
+        Assert.True(game.ResultShown);
+        Assert.Equal("用时：<color=#D4D4D4>21秒</color>", game.Text(Panel + "YongShi"));
+    }
+
+    [Fact]
+    public void A_victory_of_no_level_keeps_no_grade_record()
+    {
+        var game = new BattleGame();
+        Map.GuanQiaID.Add("b");
+        Map.FinishGuanQia("", "b", true);
+        Assert.True(game.ResultShown);
+        Assert.Empty(ControlCenter.FinishedAppendGuanQiaAppendMessage);
     }
 }

@@ -1,4 +1,5 @@
 using Korvane.Engine.Input;
+using Korvane.Game.Battle;
 using Korvane.Game.Core;
 using Korvane.Game.Tests.Hosting;
 using Korvane.Game.UI;
@@ -47,5 +48,39 @@ public class InactivityTests
 
         game.Host.PointerPress(ClickUI.MainButtonsPath + "/Title");
         Assert.Equal(0, ControlCenter.UnActive);
+    }
+
+    /// <summary>Ways of playing for minutes without pressing anything new, and a paused battle, which is idle.</summary>
+    [Theory]
+    [InlineData("battle", 0)]
+    [InlineData("key held", 0)]
+    [InlineData("pointer on the steering button", 0)]
+    [InlineData("paused battle", 16)]
+    public void Playing_quietly_is_not_idle(string how, int index)
+    {
+        var game = new CampaignGame();
+        var host = game.Host;
+        switch (how)
+        {
+            case "battle":
+                Map.IsZhanDou = true;
+                break;
+            case "key held":
+                host.KeyDown(Key.Left);
+                break;
+            case "pointer on the steering button":
+                ClickUI.ChangeShowButtons(true);
+                host.Seconds(1f);
+                host.PointerEnter(ClickUI.GoLeftPath);
+                break;
+            default:
+                Map.IsZhanDou = true;
+                BattlePause.IsPaused = true;
+                break;
+        }
+
+        host.Seconds(200f, 0.5f);
+
+        Assert.Equal(index, ControlCenter.UnActive);
     }
 }

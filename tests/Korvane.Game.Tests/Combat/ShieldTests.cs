@@ -80,18 +80,28 @@ public class ShieldTests
         Assert.False(raised.IsDestroyed);
     }
 
+    /// <summary>The research may be bought before the plane takes off or while its shield is already up.</summary>
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 3)]
-    public void The_players_shield_gains_one_more_life_every_so_often_with_research(int grade, int gained)
+    [InlineData(0, false, 0)]
+    [InlineData(1, false, 3)]
+    [InlineData(1, true, 3)]
+    public void The_players_shield_gains_one_more_life_every_so_often_with_research(int grade, bool boughtDuringTheRun, int gained)
     {
         var field = new CombatField();
         Map.IsZhanDou = true;
-        KeJiFun.KeJiKeys.Add(("HuDunHuiFu", grade));
+        if (!boughtDuringTheRun)
+        {
+            KeJiFun.KeJiKeys.Add(("HuDunHuiFu", grade));
+        }
         var myPlane = field.Plane("MyPlane", 9, new Vector2(0, -3.5f));
         // A slow base regeneration, so only the extra one shows within the time.
         var shield = field.Shield(myPlane, field.ShieldTemplate(), 100, s => s.HuDunHuiFuSpeed = 0.1f);
         field.Host.Frame(CombatField.FrameTime);
+        if (boughtDuringTheRun)
+        {
+            field.Run(5f);
+            KeJiFun.KeJiKeys.Add(("HuDunHuiFu", grade));
+        }
         Bubble(shield).ShengMing[0] = 50;
         field.Run(3.8f);
         Assert.Equal(50 + gained, Bubble(shield).ShengMing[0]);

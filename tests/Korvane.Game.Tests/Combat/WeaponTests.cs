@@ -127,6 +127,13 @@ public class WeaponTests
         field.Run(3f);
         Assert.Equal(fired, field.InSpace("FS_Z0").Count);
 
+        // A gun fitted between battles (a refit) is held too, and listed once among all.
+        var refit = field.Gun(field.Plane("FS_1", 10, new Vector2(2, 5)), field.BulletTemplate());
+        field.Run(2f);
+        Assert.Equal(fired, field.InSpace("FS_Z0").Count);
+        Assert.Contains(refit.thisID, Weapon.StopedLauncher);
+        Assert.Equal(Weapon.AllLauncher.Distinct(), Weapon.AllLauncher);
+
         field.Scene.Destroy(enemy);
         field.Host.Frame(CombatField.FrameTime);
         Assert.DoesNotContain(gun.thisID, Weapon.AllLauncher);

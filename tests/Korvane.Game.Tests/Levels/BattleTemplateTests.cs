@@ -116,12 +116,12 @@ public class BattleTemplateTests
     }
 
     [Fact]
-    public void Fire_shots_burn_in_the_colours_of_the_side_that_fires_them()
+    public void Shots_both_sides_fire_burn_in_the_colours_of_the_side_that_fires_them()
     {
         var host = new HeadlessHost();
         var space = host.Require("Space");
 
-        foreach (var name in new[] { "MA_FR0", "MA_FR1" })
+        foreach (var name in new[] { "MA_FR0", "MA_FR1", "DI_ATS0", "DI_Z0", "DI_Ball" })
         {
             var template = host.Require("ObjectModels/" + name);
             var look = template.GetComponent<Korvane.Game.Scene.FireLook>()!;

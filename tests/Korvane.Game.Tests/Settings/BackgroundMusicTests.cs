@@ -4,10 +4,13 @@ namespace Korvane.Game.Tests.Settings;
 
 public class BackgroundMusicTests
 {
-    [Fact]
-    public void The_loop_is_a_quiet_stereo_clip_whose_end_runs_smoothly_into_its_start()
+    public static TheoryData<MusicTheme> Themes => new(Enum.GetValues<MusicTheme>());
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void Each_loop_is_a_quiet_stereo_clip_whose_end_runs_smoothly_into_its_start(MusicTheme theme)
     {
-        var clip = BackgroundMusic.Clip;
+        var clip = BackgroundMusic.ClipOf(theme);
         Assert.Equal((2, BackgroundMusic.SampleRate), (clip.Channels, clip.SampleRate));
         Assert.InRange(clip.DurationSeconds, 4, 30);
 
@@ -34,11 +37,12 @@ public class BackgroundMusicTests
         }
     }
 
-    [Fact]
-    public void The_same_notes_always_give_the_same_samples()
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void The_same_notes_always_give_the_same_samples(MusicTheme theme)
     {
-        var again = BackgroundMusic.Generate();
+        var again = BackgroundMusic.Generate(theme);
 
-        Assert.True(again.Samples.SequenceEqual(BackgroundMusic.Clip.Samples));
+        Assert.True(again.Samples.SequenceEqual(BackgroundMusic.ClipOf(theme).Samples));
     }
 }

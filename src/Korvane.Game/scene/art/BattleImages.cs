@@ -36,13 +36,16 @@ public static class BattleImages
         ["HZ_1"] = SideColors.Silver,
         ["BR_1"] = SideColors.Sky,
         ["FR_1"] = SideColors.Indigo,
-        // Not a plane of the roster, but it flies as an ally.
-        ["JY_2"] = new(new Rgba(0.35f, 1f, 0.85f)),
     };
+
+    /// <summary>The plane types the levels fly as allies: one hue for all, so a friend is known at a glance.</summary>
+    public static readonly IReadOnlyList<string> AllyTypes = ["FS_1", "FR_1", "JY_2"];
 
     public static string Enemy(string id) => "Di_" + id;
 
     public static string Player(string id) => "My_" + id;
+
+    public static string Ally(string id) => "Ally_" + id;
 
     // The pictures depend on nothing but this code, so each sheet is drawn once per process and shared by every
     // runtime: a second game (a test host, a restart) does not spend a second drawing them again. Nothing
@@ -77,6 +80,10 @@ public static class BattleImages
         foreach (var (id, colors) in PlayerColors)
         {
             painters.Add(() => PlaneArt.Plane(Player(id), PlaneDesigns.Get(id), colors));
+        }
+        foreach (var id in AllyTypes)
+        {
+            painters.Add(() => PlaneArt.Plane(Ally(id), PlaneDesigns.Get(id), SideColors.Ally));
         }
         var gold = SideColors.Gold;
         painters.Add(() => PlaneArt.Part(Boos1Wing, PlaneDesigns.Boos_1Wing, gold, BossPixelsPerUnit,

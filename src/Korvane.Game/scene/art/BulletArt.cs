@@ -24,6 +24,9 @@ public static class BulletArt
     /// <summary>The picture of a fire shot fired by the enemy side.</summary>
     public static string EnemyFireName(string shot) => "Di_" + shot;
 
+    /// <summary>The picture of an enemy type's shot fired by an ally.</summary>
+    public static string AllyShotName(string shot) => "Ally_" + shot;
+
     public static ImageSheet Sheet() => new ImageSheet(BattleImages.BulletSheet)
         .Add(Bolt("FS_ATS0", PlayerBolt))
         .Add(Dart("FS_Z0", PlayerHoming))
@@ -34,6 +37,9 @@ public static class BulletArt
         .Add(Bolt("DI_ATS0", EnemyBolt))
         .Add(Dart("DI_Z0", EnemyHoming))
         .Add(Orb("DI_Ball", EnemyOrb, 0.15f, 6))
+        .Add(Bolt(AllyShotName("DI_ATS0"), SideColors.Ally.Hue))
+        .Add(Dart(AllyShotName("DI_Z0"), SideColors.Ally.Hue))
+        .Add(Orb(AllyShotName("DI_Ball"), SideColors.Ally.Hue, 0.15f, 6))
         .Add(BeamSprite())
         .Add(Point());
 

@@ -27,4 +27,7 @@ public readonly record struct SideColors(Rgba Hue)
     public static readonly SideColors Silver = new(new Rgba(0.78f, 0.9f, 1f));
     public static readonly SideColors Sky = new(new Rgba(0.4f, 0.76f, 1f));
     public static readonly SideColors Indigo = new(new Rgba(0.5f, 0.46f, 1f));
+
+    /// <summary>The allies' hue: of the player's side, yet never the player's own plane.</summary>
+    public static readonly SideColors Ally = new(new Rgba(0.45f, 1f, 0.45f));
 }

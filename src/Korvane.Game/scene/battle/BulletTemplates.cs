@@ -28,9 +28,9 @@ public static class BulletTemplates
                 weapon.BulletLiftTime = FragmentLife;
                 weapon.Enabled = false;
             }));
-        Shot(models, "DI_ATS0", EnemyBoltAttack, 0.07f, ZiDanKind.普通子弹);
-        Shot(models, "DI_Z0", EnemyHomingAttack, 0.09f, ZiDanKind.追踪子弹, turnRate: 45f);
-        Shot(models, "DI_Ball", EnemyOrbAttack, 0.14f, ZiDanKind.普通子弹);
+        Shot(models, "DI_ATS0", EnemyBoltAttack, 0.07f, ZiDanKind.普通子弹).WithAllyLook();
+        Shot(models, "DI_Z0", EnemyHomingAttack, 0.09f, ZiDanKind.追踪子弹, turnRate: 45f).WithAllyLook();
+        Shot(models, "DI_Ball", EnemyOrbAttack, 0.14f, ZiDanKind.普通子弹).WithAllyLook();
         Beam(models);
     }
 
@@ -38,6 +38,13 @@ public static class BulletTemplates
     {
         l.PlayerSprite = BattleBuilding.Picture(BattleImages.BulletSheet, shot.Name);
         l.EnemySprite = BattleBuilding.Picture(BattleImages.BulletSheet, BulletArt.EnemyFireName(shot.Name));
+    });
+
+    /// <summary>An enemy type's shot, fired by the same type flown as an ally, burns in the allies' colour.</summary>
+    private static SceneObject WithAllyLook(this SceneObject shot) => shot.With<FireLook>(l =>
+    {
+        l.PlayerSprite = BattleBuilding.Picture(BattleImages.BulletSheet, BulletArt.AllyShotName(shot.Name));
+        l.EnemySprite = BattleBuilding.Picture(BattleImages.BulletSheet, shot.Name);
     });
 
     private static SceneObject Shot(SceneObject models, string name, int attack, float radius, ZiDanKind kind, float turnRate = 0f) =>

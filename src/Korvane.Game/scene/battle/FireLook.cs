@@ -1,8 +1,9 @@
 namespace Korvane.Game.Scene;
 
 /// <summary>
-/// Both sides fire the same fire shots, whose names the hit rules know them by; a shot of the enemy side burns
-/// in the enemy's warm colours, so the player reads at a glance what to dodge.
+/// A shot both sides fire, known to the hit rules by one name, looks like its side: the fire shots, and an enemy
+/// type's shots when the type flies as an ally. A shot of the enemy side burns in the enemy's warm colours, one
+/// of the player's side in the player's or the allies', so the player reads at a glance what to dodge.
 /// </summary>
 public sealed class FireLook : Component
 {

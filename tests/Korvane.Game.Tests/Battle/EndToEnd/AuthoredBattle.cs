@@ -90,9 +90,10 @@ public sealed class AuthoredBattle
 
     /// <summary>
     /// Flies the battle that is running with <paramref name="pilot"/> (none: the plane stays where it is) until
-    /// the result panel opens or <paramref name="timeoutSeconds"/> of game time pass.
+    /// the result panel opens or <paramref name="timeoutSeconds"/> of game time pass, in frames of
+    /// <paramref name="frameSeconds"/> (a thirtieth of a second unless told).
     /// </summary>
-    public BattleOutcome Fly(IPilot? pilot, float timeoutSeconds = 240f)
+    public BattleOutcome Fly(IPilot? pilot, float timeoutSeconds = 240f, float frameSeconds = FrameSeconds)
     {
         var damage = new DamageMeter(this);
         var seconds = 0f;
@@ -101,9 +102,9 @@ public sealed class AuthoredBattle
         {
             held = Holdings();
             pilot?.Steer(MyPlane, Space, Host.Input);
-            Host.Frame(FrameSeconds);
+            Host.Frame(frameSeconds);
             damage.Measure();
-            seconds += FrameSeconds;
+            seconds += frameSeconds;
         }
         Host.Input.ReleaseAll();
         // Drops come with kills, before the end; what the last frame added is the battle's reward.
@@ -122,10 +123,10 @@ public sealed class AuthoredBattle
     private static int[] Holdings() => RewardItems.Select(ObjectSystem.GetThingNum).ToArray();
 
     /// <summary>Starts and flies one battle.</summary>
-    public BattleOutcome Play(string level, int difficulty, IPilot? pilot, float timeoutSeconds = 240f)
+    public BattleOutcome Play(string level, int difficulty, IPilot? pilot, float timeoutSeconds = 240f, float frameSeconds = FrameSeconds)
     {
         Start(level, difficulty);
-        return Fly(pilot, timeoutSeconds);
+        return Fly(pilot, timeoutSeconds, frameSeconds);
     }
 
     /// <summary>Closes the result panel with its button and lets the plane and its shield recover for the next battle.</summary>

@@ -1,9 +1,11 @@
 using Korvane.Engine.Interface;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Rendering.Particles;
 using Korvane.Game.Autopilot;
 using Korvane.Game.Battle;
 using Korvane.Game.Combat;
 using Korvane.Game.Core;
+using Korvane.Game.Scene;
 using Korvane.Game.Tests.Hosting;
 
 namespace Korvane.Game.Tests.Battle.EndToEnd;
@@ -111,14 +113,18 @@ public class WholeBattleTests
     }
 
     [Fact]
-    public void The_allies_of_1_5_wear_the_players_colours_and_the_boss_its_own()
+    public void The_allies_of_1_5_wear_the_allies_colour_unlike_the_players_plane_and_the_boss_its_own()
     {
         var battle = new AuthoredBattle();
         battle.Start("1_5");
         battle.Host.Seconds(5f, AuthoredBattle.FrameSeconds);
 
         var planes = battle.Space.Children.Where(c => !c.IsDestroyed && c.GetComponent<DiMove>() is not null).ToList();
-        Assert.Equal(["My_FS_1", "My_FS_1", "My_FS_1"], planes.Where(p => p.Layer == 9).Select(p => p.GetComponent<SpriteRenderer>()!.Sprite!.Name));
+        var allies = planes.Where(p => p.Layer == 9).ToList();
+        Assert.Equal(["Ally_FS_1", "Ally_FS_1", "Ally_FS_1"], allies.Select(p => p.GetComponent<SpriteRenderer>()!.Sprite!.Name));
+        Assert.Equal("My_FS_1", battle.MyPlane.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.All(allies, ally => Assert.Equal(SideColors.Ally.Hue.WithAlpha(0f),
+            ally.Child(BattleBuilding.ExhaustName)!.GetComponent<ParticleEmitter>()!.EndColor));
         Assert.Equal("Di_Boos_1", Assert.Single(planes, p => p.Layer == 10).GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 }

@@ -1,8 +1,7 @@
-using Korvane.Game.Tests.Battle.EndToEnd;
 using Korvane.Game.Hangar;
 using Korvane.Game.Items;
 
-namespace Korvane.Balance.Tests;
+namespace Korvane.Game.Tests.Battle.EndToEnd;
 
 /// <summary>
 /// "FS_1" upgraded in the hangar as far as a player's first wins pay for it on the way to a chapter-two level:

@@ -54,7 +54,8 @@ public class ReplayTests
         { "not a Korvane replay", _ => [] },
         { "cut short", b => b[..(b.Length / 2)] },
         { "cut short", b => [.. b, 0] },
-        { "damaged", b => Flip(b, b.Length - 5) },
+        // A byte of the stored sum: a flip in the deflated bytes may read as damage of another kind.
+        { "damaged", b => Flip(b, 20) },
         { "newer", b => Flip(b, 5) },
     };
 

@@ -9,15 +9,16 @@ public static class Screens
 {
     public static readonly IReadOnlyList<Screen> All =
     [
-        new(InspectorMessageScreen.Path, InspectorMessageScreen.Build),
-        new(ControlButtonsScreen.Path, ControlButtonsScreen.Build),
-        new(MainMenuScreen.FunctionButtonsPath, MainMenuScreen.BuildFunctionButtons),
+        new(InspectorMessageScreen.Path, InspectorMessageScreen.Build) { Modal = false },
+        new(ControlButtonsScreen.Path, ControlButtonsScreen.Build) { Modal = false },
+        new(MainMenuScreen.FunctionButtonsPath, MainMenuScreen.BuildFunctionButtons) { Modal = false },
         new(MainMenuScreen.MainButtonsPath, MainMenuScreen.BuildMainButtons)
         {
             Opener = MainMenuScreen.OpenerPath,
             Open = () => ClickUI.ShowMainButtons(true),
             Closer = MainMenuScreen.CloseMainButtonsPath,
             Close = () => ClickUI.ShowMainButtons(false),
+            Modal = false,
         },
         MenuScreen(BagScreen.Path, BagScreen.Build, MainMenuScreen.ObjectButton, BagScreen.CloseButtonPath),
         new(BagUseScreen.InputNumPath, null) { Closer = BagUseScreen.CancelPath, ClosedByItsButton = true },
@@ -54,7 +55,7 @@ public static class Screens
         new(PauseScreen.Path, PauseScreen.Build) { Closer = PauseScreen.ResumePath, ClosedByItsButton = true },
         new(PauseScreen.AffirmPath, null) { Closer = PauseScreen.AffirmNoPath, ClosedByItsButton = true },
         // Notices stay last so they are drawn over every screen.
-        new(MessageScreen.NoticePath, MessageScreen.Build),
+        new(MessageScreen.NoticePath, MessageScreen.Build) { Modal = false },
     ];
 
     /// <summary>A screen opened from the main panel's button <paramref name="menuButton"/>.</summary>

@@ -54,14 +54,17 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     /// <summary>Every button path whose release does something here.</summary>
     internal static IEnumerable<string> ReleasePaths => Releases.Keys;
 
-    /// <summary>Shows or hides the steering buttons and the function bar; they take input only while shown.</summary>
+    /// <summary>
+    /// Shows or hides the function bar, and the steering buttons with it while a battle runs (out of battle they
+    /// stay hidden); they take input only while shown.
+    /// </summary>
     public static void ChangeShowButtons(bool IsShow)
     {
-        foreach (var path in new[] { Map.ControlButtonsPath, FunctionButtonsPath })
-        {
-            FadeBetween(path, IsShow, BarsSeconds, BarsSeconds);
-            SetInput(path, IsShow);
-        }
+        FadeBetween(FunctionButtonsPath, IsShow, BarsSeconds, BarsSeconds);
+        SetInput(FunctionButtonsPath, IsShow);
+        var steering = IsShow && Map.IsZhanDou;
+        FadeBetween(Map.ControlButtonsPath, steering, BarsSeconds, BarsSeconds);
+        SetInput(Map.ControlButtonsPath, steering);
     }
 
     /// <summary>Shows or hides the main menu panel; its opener on the function bar does the opposite.</summary>

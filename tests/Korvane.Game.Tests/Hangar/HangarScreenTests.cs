@@ -56,7 +56,10 @@ public class HangarScreenTests
         hangar.Click(Main + "/QiangHuaButton");
         hangar.Click(Main + "/WuQiButton");
 
+        // The panels over the hangar keep the plane list under them from the pointer.
         hangar.Choose("TU_1");
+        Assert.Equal("FS_1", PlaneUIClick.OnChosenPlane);
+        PlaneUIClick.ChoosePlane("TU_1");
 
         Assert.Equal("TU_1", PlaneUIClick.OnChosenPlane);
         Assert.False(hangar.IsShown(Main));
@@ -118,6 +121,7 @@ public class HangarScreenTests
         Hangar.Give("冲子板", 5);
         hangar.Click(Main + "/QiangHuaButton");
         hangar.Click(PlanesScreen.QiangHuaPath + "/GongJiQiangHuaButton");
+        hangar.Click(PlanesScreen.QiangHuaPath + "/" + Screen.CloseButton);
         Hangar.Give("TU-1碎片", 30);
         hangar.Choose("TU_1");
         hangar.Click(PlanesScreen.HeChengPath + "/HeChengButton");

@@ -38,6 +38,15 @@ public static class GameSceneContent
             .Rect(Anchors.BottomLeft, Vector2.Zero, Vector2.One)
             .With<Image>(i => i.Color = new Rgba(0f, 0f, 0.02f, 0f))
             .Hidden());
+        // Why the control under the pointer cannot be used now; over every panel.
+        canvas.Add(DisabledReason.TipName, tip => tip
+            .Rect(Anchors.BottomLeft, Vector2.Zero, new Vector2(320, 46), Anchors.Centre)
+            .With<Image>(i => { Styles.PassivePanel(i); i.Color = Palette.PanelFill.WithAlpha(0.96f); i.CatchesPointer = false; })
+            .With<GrowWithText>(g => g.MinHeight = 46)
+            .Add("Text", t => t
+                .Fill(8)
+                .With<Label>(l => { Styles.SmallText(l); l.Color = Palette.TextBright; l.CatchesPointer = false; })))
+            .Hidden();
         // Over everything, notices included: the ring round the control the keyboard or gamepad has reached.
         canvas.Add("FocusRing", ring => ring
             .Rect(Anchors.BottomLeft, Vector2.Zero, Vector2.One)

@@ -155,11 +155,17 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     /// <summary>Switches off the tutorial's current tip group, if there is one.</summary>
     public static void JiaoChengClose() => TeachingGuanQia.OnChosedGuanQia?.SetActive(false);
 
+    /// <summary>Why the previous-page arrow cannot turn now; null when it can.</summary>
+    public static string? LastMapPageReason() => MapPageNow < 1 ? "前面没有章节了" : null;
+
+    /// <summary>Why the next-page arrow cannot turn now; null when it can.</summary>
+    public static string? NextMapPageReason() => MapPageNow >= 2 ? "后续章节敬请期待" : null;
+
     private static void LastMapPage()
     {
-        if (MapPageNow < 1)
+        if (LastMapPageReason() is { } why)
         {
-            ShowMessage.Message("前面没有章节了");
+            ShowMessage.Message(why);
             return;
         }
         TurnMapPage(MapPageNow - 1);
@@ -167,9 +173,9 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
 
     private static void NextMapPage()
     {
-        if (MapPageNow >= 2)
+        if (NextMapPageReason() is { } why)
         {
-            ShowMessage.Message("后续章节敬请期待");
+            ShowMessage.Message(why);
             return;
         }
         TurnMapPage(MapPageNow + 1);

@@ -183,9 +183,18 @@ public static class MapScreen
         button.Rect(side, position, PageButtonSize).TextButton(arrow).With<ClickUI>()
             .With<DisabledReason>(r => { r.Why = why; r.ToldOnRelease = true; });
         button.Child("Text")!.GetComponent<Label>()!.FontSize = 44f;
+        // Under the arrow, from its outer edge inwards, so it stays on the canvas.
+        var outer = step < 0 ? Anchors.BottomLeft : Anchors.BottomRight;
         button.Add("Where", w => w
-            .Rect(Anchors.Bottom, new Vector2(0, -30), new Vector2(120, 24), Anchors.Centre)
-            .With<Label>(l => { Styles.SmallText(l); l.Color = Palette.TextBright; l.Wrap = false; l.CatchesPointer = false; })
+            .Rect(outer, new Vector2(0, -16), new Vector2(110, 24), step < 0 ? Anchors.TopLeft : Anchors.TopRight)
+            .With<Label>(l =>
+            {
+                Styles.SmallText(l);
+                l.Color = Palette.TextBright;
+                l.Wrap = false;
+                l.CatchesPointer = false;
+                l.Alignment = step < 0 ? TextAlignment.Left : TextAlignment.Right;
+            })
             .With<LiveLabel>(c => c.Text = () => PageShortName(ClickUI.MapPageNow + step)));
     }
 }

@@ -1,3 +1,4 @@
+using Korvane.Engine.Interface;
 using Korvane.Game.Combat;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
@@ -111,6 +112,26 @@ public class HangarScreenTests
 
         Assert.False(hangar.IsShown(PlanesScreen.QiangHuaPath));
         Assert.True(hangar.IsShown(PlanesScreen.Path));
+    }
+
+    [Fact]
+    public void The_reforging_rows_space_their_cells_alike()
+    {
+        var hangar = new Hangar();
+        hangar.Click(Main + "/ChongZhuButton");
+
+        float[] Gaps(string row)
+        {
+            var cells = hangar.Game.Object(PlanesScreen.ChongZhuPath + "/" + row).Children.Where(c => c.Child("Number") is not null)
+                .Select(c => c.GetComponent<RectTransform>()!.CanvasRect).OrderBy(r => r.Min.X).ToList();
+            return cells.Zip(cells.Skip(1), (a, b) => b.Min.X - a.Max.X).ToArray();
+        }
+
+        var need = Gaps("Need");
+        var back = Gaps("Return");
+        Assert.Single(need);
+        Assert.Equal(2, back.Length);
+        Assert.All(back.Append(need[0]), gap => Assert.InRange(gap, back[0] - 2f, back[0] + 2f));
     }
 
     [Fact]

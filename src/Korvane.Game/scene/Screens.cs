@@ -25,7 +25,8 @@ public static class Screens
         MenuScreen(PlanesScreen.Path, PlanesScreen.Build, MainMenuScreen.PlanesButton, PlanesScreen.CloseButtonPath) with { Close = ClickUI.ClosePlanes },
         .. PlanesScreen.SubPanels(),
         MenuScreen(KeJiScreen.Path, KeJiScreen.Build, MainMenuScreen.KeJiButton, KeJiScreen.CloseButtonPath),
-        new(KeJiScreen.YanJiuPath, null) { Closer = KeJiScreen.YanJiuCloseButtonPath, ClosedByItsButton = true },
+        // Beside the tree, not over it: another node may be chosen while it shows.
+        new(KeJiScreen.YanJiuPath, null) { Closer = KeJiScreen.YanJiuCloseButtonPath, ClosedByItsButton = true, Modal = false },
         MenuScreen(JiaoYiScreen.Path, JiaoYiScreen.Build, MainMenuScreen.JiaoYiButton, JiaoYiScreen.CloseButtonPath),
         new(JiaoYiScreen.AffirmPath, null) { Closer = JiaoYiScreen.AffirmNoPath, ClosedByItsButton = true },
         MenuScreen(HuoDongScreen.Path, HuoDongScreen.Build, MainMenuScreen.HuoDongButton, HuoDongScreen.CloseButtonPath),

@@ -57,8 +57,6 @@ public sealed partial class ClickUI
         }
     }
 
-    private static readonly Key[] SteeringKeys = [Key.A, Key.D, Key.Left, Key.Right, Key.GamepadLeft, Key.GamepadRight];
-
     /// <summary>
     /// Keeps the keys and the stick from the plane while a panel lies over it (<paramref name="steers"/> false):
     /// its steering is switched off whenever it would steer or has nothing else to do, and left on only to level
@@ -78,7 +76,8 @@ public sealed partial class ClickUI
     }
 
     private static bool SteeringHeld(InputState input) =>
-        SteeringKeys.Any(input.IsHeld) || MathF.Abs(input.Stick.X) >= Move.StickDeadZone;
+        input.IsHeld(Key.A) || input.IsHeld(Key.D) || input.IsHeld(Key.Left) || input.IsHeld(Key.Right)
+        || input.IsHeld(Key.GamepadLeft) || input.IsHeld(Key.GamepadRight) || MathF.Abs(input.Stick.X) >= Move.StickDeadZone;
 
     private static string? SteeringButtonOf(SceneObject obj) => Fade.SceneObjectToString(obj) switch
     {

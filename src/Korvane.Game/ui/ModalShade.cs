@@ -26,9 +26,11 @@ public sealed class ModalShade : Component
         SceneObject? top = null;
         var topOrder = -1;
         List<SceneObject>? drawOrder = null;
-        foreach (var screen in Screens.All)
+        // Indexed: this runs every frame, battles included, and enumerating the read-only list would box.
+        var screens = Screens.All;
+        for (var i = 0; i < screens.Count; i++)
         {
-            if (!screen.Modal || Fade.StringToSceneObject(screen.Path) is not { } panel || !IsOpen(panel))
+            if (!screens[i].Modal || Fade.StringToSceneObject(screens[i].Path) is not { } panel || !IsOpen(panel))
             {
                 continue;
             }
@@ -50,12 +52,20 @@ public sealed class ModalShade : Component
         {
             return false;
         }
-        var fades = panel.GetComponents<Fade>();
-        if (fades.Any(f => f.EndOpacity0 < f.StartOpacity0))
+        var fadingIn = false;
+        var components = panel.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            return false;
+            if (components[i] is Fade { IsDestroyed: false } fade)
+            {
+                if (fade.EndOpacity0 < fade.StartOpacity0)
+                {
+                    return false;
+                }
+                fadingIn |= fade.EndOpacity0 > fade.StartOpacity0;
+            }
         }
-        return InterfaceState.Of(panel).Alpha > 0f || fades.Any(f => f.EndOpacity0 > f.StartOpacity0);
+        return fadingIn || InterfaceState.Of(panel).Alpha > 0f;
     }
 
     protected override void Update()

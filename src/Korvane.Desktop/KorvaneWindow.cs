@@ -37,6 +37,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly WindowPlacement? _stored;
     private Point _windowedSize;
     private Point _windowedPosition;
+    private bool _fullScreen;
     private int _framesDrawn;
     private bool _screenshotAsked;
 
@@ -75,8 +76,10 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         if (session.Runtime.FullScreen)
         {
-            // Before the device exists: a switch on the first frame would be undone when the window first shows.
-            GoFullScreen();
+            // Sized before the device exists; the window is made borderless and put in place once it exists.
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
         }
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -103,9 +106,18 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         base.Initialize();
         if (_stored is { X: { } x, Y: { } y })
         {
-            Window.Position = new Point(x, y);
+            // A place kept from another screen (or a smaller one, or a window now larger) may lie off every
+            // display: the window is moved onto the one that shows most of it.
+            var (shownX, shownY) = WindowPlacement.OnDisplays(x, y, _windowedSize.X, _windowedSize.Y, WindowPlacement.Displays(_log));
+            Window.Position = new Point(shownX, shownY);
         }
         _windowedPosition = Window.Position;
+        if (_session.Runtime.FullScreen)
+        {
+            GoFullScreen();
+            _graphics.ApplyChanges();
+            Window.Position = _fullScreenPosition;
+        }
         WindowIcon.Set(Window.Handle, KorvaneGame.Icon(_session.Runtime), _log);
         _input.Start(CurrentLetterbox());
     }
@@ -134,7 +146,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
         if (_input.Took(HostShortcut.FullScreen))
         {
-            _session.Runtime.FullScreen = !_graphics.IsFullScreen;
+            _session.Runtime.FullScreen = !_fullScreen;
         }
         FollowFullScreen();
         _screenshotAsked |= _input.Took(HostShortcut.Screenshot);
@@ -267,7 +279,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             return;
         }
         var wanted = _session.Runtime.FullScreen;
-        if (wanted == _graphics.IsFullScreen)
+        if (wanted == _fullScreen)
         {
             if (!wanted)
             {
@@ -282,28 +294,42 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
         else
         {
-            _graphics.IsFullScreen = false;
+            _fullScreen = false;
+            Window.IsBorderless = false;
             _graphics.PreferredBackBufferWidth = _windowedSize.X;
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         }
         _graphics.ApplyChanges();
-        if (!wanted)
-        {
-            Window.Position = _windowedPosition;
-        }
+        Window.Position = wanted ? _fullScreenPosition : _windowedPosition;
         StorePlacement();
     }
 
+    private Point _fullScreenPosition;
+
+    /// <summary>
+    /// Full screen as a borderless window laid over the whole display the window is on, at that display's size.
+    /// A window manager's full-screen state is not asked for: without one (a bare X server, a virtual screen) that
+    /// state never comes, the window keeps its windowed size and a frame made for the display is cut off at its
+    /// edge; a window placed and sized by the program itself needs no manager.
+    /// </summary>
     private void GoFullScreen()
     {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var displays = WindowPlacement.Displays(_log);
+        var at = Window.Position;
+        var display = displays.Count == 0
+            ? new DisplayArea(0, 0, mode.Width, mode.Height)
+            : displays.FirstOrDefault(d => at.X >= d.X && at.X < d.X + d.Width && at.Y >= d.Y && at.Y < d.Y + d.Height, displays[0]);
+        _fullScreen = true;
+        _fullScreenPosition = new Point(display.X, display.Y);
+        Window.IsBorderless = true;
+        _graphics.IsFullScreen = false;
         _graphics.PreferredBackBufferWidth = display.Width;
         _graphics.PreferredBackBufferHeight = display.Height;
-        _graphics.IsFullScreen = true;
     }
 
     private void StorePlacement() =>
-        new WindowPlacement(_windowedSize.X, _windowedSize.Y, _windowedPosition.X, _windowedPosition.Y, _graphics.IsFullScreen)
+        new WindowPlacement(_windowedSize.X, _windowedSize.Y, _windowedPosition.X, _windowedPosition.Y, _fullScreen)
             .Write(_session.Runtime.Preferences);
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

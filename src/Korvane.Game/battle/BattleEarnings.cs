@@ -34,7 +34,7 @@ public static class BattleEarnings
         "获得：" + (earned.Count == 0
             ? "<color=#999>无</color>"
             : string.Join("、", earned.Select(e =>
-                "<color=#" + Exchange.ColorToHex(ObjectSystem.GetObjectColor(e.Name)) + ">" + e.Name + "</color> ×"
+                "<color=#" + Exchange.ColorToHex(ObjectSystem.GetObjectColor(e.Name)) + ">" + e.Name + "</color> x "
                 + e.Count.ToString(CultureInfo.InvariantCulture))));
 
     private static Dictionary<string, int> Count()

@@ -37,7 +37,7 @@ public sealed class OnUpdate : Component
     public const string StartingPlane = "FS_1";
 
     public const string WelcomeNotice = "欢迎来到Korvane！";
-    public const string LocalSaveNotice = "提示：游戏采用本地存档，请不要删除浏览器种本网页数据与缓存。";
+    public const string LocalSaveNotice = "提示：游戏采用本地存档，进度保存在本程序的数据文件夹中，请不要删除其中的文件。";
 
     /// <summary>What a first run may start, in this order.</summary>
     public static readonly IReadOnlyList<string> FirstRunLevels =

@@ -9,6 +9,7 @@ public static class PlaneUpgrades
     public const string MaxReachedNotice = "强化次数已达上限";
     public const string QiangHuaShortNotice = "强化材料不足";
     public const string GaiJinDoneNotice = "改进成功";
+    public const string QiangHuaDoneNotice = "强化成功";
     public const string GaiJinShortNotice = "改进材料不足";
 
     public static void QiangHua(QiangHuaKind kind) => Save.Together(() => QiangHuaOnce(kind));
@@ -22,11 +23,13 @@ public static class PlaneUpgrades
             var belowMax = plane.QiangHuaNum < QiangHuaRules.MaxNum(plane.ShortName);
             if (belowMax && ObjectSystem.HasObject(QiangHuaRules.JingShi, step.JingShi) && ObjectSystem.HasObject(chip, step.Chips))
             {
+                var before = PlaneGains.Of(plane);
                 plane.QiangHuaNum++;
                 plane.GongJiAddNum += step.GongJiAddNum;
                 plane.GongJiAddPercent += step.GongJiAddPercent;
                 plane.MaxShengMing += step.MaxShengMing;
                 plane.MaxNengLiang += step.MaxNengLiang;
+                ShowMessage.Message(QiangHuaDoneNotice + "：" + PlaneGains.Describe(before, PlaneGains.Of(plane)));
                 PlanesMessage.SavePlanesData();
                 ObjectSystem.DeleteThings(QiangHuaRules.JingShi, step.JingShi);
                 ObjectSystem.DeleteThings(chip, step.Chips);
@@ -49,8 +52,9 @@ public static class PlaneUpgrades
         {
             if (ObjectSystem.HasObject(QiangHuaRules.JingShi, cost.JingShi) && ObjectSystem.HasObject(cost.Fragment, cost.Fragments))
             {
+                var before = PlaneGains.Of(plane);
                 GaiJinRules.Improve(plane, Platform.Random.Value);
-                ShowMessage.Message(GaiJinDoneNotice);
+                ShowMessage.Message(GaiJinDoneNotice + "：" + PlaneGains.Describe(before, PlaneGains.Of(plane)));
                 PlanesMessage.SavePlanesData();
                 ObjectSystem.DeleteThings(QiangHuaRules.JingShi, cost.JingShi);
                 ObjectSystem.DeleteThings(cost.Fragment, cost.Fragments);

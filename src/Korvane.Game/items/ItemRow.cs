@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Korvane.Game.Items;
 
 /// <summary>
-/// A centred row of item cells copied from a model with "Number", "Image" and "BackColor", one stride apart:
+/// A centred row of item cells copied from a model with "Number", "Image", "BackColor" and "Name", one stride apart:
 /// how a research shows what it needs and an opened chest what it held. Each cell is named after its item.
 /// </summary>
 public static class ItemRow
@@ -34,6 +34,11 @@ public static class ItemRow
             {
                 picture.Sprite = ObjectSystem.GetObjectSprite(name);
                 picture.Color = new Rgba(look.Share * r + look.Base, look.Share * g + look.Base, look.Share * b + look.Base, look.PictureAlpha);
+            }
+            if (cell.Child("Name")?.GetComponent<Label>() is { } caption)
+            {
+                caption.Text = name;
+                caption.Color = new Rgba(0.5f * r + 0.5f, 0.5f * g + 0.5f, 0.5f * b + 0.5f, 1f);
             }
             if (cell.Child("BackColor")?.GetComponent<Image>() is { } back)
             {

@@ -18,6 +18,13 @@ public sealed partial class ObjectClick
         _ => 0,
     };
 
+    public const string PriceName = "Price";
+
+    /// <summary>What selling <paramref name="count"/> of <paramref name="item"/> pays, as the dialog shows it.</summary>
+    public static string PriceText(string item, int count) =>
+        "单价 " + SellPrice(item).ToString(CultureInfo.InvariantCulture) + " 晶石 · 出售 " + Math.Max(count, 0).ToString(CultureInfo.InvariantCulture)
+        + " 个共得 " + (SellPrice(item) * Math.Max(count, 0)).ToString(CultureInfo.InvariantCulture) + " 晶石";
+
     /// <summary>
     /// Fades the number dialog in for one item and one action; its count is kept within what is owned and its
     /// finish button does that action for that item.
@@ -32,6 +39,10 @@ public sealed partial class ObjectClick
         SetDialogInput(true);
         // Selling is kept within what is owned too, so a count left from another item cannot ask for more.
         CheckUsingNumInput();
+        if (Fade.StringToSceneObject(InputNumPath + "/" + PriceName)?.GetComponent<LiveLabel>() is { } price)
+        {
+            price.Text = forUse ? () => "" : () => PriceText(item, ReadCount() ?? 0);
+        }
         if (Fade.StringToSceneObject(FinishPath)?.GetComponent<Button>() is { } finish)
         {
             finish.OnClick.RemoveAll();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Research;
@@ -92,7 +93,7 @@ public sealed partial class KeJiFun
         }
     }
 
-    /// <summary>Shows the needed items in a centred row, their counts white when the bag holds them.</summary>
+    /// <summary>Shows the needed items in a centred row, each as held / needed, white when the bag holds enough.</summary>
     public static void ChangeNeed(ObjectList[] items)
     {
         var main = Fade.StringToSceneObject(NeedsPath);
@@ -107,6 +108,7 @@ public sealed partial class KeJiFun
         {
             if (cells[i].Child("Number")?.GetComponent<Label>() is { } number)
             {
+                number.Text = ObjectSystem.GetThingNum(items[i].Name).ToString(CultureInfo.InvariantCulture) + "/" + number.Text;
                 number.Color = ObjectSystem.HasObject(items[i].Name, items[i].Number) ? new Rgba(1f, 1f, 1f, 1f) : new Rgba(0.5f, 0.5f, 0.5f, 1f);
             }
         }

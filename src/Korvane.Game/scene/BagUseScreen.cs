@@ -96,6 +96,11 @@ public static class BagUseScreen
                 f.EndEdit.Add(_ => ObjectClick.CheckUsingNumInput());
             });
         });
+        // What selling the count pays; empty when the dialog opens an item.
+        dialog.Add(ObjectClick.PriceName, p => p
+            .Rect(Anchors.Centre, new Vector2(0, row - 44f), new Vector2(DialogSize.X - 2 * Styles.Padding, 26))
+            .With<Label>(l => { Styles.SmallText(l); l.Color = Palette.Gold; l.Wrap = false; l.RichText = false; })
+            .With<LiveLabel>());
         Step(dialog, "Minus10", "-10", -10, -190f);
         Step(dialog, "Minus1", "-1", -1, -118f);
         Step(dialog, "Plus1", "+1", 1, 118f);

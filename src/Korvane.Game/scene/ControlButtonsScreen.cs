@@ -2,7 +2,7 @@ namespace Korvane.Game.Scene;
 
 /// <summary>
 /// The two steering buttons in the bottom corners, "GoLeft" and "GoRight": a touch that slides onto one steers
-/// that way. Shown with the function bar out of battle, and on their own in battle.
+/// that way. Shown only in a battle; hidden from the start.
 /// </summary>
 public static class ControlButtonsScreen
 {
@@ -23,7 +23,7 @@ public static class ControlButtonsScreen
             bar.Fill().With<CanvasGroup>();
             Steering(bar, GoLeft, "◀", Anchors.BottomLeft, new Vector2(Margin, Margin));
             Steering(bar, GoRight, "▶", Anchors.BottomRight, new Vector2(-Margin, Margin));
-        });
+        }).Hidden();
     }
 
     private static void Steering(SceneObject bar, string name, string arrow, Vector2 corner, Vector2 position) =>

@@ -9,6 +9,8 @@ public static class GameSceneContent
     public static void Build(GameScene scene)
     {
         scene.Runtime.Sounds.PressClip = SoundEffectClips.Clip(SoundKind.Button);
+        // First of all: its update decides whether the plane may steer before the plane's own update does.
+        scene.Create(SteeringGate.RootName).With<SteeringGate>();
         scene.Create(SceneRoots.MainCamera).At(0, 0)
             .With<Camera>(c => { c.OrthographicSize = 5.25f; c.Background = Palette.Space; })
             .With<Bloom>(b =>
@@ -31,6 +33,20 @@ public static class GameSceneContent
         {
             screen.Build?.Invoke(canvas);
         }
+        // Moved each frame to lie right under the modal screen on top.
+        canvas.Add(ModalShade.Name, shade => shade
+            .Rect(Anchors.BottomLeft, Vector2.Zero, Vector2.One)
+            .With<Image>(i => i.Color = new Rgba(0f, 0f, 0.02f, 0f))
+            .Hidden());
+        // Why the control under the pointer cannot be used now; over every panel.
+        canvas.Add(DisabledReason.TipName, tip => tip
+            .Rect(Anchors.BottomLeft, Vector2.Zero, new Vector2(320, 46), Anchors.Centre)
+            .With<Image>(i => { Styles.PassivePanel(i); i.Color = Palette.PanelFill.WithAlpha(0.96f); i.CatchesPointer = false; })
+            .With<GrowWithText>(g => g.MinHeight = 46)
+            .Add("Text", t => t
+                .Fill(8)
+                .With<Label>(l => { Styles.SmallText(l); l.Color = Palette.TextBright; l.CatchesPointer = false; })))
+            .Hidden();
         // Over everything, notices included: the ring round the control the keyboard or gamepad has reached.
         canvas.Add("FocusRing", ring => ring
             .Rect(Anchors.BottomLeft, Vector2.Zero, Vector2.One)
@@ -40,6 +56,6 @@ public static class GameSceneContent
             .Rect(Anchors.TopLeft, new Vector2(24, -6), new Vector2(420, 22))
             .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Wrap = false; l.CatchesPointer = false; })
             .Hidden());
-        canvas.With<EscapeClose>().With<UnActiveCheck>().With<ShowMessage>().With<BattlePause>().With<FocusNavigation>().With<FrameStatsDisplay>();
+        canvas.With<ModalShade>().With<EscapeClose>().With<UnActiveCheck>().With<ShowMessage>().With<BattlePause>().With<FocusNavigation>().With<FrameStatsDisplay>();
     }
 }

@@ -2,7 +2,8 @@ namespace Korvane.Game.Scene;
 
 /// <summary>
 /// The cell an item is shown in outside the bag grid (what a research needs, what a chest held): its rarity
-/// colour "BackColor", its picture "Image" and its count "Number", centred where the code places it.
+/// colour "BackColor", its picture "Image", its count "Number" and, under it, its name "Name", centred where the
+/// code places it.
 /// </summary>
 public static class ItemCell
 {
@@ -36,6 +37,16 @@ public static class ItemCell
                 l.Glow = new Rgba(0, 0, 0, 0.9f);
                 l.RichText = false;
                 l.Wrap = false;
+            }));
+        cell.Add("Name", name => name.Rect(Anchors.Bottom, new Vector2(0, -4), new Vector2(Size + 40, 30), Anchors.Top)
+            .With<Label>(l =>
+            {
+                l.FontSize = 22 * scale;
+                l.Alignment = TextAlignment.Centre;
+                l.Color = Palette.TextBright;
+                l.RichText = false;
+                l.Wrap = false;
+                l.CatchesPointer = false;
             }));
     }
 }

@@ -103,7 +103,8 @@ public static class JiaoYiScreen
             s.Handle = handle;
             s.Interactable = false;
         });
-        progress.With<ProgressBar>(p => p.Scrollbar = progress);
+        // No sliver at zero: the bar shows the count its text gives, 2 of 24 as a twelfth.
+        progress.With<ProgressBar>(p => { p.Scrollbar = progress; p.BasicFinishing = 0f; });
         progress.Add("Text", t => t
             .Rect(Anchors.Top, new Vector2(0, 30), new Vector2(width, 24))
             .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Wrap = false; l.RichText = false; }));

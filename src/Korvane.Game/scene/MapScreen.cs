@@ -60,8 +60,8 @@ public static class MapScreen
                 .Rect(Anchors.TopRight, new Vector2(-24, -22), new Vector2(120, 44))
                 .TextButton("返回")
                 .With<ClickUI>());
-            map.Add(LastPage, b => PageButton(b, Anchors.Left, new Vector2(18, 0), "‹"));
-            map.Add(NextPage, b => PageButton(b, Anchors.Right, new Vector2(-18, 0), "›"));
+            map.Add(LastPage, b => PageButton(b, Anchors.Left, new Vector2(18, 0), "‹", -1, ClickUI.LastMapPageReason));
+            map.Add(NextPage, b => PageButton(b, Anchors.Right, new Vector2(-18, 0), "›", +1, ClickUI.NextMapPageReason));
         });
     }
 
@@ -166,9 +166,35 @@ public static class MapScreen
         }
     }
 
-    private static void PageButton(SceneObject button, Vector2 side, Vector2 position, string arrow)
+    /// <summary>The short name of each page, shown under the arrow that leads to it.</summary>
+    public static string PageShortName(int page) => page switch
     {
-        button.Rect(side, position, new Vector2(54, 120)).TextButton(arrow).With<ClickUI>();
+        0 => "碎片关卡",
+        1 => "第一章",
+        2 => "第二章",
+        _ => "",
+    };
+
+    public static readonly Vector2 PageButtonSize = new(54, 120);
+
+    /// <param name="step">Which way the arrow turns the pages; the page it leads to is named under it.</param>
+    private static void PageButton(SceneObject button, Vector2 side, Vector2 position, string arrow, int step, Func<string?> why)
+    {
+        button.Rect(side, position, PageButtonSize).TextButton(arrow).With<ClickUI>()
+            .With<DisabledReason>(r => { r.Why = why; r.ToldOnRelease = true; });
         button.Child("Text")!.GetComponent<Label>()!.FontSize = 44f;
+        // Under the arrow, from its outer edge inwards, so it stays on the canvas.
+        var outer = step < 0 ? Anchors.BottomLeft : Anchors.BottomRight;
+        button.Add("Where", w => w
+            .Rect(outer, new Vector2(0, -16), new Vector2(110, 24), step < 0 ? Anchors.TopLeft : Anchors.TopRight)
+            .With<Label>(l =>
+            {
+                Styles.SmallText(l);
+                l.Color = Palette.TextBright;
+                l.Wrap = false;
+                l.CatchesPointer = false;
+                l.Alignment = step < 0 ? TextAlignment.Left : TextAlignment.Right;
+            })
+            .With<LiveLabel>(c => c.Text = () => PageShortName(ClickUI.MapPageNow + step)));
     }
 }

@@ -32,6 +32,8 @@ public static class PlanesScreen
         {
             Closer = CloserOf(path),
             Close = () => PlaneUIClick.ReleasePath(CloserOf(path)),
+            // The help is pulled down beside the hangar by a button of the hangar's own, which must stay live.
+            Modal = path != HelpContentPath,
         });
 
     /// <summary>The help closes by the button that opens it; the other panels by their own close button.</summary>

@@ -25,4 +25,10 @@ public sealed record Screen(string Path, Action<SceneObject>? Build)
 
     /// <summary>The close button's own click listener closes the screen; the menu only presses it for Esc.</summary>
     public bool ClosedByItsButton { get; init; }
+
+    /// <summary>
+    /// While open and on top, what is drawn under it is dimmed and takes no input. False for the bars and
+    /// overlays that stand beside the rest rather than over it.
+    /// </summary>
+    public bool Modal { get; init; } = true;
 }

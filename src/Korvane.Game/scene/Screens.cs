@@ -9,22 +9,24 @@ public static class Screens
 {
     public static readonly IReadOnlyList<Screen> All =
     [
-        new(InspectorMessageScreen.Path, InspectorMessageScreen.Build),
-        new(ControlButtonsScreen.Path, ControlButtonsScreen.Build),
-        new(MainMenuScreen.FunctionButtonsPath, MainMenuScreen.BuildFunctionButtons),
+        new(InspectorMessageScreen.Path, InspectorMessageScreen.Build) { Modal = false },
+        new(ControlButtonsScreen.Path, ControlButtonsScreen.Build) { Modal = false },
+        new(MainMenuScreen.FunctionButtonsPath, MainMenuScreen.BuildFunctionButtons) { Modal = false },
         new(MainMenuScreen.MainButtonsPath, MainMenuScreen.BuildMainButtons)
         {
             Opener = MainMenuScreen.OpenerPath,
             Open = () => ClickUI.ShowMainButtons(true),
             Closer = MainMenuScreen.CloseMainButtonsPath,
             Close = () => ClickUI.ShowMainButtons(false),
+            Modal = false,
         },
         MenuScreen(BagScreen.Path, BagScreen.Build, MainMenuScreen.ObjectButton, BagScreen.CloseButtonPath),
         new(BagUseScreen.InputNumPath, null) { Closer = BagUseScreen.CancelPath, ClosedByItsButton = true },
         MenuScreen(PlanesScreen.Path, PlanesScreen.Build, MainMenuScreen.PlanesButton, PlanesScreen.CloseButtonPath) with { Close = ClickUI.ClosePlanes },
         .. PlanesScreen.SubPanels(),
         MenuScreen(KeJiScreen.Path, KeJiScreen.Build, MainMenuScreen.KeJiButton, KeJiScreen.CloseButtonPath),
-        new(KeJiScreen.YanJiuPath, null) { Closer = KeJiScreen.YanJiuCloseButtonPath, ClosedByItsButton = true },
+        // Beside the tree, not over it: another node may be chosen while it shows.
+        new(KeJiScreen.YanJiuPath, null) { Closer = KeJiScreen.YanJiuCloseButtonPath, ClosedByItsButton = true, Modal = false },
         MenuScreen(JiaoYiScreen.Path, JiaoYiScreen.Build, MainMenuScreen.JiaoYiButton, JiaoYiScreen.CloseButtonPath),
         new(JiaoYiScreen.AffirmPath, null) { Closer = JiaoYiScreen.AffirmNoPath, ClosedByItsButton = true },
         MenuScreen(HuoDongScreen.Path, HuoDongScreen.Build, MainMenuScreen.HuoDongButton, HuoDongScreen.CloseButtonPath),
@@ -54,7 +56,7 @@ public static class Screens
         new(PauseScreen.Path, PauseScreen.Build) { Closer = PauseScreen.ResumePath, ClosedByItsButton = true },
         new(PauseScreen.AffirmPath, null) { Closer = PauseScreen.AffirmNoPath, ClosedByItsButton = true },
         // Notices stay last so they are drawn over every screen.
-        new(MessageScreen.NoticePath, MessageScreen.Build),
+        new(MessageScreen.NoticePath, MessageScreen.Build) { Modal = false },
     ];
 
     /// <summary>A screen opened from the main panel's button <paramref name="menuButton"/>.</summary>

@@ -57,8 +57,8 @@ public static class TutorialScreen
                 .With<CanvasGroup>()
                 .With<ClickUI>()
                 .TextButton("知道了"));
-            Pager(panel, TeachingGuanQia.LastTipButtonName, "◀ 上一页", new Vector2(-rowEdge + PagerSize.X / 2f, rowY));
-            Pager(panel, TeachingGuanQia.NextTipButtonName, "下一页 ▶", new Vector2(-rowEdge + PagerSize.X * 1.5f + 12f, rowY));
+            Pager(panel, TeachingGuanQia.LastTipButtonName, "◀ 上一页", new Vector2(-rowEdge + PagerSize.X / 2f, rowY), FirstPageReason);
+            Pager(panel, TeachingGuanQia.NextTipButtonName, "下一页 ▶", new Vector2(-rowEdge + PagerSize.X * 1.5f + 12f, rowY), LastPageReason);
         }).Hidden();
     }
 
@@ -118,7 +118,18 @@ public static class TutorialScreen
                 .TextButton(text, click => click.Add(answer(tutorial)));
         });
 
-    /// <summary>A page-turning button: its tutorial component turns the page when the pointer goes down on it.</summary>
-    private static void Pager(SceneObject panel, string name, string text, Vector2 position) =>
-        panel.Add(name, b => b.Rect(Anchors.Centre, position, PagerSize).With<TeachingGuanQia>().TextButton(text));
+    public const string FirstPageReason = "已是第一页";
+    public const string LastPageReason = "已是最后一页";
+
+    /// <summary>
+    /// A page-turning button: its tutorial component turns the page when the pointer goes down on it, and where
+    /// there is no page that way (the tutorial switches the button off) it shows so and says why.
+    /// </summary>
+    private static void Pager(SceneObject panel, string name, string text, Vector2 position, string reason) =>
+        panel.Add(name, b =>
+        {
+            b.Rect(Anchors.Centre, position, PagerSize).With<TeachingGuanQia>().TextButton(text);
+            var button = b.GetComponent<Button>()!;
+            b.With<DisabledReason>(r => r.Why = () => button.Interactable ? null : reason);
+        });
 }

@@ -98,7 +98,7 @@ public sealed class JiaoYi : Component
             {
                 if (TradeAmounts.Now(button.Name) is { } amount && button.Child("Amount")?.GetComponent<Label>() is { } label)
                 {
-                    label.Text = "× " + amount.ToString(CultureInfo.InvariantCulture);
+                    label.Text = "x " + amount.ToString(CultureInfo.InvariantCulture);
                 }
             }
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvane.Engine.Input;
 using Korvane.Engine.Routines;
 using Korvane.Game.Combat;
 
@@ -55,6 +56,28 @@ public sealed partial class ClickUI
             Move.GoRight = true;
         }
     }
+
+    /// <summary>
+    /// Keeps the keys and the stick from the plane while a panel lies over it (<paramref name="steers"/> false):
+    /// its steering is switched off whenever it would steer or has nothing else to do, and left on only to level
+    /// a plane still rolled from before, so the plane behind the panel rests as it would with no key held.
+    /// </summary>
+    internal static void RouteSteering(bool steers)
+    {
+        if (Platform.Scene.Find("MyPlane") is not { } plane || plane.GetComponent<Move>() is not { } move)
+        {
+            return;
+        }
+        var on = steers || (!SteeringHeld(Platform.Input) && Angles.Mod360(plane.Rotation) > 0.5f);
+        if (move.Enabled != on)
+        {
+            move.Enabled = on;
+        }
+    }
+
+    private static bool SteeringHeld(InputState input) =>
+        input.IsHeld(Key.A) || input.IsHeld(Key.D) || input.IsHeld(Key.Left) || input.IsHeld(Key.Right)
+        || input.IsHeld(Key.GamepadLeft) || input.IsHeld(Key.GamepadRight) || MathF.Abs(input.Stick.X) >= Move.StickDeadZone;
 
     private static string? SteeringButtonOf(SceneObject obj) => Fade.SceneObjectToString(obj) switch
     {

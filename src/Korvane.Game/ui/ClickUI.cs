@@ -54,14 +54,17 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     /// <summary>Every button path whose release does something here.</summary>
     internal static IEnumerable<string> ReleasePaths => Releases.Keys;
 
-    /// <summary>Shows or hides the steering buttons and the function bar; they take input only while shown.</summary>
+    /// <summary>
+    /// Shows or hides the function bar, and the steering buttons with it while a battle runs (out of battle they
+    /// stay hidden); they take input only while shown.
+    /// </summary>
     public static void ChangeShowButtons(bool IsShow)
     {
-        foreach (var path in new[] { Map.ControlButtonsPath, FunctionButtonsPath })
-        {
-            FadeBetween(path, IsShow, BarsSeconds, BarsSeconds);
-            SetInput(path, IsShow);
-        }
+        FadeBetween(FunctionButtonsPath, IsShow, BarsSeconds, BarsSeconds);
+        SetInput(FunctionButtonsPath, IsShow);
+        var steering = IsShow && Map.IsZhanDou;
+        FadeBetween(Map.ControlButtonsPath, steering, BarsSeconds, BarsSeconds);
+        SetInput(Map.ControlButtonsPath, steering);
     }
 
     /// <summary>Shows or hides the main menu panel; its opener on the function bar does the opposite.</summary>
@@ -152,11 +155,17 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     /// <summary>Switches off the tutorial's current tip group, if there is one.</summary>
     public static void JiaoChengClose() => TeachingGuanQia.OnChosedGuanQia?.SetActive(false);
 
+    /// <summary>Why the previous-page arrow cannot turn now; null when it can.</summary>
+    public static string? LastMapPageReason() => MapPageNow < 1 ? "前面没有章节了" : null;
+
+    /// <summary>Why the next-page arrow cannot turn now; null when it can.</summary>
+    public static string? NextMapPageReason() => MapPageNow >= 2 ? "后续章节敬请期待" : null;
+
     private static void LastMapPage()
     {
-        if (MapPageNow < 1)
+        if (LastMapPageReason() is { } why)
         {
-            ShowMessage.Message("前面没有章节了");
+            ShowMessage.Message(why);
             return;
         }
         TurnMapPage(MapPageNow - 1);
@@ -164,9 +173,9 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
 
     private static void NextMapPage()
     {
-        if (MapPageNow >= 2)
+        if (NextMapPageReason() is { } why)
         {
-            ShowMessage.Message("后续章节敬请期待");
+            ShowMessage.Message(why);
             return;
         }
         TurnMapPage(MapPageNow + 1);

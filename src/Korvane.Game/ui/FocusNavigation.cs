@@ -8,7 +8,8 @@ namespace Korvane.Game.UI;
 /// take input now, so every screen is walkable as it is built. The arrow keys, the d-pad and the left stick move
 /// the focus to the nearest control that way (Tab and Shift+Tab in scene order); left and right move a focused
 /// slider; Enter, Space or the pad's A press the focused control as a click would; the pad's B goes back as Esc
-/// does. The focus shows as a ring once a key has moved it and hides when the mouse moves. In a running battle
+/// does. The focus shows as a ring once a key has moved it and hides when the mouse moves (a switch to or from full
+/// screen, which moves the pointer over the canvas, is no move). In a running battle
 /// the arrows steer, and in a text field they move its caret, so the focus rests.
 /// </summary>
 public sealed class FocusNavigation : Component
@@ -26,6 +27,14 @@ public sealed class FocusNavigation : Component
     private bool _walking;
     private Vector2 _pointerAt;
     private bool _stickLeaning;
+    private bool _fullScreen;
+    private double _windowChangedAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// How long after a switch to or from full screen the pointer's canvas position may still jump with the
+    /// window's new size (a window manager can take a few frames) without the mouse having moved.
+    /// </summary>
+    public const double WindowSettleSeconds = 0.5;
 
     /// <summary>The control that has the focus while the ring shows; none otherwise.</summary>
     public SceneObject? Focused => _focused;
@@ -33,6 +42,17 @@ public sealed class FocusNavigation : Component
     protected override void Update()
     {
         var input = Platform.Input;
+        var now = Platform.Runtime.Time.RealSeconds;
+        if (Platform.Runtime.FullScreen != _fullScreen)
+        {
+            _fullScreen = Platform.Runtime.FullScreen;
+            _windowChangedAt = now;
+        }
+        if (now - _windowChangedAt < WindowSettleSeconds)
+        {
+            // The same spot of the screen maps to another canvas point once the window is resized: not a move.
+            _pointerAt = input.PointerPosition;
+        }
         if (input.PointerPosition != _pointerAt || input.PointerPressedThisFrame || (Map.IsZhanDou && !BattlePause.IsPaused))
         {
             _pointerAt = input.PointerPosition;

@@ -20,6 +20,9 @@ public sealed class ShowMessage : Component
     /// </summary>
     public static readonly IReadOnlyList<string> ItemGainMarks = ["获得 <color=#", "获得 [ "];
 
+    /// <summary>How many item gains waiting together one notice lists.</summary>
+    public const int ItemGainsPerNotice = 3;
+
     private static readonly object QueueLock = new();
 
     public static SceneObject? Mess;
@@ -89,10 +92,13 @@ public sealed class ShowMessage : Component
                 return false;
             }
             Mes = MessageList[0];
-            if (MessageList.Count > 2 && MessageList.Take(3).All(IsItemGain))
+            // Gains queued together are shown together, three to a notice, so the last of a long run (a gift,
+            // a chest) is not left to flash by alone.
+            var gains = MessageList.Take(ItemGainsPerNotice).TakeWhile(IsItemGain).Count();
+            if (gains > 1)
             {
-                Mes = MessageList[0] + "\n" + MessageList[1] + "\n" + MessageList[2];
-                MessageList.RemoveRange(0, 3);
+                Mes = string.Join("\n", MessageList.Take(gains));
+                MessageList.RemoveRange(0, gains);
             }
             var repeats = 0;
             while (repeats < MessageList.Count && MessageList[repeats] == Mes)

@@ -26,8 +26,8 @@ public class BattleReadoutTests
 
         var line = Text(game, Map.FinishPath + "/HuoDe");
         Assert.StartsWith("获得：", line);
-        Assert.Contains(">晶石</color> ×6", line); // three dropped, three of the level's first-win reward
-        Assert.Contains(">晶钻</color> ×1", line);
+        Assert.Contains(">晶石</color> x 6", line); // three dropped, three of the level's first-win reward
+        Assert.Contains(">晶钻</color> x 1", line);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Korvane.Engine.Interface;
 using Korvane.Game.Combat;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
@@ -56,7 +57,10 @@ public class HangarScreenTests
         hangar.Click(Main + "/QiangHuaButton");
         hangar.Click(Main + "/WuQiButton");
 
+        // The panels over the hangar keep the plane list under them from the pointer.
         hangar.Choose("TU_1");
+        Assert.Equal("FS_1", PlaneUIClick.OnChosenPlane);
+        PlaneUIClick.ChoosePlane("TU_1");
 
         Assert.Equal("TU_1", PlaneUIClick.OnChosenPlane);
         Assert.False(hangar.IsShown(Main));
@@ -111,6 +115,26 @@ public class HangarScreenTests
     }
 
     [Fact]
+    public void The_reforging_rows_space_their_cells_alike()
+    {
+        var hangar = new Hangar();
+        hangar.Click(Main + "/ChongZhuButton");
+
+        float[] Gaps(string row)
+        {
+            var cells = hangar.Game.Object(PlanesScreen.ChongZhuPath + "/" + row).Children.Where(c => c.Child("Number") is not null)
+                .Select(c => c.GetComponent<RectTransform>()!.CanvasRect).OrderBy(r => r.Min.X).ToList();
+            return cells.Zip(cells.Skip(1), (a, b) => b.Min.X - a.Max.X).ToArray();
+        }
+
+        var need = Gaps("Need");
+        var back = Gaps("Return");
+        Assert.Single(need);
+        Assert.Equal(2, back.Length);
+        Assert.All(back.Append(need[0]), gap => Assert.InRange(gap, back[0] - 2f, back[0] + 2f));
+    }
+
+    [Fact]
     public void The_roster_survives_a_save_and_a_restart()
     {
         var hangar = new Hangar();
@@ -118,6 +142,7 @@ public class HangarScreenTests
         Hangar.Give("冲子板", 5);
         hangar.Click(Main + "/QiangHuaButton");
         hangar.Click(PlanesScreen.QiangHuaPath + "/GongJiQiangHuaButton");
+        hangar.Click(PlanesScreen.QiangHuaPath + "/" + Screen.CloseButton);
         Hangar.Give("TU-1碎片", 30);
         hangar.Choose("TU_1");
         hangar.Click(PlanesScreen.HeChengPath + "/HeChengButton");

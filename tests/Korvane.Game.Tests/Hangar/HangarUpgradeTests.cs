@@ -33,7 +33,7 @@ public class HangarUpgradeTests
         var fs = Hangar.Plane("FS_1");
         Assert.Equal((2, 2, 107, 211, 0.006f), (fs.QiangHuaNum, fs.GongJiAddNum, fs.MaxShengMing, fs.MaxNengLiang, fs.GongJiAddPercent));
         Assert.Equal((6, 2, 2), (ObjectSystem.GetThingNum("晶石"), ObjectSystem.GetThingNum("冲子板"), ObjectSystem.GetThingNum("抵子板")));
-        Assert.Empty(hangar.Notices);
+        Assert.Equal(["强化成功：最大生命 +2、攻击加成 +1、攻击加成 +0.6%、能量 +5", "强化成功：最大生命 +5、攻击加成 +1、能量 +6"], hangar.Notices);
         Assert.Equal("2 / 25", hangar.Text(QiangHua + "/QiangHuaCiShu"));
         Assert.Equal("6", hangar.Text(QiangHua + "/Images/JingShi/Number"));
         Assert.Contains("<QiangHuaNum>2</QiangHuaNum>", hangar.Game.Host.Preferences.GetString(PlanesMessage.SaveKey, ""));
@@ -78,7 +78,7 @@ public class HangarUpgradeTests
         hangar.Click(QiangHua + "/GongJiQiangHuaButton");
 
         Assert.Equal(26, Hangar.Plane("TU_1").QiangHuaNum);
-        Assert.Empty(hangar.Notices);
+        Assert.Single(hangar.Notices, n => n.StartsWith(PlaneUpgrades.QiangHuaDoneNotice + "：", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -117,14 +117,28 @@ public class HangarUpgradeTests
         Assert.Equal(("24", "2"), (hangar.Text(GaiJin + "/Images/JingShi/Number"), hangar.Text(GaiJin + "/Images/SuiPian/Number")));
         Assert.Equal("FS-1碎片", hangar.Text(GaiJin + "/Images/SuiPian/Name"));
         hangar.Notices.Clear();
+        var before = PlaneGains.Of(Hangar.Plane("FS_1"));
 
         hangar.Click(GaiJin + "/GaiJinButton");
 
         Assert.Equal((6, 1, 11), (ObjectSystem.GetThingNum("晶石"), ObjectSystem.GetThingNum("FS-1碎片"), Hangar.Plane("FS_1").GaiJinNum));
-        Assert.Equal("改进成功", hangar.Notices[0]);
+        // The notice names what rose and by how much.
+        var gains = PlaneGains.Describe(before, PlaneGains.Of(Hangar.Plane("FS_1")));
+        Assert.Equal("改进成功：" + gains, hangar.Notices[0]);
         Assert.Equal("已改进次数：11", hangar.Text(GaiJin + "/GaiJinCiShu"));
         // The panel now shows the next step, short of crystals.
         Assert.Equal(MaterialLabelsShort, hangar.Game.Object(GaiJin + "/Images/JingShi/Number").GetComponent<Korvane.Engine.Interface.Label>()!.Color);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0f, 0, "本次没有属性提升")]
+    [InlineData(4, 0, 0f, 3, "最大生命 +4、能量 +3")]
+    [InlineData(0, 2, 0.003f, 0, "攻击加成 +2、攻击加成 +0.3%")]
+    public void An_upgrade_notice_names_each_figure_that_rose_by_its_rise(int life, int attack, float percent, int energy, string said)
+    {
+        var before = new PlaneGains(100, 3, 0.006f, 200);
+
+        Assert.Equal(said, PlaneGains.Describe(before, new PlaneGains(100 + life, 3 + attack, 0.006f + percent, 200 + energy)));
     }
 
     private static readonly Korvane.Engine.Rendering.Rgba MaterialLabelsShort = new(0.3f, 0.3f, 0.3f, 1f);

@@ -181,7 +181,9 @@ public class WuQiSettingTests
         hangar.Slider("GongJiPinLv").Value = 1.1f;
         PlanesMessage.GetNewPlaneAdd("TU_1");
 
-        hangar.Choose("TU_1");
+        // The list lies under the panel, out of the pointer's reach: the choice comes some other way.
+        PlaneUIClick.ChoosePlane("TU_1");
+        hangar.Game.Host.Frame();
 
         Assert.Equal(1f, Hangar.Plane("FS_1").WuQi[0].PerIntervalTime);
         Assert.False(hangar.IsShown(Panel));

@@ -125,6 +125,10 @@ public class BagUseTests
     {
         OpenBag((item, owned));
         Ask(item, sold);
+        _game.Host.Frame();
+        // The dialog shows the price before the sale.
+        Assert.Equal("单价 " + crystals / sold + " 晶石 · 出售 " + sold + " 个共得 " + crystals + " 晶石",
+            _game.Text(ObjectClick.InputNumPath + "/" + ObjectClick.PriceName));
 
         _game.Host.Click(ObjectClick.FinishPath);
 

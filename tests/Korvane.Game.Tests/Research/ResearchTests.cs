@@ -123,7 +123,9 @@ public class ResearchTests
         var cells = _game.Object(KeJiFun.NeedsPath).Children;
         Assert.Equal(new Vector2(230, 100), _game.Object(KeJiFun.NeedsPath).GetComponent<RectTransform>()!.Size);
         Assert.Equal([-50f, 50f], cells.Select(c => c.GetComponent<RectTransform>()!.Position.X));
-        Assert.Equal(["7", "15"], cells.Select(c => c.Child("Number")!.GetComponent<Label>()!.Text));
+        // Held / needed under each picture, and the item's name under the cell.
+        Assert.Equal(["7/7", "10/15"], cells.Select(c => c.Child("Number")!.GetComponent<Label>()!.Text));
+        Assert.Equal(cells.Select(c => c.Name), cells.Select(c => c.Child("Name")!.GetComponent<Label>()!.Text));
         // Held counts are white, missing ones grey.
         Assert.Equal([new Rgba(1, 1, 1, 1), new Rgba(0.5f, 0.5f, 0.5f, 1)], cells.Select(c => c.Child("Number")!.GetComponent<Label>()!.Color));
         var green = Colors.Green;
@@ -162,7 +164,7 @@ public class ResearchTests
         Assert.Equal(0.2f, _game.Object(Node("GongJi") + "/Lv").GetComponent<Image>()!.FillAmount, 4);
         Assert.Equal("2/10", _game.Text(Node("GongJi") + "/Grade"));
         // The panel now asks for the next grade.
-        Assert.Equal(["5", "9"], _game.Object(KeJiFun.NeedsPath).Children.Select(c => c.Child("Number")!.GetComponent<Label>()!.Text));
+        Assert.Equal(["3/5", "11/9"], _game.Object(KeJiFun.NeedsPath).Children.Select(c => c.Child("Number")!.GetComponent<Label>()!.Text));
     }
 
     public static TheoryData<string, (string, int)[], (string, int)[], string> Refusals => new()

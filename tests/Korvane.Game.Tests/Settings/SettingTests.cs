@@ -173,9 +173,11 @@ public class SettingTests
 
         host.Frames(12);
         Assert.False(host.Require(Setting.Panel).ActiveSelf);
-        var buttons = host.Require(Map.ControlButtonsPath);
+        var buttons = host.Require(ClickUI.FunctionButtonsPath);
         Assert.True(buttons.ActiveSelf);
         Assert.Equal((1f, true), (buttons.GetComponent<CanvasGroup>()!.Alpha, buttons.GetComponent<CanvasGroup>()!.BlocksInput));
+        // Out of battle the steering buttons stay away.
+        Assert.False(host.Require(Map.ControlButtonsPath).ActiveSelf);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Korvane.Engine.Interface;
 using Korvane.Engine.Preferences;
 using Korvane.Game.Core;
 using Korvane.Game.Hangar;
+using Korvane.Game.Scene;
 using Korvane.Game.Tutorial;
 using Korvane.Game.UI;
 using Korvane.Headless;
@@ -35,12 +36,13 @@ public static class StartUp
 
     /// <summary>
     /// Runs start-up without the welcome notices and puts the tutorial panel away as if it had never opened: the
-    /// panel off, the function bar it hid back as the scene built it. For tests of the screens under it.
+    /// panel off with the shade under it, the function bar it hid back as the scene built it. For tests of the screens under it.
     /// </summary>
     public static void RunQuietly(HeadlessHost host)
     {
         RunWithoutWelcome(host);
         host.Require(TeachingGuanQia.PanelPath).SetActive(false);
+        host.Find(SceneRoots.Canvas + "/" + ModalShade.Name)?.SetActive(false);
         if (host.Find(ClickUI.FunctionButtonsPath) is { } bar)
         {
             foreach (var fade in bar.GetComponents<Fade>())

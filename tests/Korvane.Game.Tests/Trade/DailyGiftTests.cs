@@ -57,6 +57,33 @@ public class DailyGiftTests
     }
 
     [Fact]
+    public void The_notices_of_a_claim_name_every_item_of_the_gift_three_to_a_notice()
+    {
+        var game = At(new DateTime(2026, 3, 14, 9, 30, 0, DateTimeKind.Local));
+        game.Host.Require("Canvas").GetComponent<Korvane.Game.UI.ShowMessage>()!.Show = true;
+        OpenEvents(game);
+        game.Host.Click(HuoDong.ButtonPath);
+
+        var shown = new List<string>();
+        for (var i = 0; i < 900; i++)
+        {
+            game.Host.Frame();
+            if (game.IsShown(MessageScreen.NoticePath) && game.Text(MessageScreen.NoticeLabelPath) is var text && (shown.Count == 0 || shown[^1] != text))
+            {
+                shown.Add(text);
+            }
+        }
+
+        var gains = shown.Where(n => n.StartsWith("获得 ", StringComparison.Ordinal)).ToList();
+        Assert.Equal([3, 3, 2], gains.Select(n => n.Split('\n').Length));
+        foreach (var (item, _) in DailyGiftTable.Items)
+        {
+            Assert.Single(gains, n => n.Contains(">" + item + "</color> x " + ObjectSystem.GetThingNum(item), StringComparison.Ordinal));
+        }
+        Assert.Equal("签到成功", shown[^1]);
+    }
+
+    [Fact]
     public void A_second_claim_on_the_same_day_only_says_so_even_after_a_restart()
     {
         var game = At(new DateTime(2026, 3, 14, 0, 0, 1, DateTimeKind.Local));

@@ -91,14 +91,16 @@ public class TradeTests
         OpenTrade();
 
         Assert.Equal("<size=35><sprite=6></size>  <size=28>7</size>", _game.Text(JiaoYi.JingZuanNumPath));
-        Assert.Equal("× 30", _game.Text(JiaoYi.ItemsPath + "/晶石/Amount"));
-        Assert.Equal("× 7", _game.Text(JiaoYi.ItemsPath + "/抵子板/Amount"));
+        Assert.Equal("x 30", _game.Text(JiaoYi.ItemsPath + "/晶石/Amount"));
+        Assert.Equal("x 7", _game.Text(JiaoYi.ItemsPath + "/抵子板/Amount"));
         ObjectSystem.AddThings("晶钻", 1);
         _game.Host.Frame();
         Assert.Equal("<size=35><sprite=6></size>  <size=28>8</size>", _game.Text(JiaoYi.JingZuanNumPath));
+        // The bar stands where its text says.
         var progress = _game.Object(JiaoYi.ProgressPath);
-        Assert.Equal(ProgressBar.HandleSize(0.1f, 10f / progress.Parent!.Parent!.GetComponent<JiaoYi>()!.LevelCount),
-            progress.GetComponent<ScrollBar>()!.Size, 4);
+        var levels = progress.Parent!.Parent!.GetComponent<JiaoYi>()!.LevelCount;
+        Assert.StartsWith("已完成关卡 10 / " + levels, _game.Text(JiaoYi.ProgressPath + "/Text"));
+        Assert.Equal(10f / levels, progress.GetComponent<ScrollBar>()!.Size, 4);
     }
 
     [Fact]

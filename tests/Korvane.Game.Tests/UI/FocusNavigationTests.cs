@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Engine.Input;
 using Korvane.Engine.Interface;
 using Korvane.Game.Core;
@@ -65,6 +66,28 @@ public class FocusNavigationTests
         Tap(back);
         _game.Host.Seconds(0.6f);
         Assert.False(_game.IsShown(SettingsScreen.Path));
+    }
+
+    [Fact]
+    public void The_focus_survives_a_switch_to_full_screen_and_goes_when_the_mouse_then_moves()
+    {
+        ShutEverything();
+        Tap(Key.Tab);
+        var focused = Focused;
+        Assert.NotNull(focused);
+
+        // F11: the window grows, so the resting pointer lands on another canvas point a frame later.
+        _game.Host.Runtime.FullScreen = true;
+        _game.Host.Frame();
+        _game.Host.PointerTo(_game.Host.Input.PointerPosition + new Vector2(37, 21));
+        _game.Host.Seconds(0.2f);
+        Assert.Equal(focused, Focused);
+        Assert.True(_game.IsShown(FocusNavigation.RingPath));
+
+        _game.Host.Seconds((float)FocusNavigation.WindowSettleSeconds);
+        _game.Host.PointerTo(_game.Host.Input.PointerPosition + new Vector2(5, 0));
+        Assert.Null(Focused);
+        _game.Host.Runtime.FullScreen = false;
     }
 
     [Fact]

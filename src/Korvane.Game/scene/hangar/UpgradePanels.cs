@@ -13,6 +13,9 @@ public static class UpgradePanels
     public static readonly Vector2 NeedSize = new(190, 100);
 
     private const float ButtonWidth = 200f;
+
+    /// <summary>The most room between two material cells of a row.</summary>
+    private const float CountGap = 46f;
     private const float ButtonHeight = 48f;
     private const float ButtonBottom = 22f;
     private const float ContentTop = Styles.RuleTop + Styles.BelowRule;
@@ -41,11 +44,13 @@ public static class UpgradePanels
             {
                 HangarLook.RowCaption(row, caption);
             }
+            // One spacing for every row, centred in what the caption leaves: a row of two sits as close as a row of three.
             var span = width - start;
-            var step = span / items.Length;
+            var step = MathF.Min(span / items.Length, HangarLook.CountWidth + CountGap);
+            var left = start + (span - step * items.Length) / 2f;
             for (var i = 0; i < items.Length; i++)
             {
-                HangarLook.MaterialCount(row, items[i].Name, items[i].Item, start + step * i + (step - HangarLook.CountWidth) / 2f);
+                HangarLook.MaterialCount(row, items[i].Name, items[i].Item, left + step * i + (step - HangarLook.CountWidth) / 2f);
             }
         });
 

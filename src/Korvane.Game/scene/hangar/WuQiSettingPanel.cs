@@ -37,11 +37,13 @@ public static class WuQiSettingPanel
                 .With<PlaneWuQiSetting>();
             Styles.TitleAndRule(panel, "Title", "Rule", Size.X, "武器设置");
             HangarLook.CloseCross(panel);
-            panel.Add("LastWuQiButton", b => b.Rect(Anchors.Top, new Vector2(-(RowWidth / 2f - 22f), -PagerTop), new Vector2(44, 44)).HangarButton("◀"));
+            panel.Add("LastWuQiButton", b => b.Rect(Anchors.Top, new Vector2(-(RowWidth / 2f - 22f), -PagerTop), new Vector2(44, 44)).HangarButton("◀")
+                .With<DisabledReason>(r => { r.Why = () => WuQiSettingLimits.TurnReason(-1); r.ToldOnRelease = true; }));
             panel.Add("WuQiName", n => n
                 .Rect(Anchors.Top, new Vector2(0, -PagerTop), new Vector2(RowWidth - 120f, 44))
                 .With<Label>(l => { Styles.BodyText(l); l.FontSize = 24f; l.Bold = true; l.Wrap = false; }));
-            panel.Add("NextWuQiButton", b => b.Rect(Anchors.Top, new Vector2(RowWidth / 2f - 22f, -PagerTop), new Vector2(44, 44)).HangarButton("▶"));
+            panel.Add("NextWuQiButton", b => b.Rect(Anchors.Top, new Vector2(RowWidth / 2f - 22f, -PagerTop), new Vector2(44, 44)).HangarButton("▶")
+                .With<DisabledReason>(r => { r.Why = () => WuQiSettingLimits.TurnReason(+1); r.ToldOnRelease = true; }));
             Rows(panel, "WuQi", WuQiSettingRow.All.Where(r => r.Parent == WuQiSettingRow.WuQiPath));
             Rows(panel, "HuDun", WuQiSettingRow.All.Where(r => r.Parent == WuQiSettingRow.HuDunPath)).Hidden();
             panel.Add("NengLiang", bar =>
@@ -80,6 +82,10 @@ public static class WuQiSettingPanel
                 SliderLook.Build(s, new Vector2(NameWidth + Gap, 0), new Vector2(SliderWidth, RowHeight - 20),
                     setting.Min, setting.Max, whole: false,
                     slider => slider.ValueChanged.Add(_ => click.ChangeWuQiInputFieldValueToSlider(true)));
+                // At a limit it still moves down, so it fades only when it cannot move at all.
+                var limit = s.AddComponent<DisabledReason>();
+                limit.Why = () => WuQiSettingLimits.RaiseReason(setting);
+                limit.Fades = () => PlaneWuQiSetting.SliderOf(setting) is { } at && at.MaxValue <= at.MinValue;
             });
             row.Add("Value", field =>
             {

@@ -69,6 +69,8 @@ public class InactivityTests
                 host.KeyDown(Key.Left);
                 break;
             case "pointer on the steering button":
+                // The steering buttons show only in a battle.
+                Map.IsZhanDou = true;
                 ClickUI.ChangeShowButtons(true);
                 host.Seconds(1f);
                 host.PointerEnter(ClickUI.GoLeftPath);

@@ -5,8 +5,8 @@
  * Runs PROGRAM with this file's library preloaded. The library catches glXSwapBuffers however the program finds
  * it (linked, or looked up through dlsym or GLX as SDL does) and appends to FILE (default: standard error):
  *   "first frame MS ms" when swap FRAME (default 1) returns, MS from the moment frametime started PROGRAM;
- *   with -s, "FPS frames a second; CPU cpu s per wall s; peak resident MIB MiB" SECONDS after that frame,
- *   the process's own accounting. The program then ends at once: after the first frame without -s.
+ *   with -s, SECONDS after that frame: frames a second, the median and 99th percentile time between swaps,
+ *   CPU seconds per wall second and per frame, and peak resident memory, the process's own accounting. The program then ends at once: after the first frame without -s.
  * Build: cc -O2 -shared -fPIC -DFRAMETIME_LIBRARY -o libframetime.so frametime.c -ldl
  *        cc -O2 -o frametime frametime.c
  */
@@ -34,6 +34,15 @@ static swap_fn real_swap;
 static long swaps;
 static double started, first_at;
 static double first_cpu;
+static double last_swap;
+static float gaps[1 << 16];
+static long gap_count;
+
+static int by_value(const void *a, const void *b)
+{
+    float x = *(const float *)a, y = *(const float *)b;
+    return x < y ? -1 : x > y;
+}
 
 static void report(const char *line)
 {
@@ -57,6 +66,10 @@ static void counted_swap(void *display, unsigned long drawable)
     long frame = atol(getenv("FRAMETIME_FRAME") ? getenv("FRAMETIME_FRAME") : "1");
     double seconds = atof(getenv("FRAMETIME_SECONDS") ? getenv("FRAMETIME_SECONDS") : "0");
     char line[256];
+    double at = now_ms();
+    if (swaps >= frame && gap_count < (long)(sizeof gaps / sizeof gaps[0]))
+        gaps[gap_count++] = (float)(at - last_swap);
+    last_swap = at;
     if (++swaps == frame) {
         first_at = now_ms();
         first_cpu = cpu_seconds();
@@ -71,8 +84,12 @@ static void counted_swap(void *display, unsigned long drawable)
         double wall = (now_ms() - first_at) / 1e3;
         struct rusage use;
         getrusage(RUSAGE_SELF, &use);
-        snprintf(line, sizeof line, "%.1f frames a second; %.3f CPU s per wall s; peak resident %.1f MiB\n",
-                 (swaps - frame) / wall, (cpu_seconds() - first_cpu) / wall, use.ru_maxrss / 1024.0);
+        qsort(gaps, gap_count, sizeof gaps[0], by_value);
+        snprintf(line, sizeof line,
+                 "%.1f frames a second; frame %.1f ms median, %.1f ms 99th percentile; %.3f CPU s per wall s; "
+                 "%.2f CPU ms a frame; peak resident %.1f MiB\n",
+                 (swaps - frame) / wall, gaps[gap_count / 2], gaps[gap_count * 99 / 100], (cpu_seconds() - first_cpu) / wall,
+                 (cpu_seconds() - first_cpu) * 1e3 / (swaps - frame), use.ru_maxrss / 1024.0);
         report(line);
         _exit(0);
     }

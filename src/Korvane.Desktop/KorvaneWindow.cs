@@ -39,6 +39,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private Task<AudioOutput>? _audioOpening;
     private Task? _iconReady;
     private long _phaseFrom = StartupTrace.Now;
+    private GlFlush? _flush;
+    private bool _presentOwed;
     private readonly WindowPlacement? _stored;
     private Point _windowedSize;
     private Point _windowedPosition;
@@ -120,6 +122,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Color.Black);
         GraphicsDevice.Present();
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
+        _flush = GlFlush.TryFind();
         _trace.Ran("empty swap and renderer", _phaseFrom);
         _phaseFrom = StartupTrace.Now;
         _session.Built.GetAwaiter().GetResult();
@@ -198,6 +201,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        PresentOwedFrame();
         if (_framesDrawn == 0)
         {
             _trace.Ran("updates before the first frame", _phaseFrom);
@@ -222,19 +226,45 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>
+    /// The first frame is shown at once. Every later one is only handed to the driver here and shown at the start
+    /// of the next draw: the frame cap's sleep comes in between, and a software rasteriser draws the frame during
+    /// it instead of the frame thread waiting for it.
+    /// </summary>
     protected override void EndDraw()
     {
         if (_framesDrawn == 1 && _audioOpening is null)
         {
             _trace.Ran("first frame drawn", _phaseFrom);
             _phaseFrom = StartupTrace.Now;
-        }
-        base.EndDraw();
-        if (_framesDrawn == 1 && _audioOpening is null)
-        {
+            base.EndDraw();
             _trace.Ran("first frame shown", _phaseFrom);
             AfterFirstFrame();
+            FrameShown();
+            return;
         }
+        if (_flush is null)
+        {
+            base.EndDraw();
+            FrameShown();
+            return;
+        }
+        _flush.Flush();
+        _presentOwed = true;
+    }
+
+    private void PresentOwedFrame()
+    {
+        if (_presentOwed)
+        {
+            _presentOwed = false;
+            GraphicsDevice.Present();
+            FrameShown();
+        }
+    }
+
+    private void FrameShown()
+    {
         if (_autopilot is { } run)
         {
             run.FramePresented();

@@ -1,12 +1,14 @@
 /* Times a program's frames from outside, by its buffer swaps, the same way for any OpenGL program on X.
  *
- *   frametime [-f FRAME] [-s SECONDS] [-o FILE] PROGRAM [ARG ...]
+ *   frametime [-f FRAME] [-e SWAP] [-s SECONDS] [-o FILE] PROGRAM [ARG ...]
  *
  * Runs PROGRAM with this file's library preloaded. The library catches glXSwapBuffers however the program finds
  * it (linked, or looked up through dlsym or GLX as SDL does) and appends to FILE (default: standard error):
  *   "first frame MS ms" when swap FRAME (default 1) returns, MS from the moment frametime started PROGRAM;
  *   with -s, SECONDS after that frame: frames a second, the median and 99th percentile time between swaps,
- *   CPU seconds per wall second and per frame, and peak resident memory, the process's own accounting. The program then ends at once: after the first frame without -s.
+ *   CPU seconds per wall second and per frame, and peak resident memory, the process's own accounting.
+ * The program then ends at once; without -s, when swap SWAP (default FRAME) returns, so a program can finish
+ * what it does right after its first frame (such as logging it).
  * Build: cc -O2 -shared -fPIC -DFRAMETIME_LIBRARY -o libframetime.so frametime.c -ldl
  *        cc -O2 -o frametime frametime.c
  */
@@ -76,7 +78,10 @@ static void counted_swap(void *display, unsigned long drawable)
         started = atof(getenv("FRAMETIME_T0") ? getenv("FRAMETIME_T0") : "0");
         snprintf(line, sizeof line, "first frame %.1f ms\n", first_at - started);
         report(line);
-        if (seconds <= 0)
+    }
+    if (seconds <= 0) {
+        long last = atol(getenv("FRAMETIME_EXIT") ? getenv("FRAMETIME_EXIT") : "0");
+        if (swaps >= frame && swaps >= last)
             _exit(0);
         return;
     }
@@ -151,13 +156,14 @@ int main(int argc, char **argv)
     int i = 1;
     for (; i + 1 < argc && argv[i][0] == '-' && argv[i][2] == 0; i += 2) {
         const char *name = argv[i][1] == 'f' ? "FRAMETIME_FRAME" : argv[i][1] == 's' ? "FRAMETIME_SECONDS"
+                         : argv[i][1] == 'e' ? "FRAMETIME_EXIT"
                          : argv[i][1] == 'o' ? "FRAMETIME_OUT" : NULL;
         if (!name)
             break;
         setenv(name, argv[i + 1], 1);
     }
     if (i >= argc) {
-        fprintf(stderr, "usage: frametime [-f FRAME] [-s SECONDS] [-o FILE] PROGRAM [ARG ...]\n");
+        fprintf(stderr, "usage: frametime [-f FRAME] [-e SWAP] [-s SECONDS] [-o FILE] PROGRAM [ARG ...]\n");
         return 2;
     }
     char self[PATH_MAX], library[PATH_MAX + 32];

@@ -63,6 +63,14 @@ public sealed class ImageLibrary
         }
     }
 
+    /// <summary>
+    /// The sprite <paramref name="name"/> of the sheet at <paramref name="path"/>, null when there is none; while
+    /// the sheet is being made ahead, a sprite that takes its picture when it is first drawn or measured, so
+    /// building a scene need not wait for the painting.
+    /// </summary>
+    public Sprite? Find(string path, string name) =>
+        _making.ContainsKey(path) ? Sprite.Later(name, () => Load(path)?.Find(name)) : Load(path)?.Find(name);
+
     /// <summary>Done when <see cref="Load"/> of <paramref name="path"/> would not wait for a sheet being made ahead.</summary>
     public Task WhenMade(string path) => _making.TryGetValue(path, out var making) ? making : Task.CompletedTask;
 

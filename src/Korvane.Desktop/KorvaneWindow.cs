@@ -270,6 +270,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             run.FramePresented();
             if (run.Done)
             {
+                LogDrawCost();
                 Exit();
             }
         }

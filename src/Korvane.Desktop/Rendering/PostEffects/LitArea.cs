@@ -19,7 +19,6 @@ internal sealed class LitArea
     private readonly bool[] _lit;
     private readonly List<Rectangle> _rectangles = new();
     private bool _changed = true;
-    private bool[]? _grown;
 
     public LitArea(int width, int height)
     {
@@ -119,44 +118,6 @@ internal sealed class LitArea
                 if ((row[x].PackedValue & 0x00FFFFFF) != 0)
                 {
                     _lit[cells + x / Cell] = true;
-                }
-            }
-        }
-    }
-
-    /// <summary>Marks every cell within <paramref name="pixels"/> of a lit one, across and down.</summary>
-    public void Grow(int pixels)
-    {
-        var reach = (pixels + Cell - 1) / Cell;
-        if (Everywhere || reach <= 0)
-        {
-            return;
-        }
-        _grown ??= new bool[_lit.Length];
-        // Along the rows, then down the columns: a square of cells round each lit one.
-        Spread(_lit, _grown, reach, Columns, Rows, 1, Columns);
-        Spread(_grown, _lit, reach, Rows, Columns, Columns, 1);
-        _changed = true;
-    }
-
-    /// <summary>Lines of <paramref name="length"/> cells <paramref name="step"/> apart, <paramref name="lines"/> of them <paramref name="lineStep"/> apart.</summary>
-    private static void Spread(bool[] from, bool[] into, int reach, int length, int lines, int step, int lineStep)
-    {
-        for (var line = 0; line < lines; line++)
-        {
-            var at = line * lineStep;
-            for (var i = 0; i < length; i++)
-            {
-                into[at + i * step] = false;
-            }
-            for (var i = 0; i < length; i++)
-            {
-                if (from[at + i * step])
-                {
-                    for (var j = Math.Max(0, i - reach); j <= Math.Min(length - 1, i + reach); j++)
-                    {
-                        into[at + j * step] = true;
-                    }
                 }
             }
         }

@@ -18,10 +18,6 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
     private const int UnusedFramesBeforeRelease = 120;
     private const int MaxSide = 8192;
 
-    /// <summary>How far light may move between two frames: pixels of an image <see cref="DriftWidth"/> wide.</summary>
-    private const int LightDrift = 32;
-    private const int DriftWidth = 1152;
-
     private static readonly BlendState Adding = new()
     {
         ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One, AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
@@ -47,9 +43,6 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly Dictionary<(int Width, int Height), LitArea> _scratch = new();
     private Color[] _readBack = [];
-    // Copies of the images whose light was read back, by their order in the frame, each with the frame it was made in.
-    private readonly List<(RenderTarget2D Copy, long Frame)> _lightCopies = new();
-    private int _readBacksThisFrame;
     private long _frame;
     private int _created;
 
@@ -213,7 +206,6 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         }
         ResetParameters();
         _frame++;
-        _readBacksThisFrame = 0;
         for (var i = _free.Count - 1; i >= 0; i--)
         {
             if (_frame - _free[i].LastUsed > UnusedFramesBeforeRelease)
@@ -230,11 +222,6 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         {
             image.Target!.Dispose();
         }
-        foreach (var (copy, _) in _lightCopies)
-        {
-            copy.Dispose();
-        }
-        _lightCopies.Clear();
         _free.Clear();
         _lent.Clear();
     }
@@ -288,51 +275,15 @@ internal sealed class TargetRenderContext : IRenderContext, IDisposable
         return area;
     }
 
-    /// <summary>
-    /// Learns where <paramref name="target"/> holds light from the same image one frame ago: reading this frame's
-    /// back would wait until the rasteriser has drawn it, while last frame's copy was finished when that frame was
-    /// shown. The cells found grow by <see cref="LightDrift"/>, further than anything bright moves in a frame; with
-    /// no copy from the frame before (the first frame, a new size) the light may be anywhere.
-    /// </summary>
     private void ReadBackLight(TargetImage image, RenderTarget2D target)
     {
-        var index = _readBacksThisFrame++;
-        var (width, height) = (target.Width, target.Height);
-        if (index < _lightCopies.Count && _lightCopies[index] is var (copy, frame) && copy.Width == width && copy.Height == height)
+        var count = target.Width * target.Height;
+        if (_readBack.Length < count)
         {
-            if (frame == _frame - 1)
-            {
-                var count = width * height;
-                if (_readBack.Length < count)
-                {
-                    _readBack = new Color[count];
-                }
-                copy.GetData(_readBack, 0, count);
-                image.Lit.MarkLit(_readBack.AsSpan(0, count));
-                image.Lit.Grow(LightDrift * width / DriftWidth);
-            }
-            else
-            {
-                image.Lit.MarkAll();
-            }
+            _readBack = new Color[count];
         }
-        else
-        {
-            if (index < _lightCopies.Count)
-            {
-                _lightCopies[index].Copy.Dispose();
-                _lightCopies.RemoveAt(index);
-            }
-            copy = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            _lightCopies.Insert(index, (copy, _frame));
-            image.Lit.MarkAll();
-        }
-        _lightCopies[index] = (copy, _frame);
-        _device.SetRenderTarget(copy);
-        _batch.Begin(width, height);
-        _batch.SetBlend(BlendState.Opaque);
-        _batch.Rectangle(target, 0, 0, width, height, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Vector2.One, Color.White);
-        _batch.End();
+        target.GetData(_readBack, 0, count);
+        image.Lit.MarkLit(_readBack.AsSpan(0, count));
     }
 
     /// <summary>Whether the blits read the source once, first, as a plain copy: then a drawn source can be drawn in its place.</summary>

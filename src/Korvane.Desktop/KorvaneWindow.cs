@@ -123,6 +123,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.Present();
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
         _flush = GlFlush.TryFind();
+        _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
+            _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");
         _trace.Ran("empty swap and renderer", _phaseFrom);
         _phaseFrom = StartupTrace.Now;
         _session.Built.GetAwaiter().GetResult();
@@ -228,8 +230,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     /// <summary>
     /// The first frame is shown at once. Every later one is only handed to the driver here and shown at the start
-    /// of the next draw: the frame cap's sleep comes in between, and a software rasteriser draws the frame during
-    /// it instead of the frame thread waiting for it.
+    /// of the next draw: the frame cap's sleep comes in between, and a software rasteriser finishes the frame during
+    /// it instead of the swap waiting for it.
     /// </summary>
     protected override void EndDraw()
     {

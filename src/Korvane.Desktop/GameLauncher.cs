@@ -17,8 +17,11 @@ public static class GameLauncher
     /// <summary>Exit code when another copy of the game runs on the same data folder, or its lock file cannot be held.</summary>
     public const int AlreadyRunning = 4;
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options) => Run(options, new StartupTrace());
+
+    internal static int Run(HostOptions options, StartupTrace trace)
     {
+        trace.Ran("command line", trace.Began);
         if (options.VerifyReplayPath is { } verify)
         {
             return Replays.ReplayCommands.Verify(verify);
@@ -37,6 +40,7 @@ public static class GameLauncher
         {
             return HostCommandLine.BadValue;
         }
+        var from = StartupTrace.Now;
         DataFolder data;
         try
         {
@@ -64,8 +68,11 @@ public static class GameLauncher
             Console.Error.WriteLine($"korvane: another copy of Korvane is already running on the data folder '{data.Path}'.");
             return AlreadyRunning;
         }
+        trace.Ran("data folder and its lock", from);
+        from = StartupTrace.Now;
         using var logging = HostComposition.CreateLogging(data);
         var log = logging.CreateLogger("Korvane.Desktop");
+        trace.Ran("log", from);
         if (options.PrintAccountKey)
         {
             return PrintAccountKey(options, data, logging);
@@ -74,6 +81,7 @@ public static class GameLauncher
         log.LogInformation("Korvane {Version}", BuildVersion.Full);
         try
         {
+            from = StartupTrace.Now;
             using var fonts = new FontLocator(log, Path.Combine(data.Path, FontLocator.MemoryFileName)).Locate(options.FontPath);
             if (fonts is null)
             {
@@ -81,13 +89,26 @@ public static class GameLauncher
                 return NoChineseFont;
             }
             using var interfaceFonts = new InterfaceFonts(fonts);
+            trace.Ran("fonts", from);
+            from = StartupTrace.Now;
             // A replay runs on its own recorded save, in memory: the player's save is neither read nor written.
             using var store = replay is null ? HostComposition.OpenPreferences(data, logging) : null;
             IPreferenceStore preferences = store is null ? new MemoryPreferenceStore() : store;
-            var session = HostComposition.Build(options, data, preferences, logging, interfaceFonts);
-            using var window = new KorvaneWindow(session, fonts, interfaceFonts, options, replay);
-            window.Run();
-            return window.ExitCode;
+            trace.Ran("preferences", from);
+            from = StartupTrace.Now;
+            var session = HostComposition.Start(options, data, preferences, logging, interfaceFonts, trace);
+            trace.Ran("runtime", from);
+            try
+            {
+                using var window = new KorvaneWindow(session, fonts, interfaceFonts, options, trace, replay);
+                window.Run();
+                return window.ExitCode;
+            }
+            finally
+            {
+                // A window that failed to open leaves the game's thread to finish before the store closes.
+                ((IAsyncResult)session.Built).AsyncWaitHandle.WaitOne();
+            }
         }
         catch (Exception e)
         {

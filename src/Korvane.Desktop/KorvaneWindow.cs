@@ -29,11 +29,18 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private readonly ILogger _log;
     private readonly DrawCost _drawCost = new();
     private readonly ScriptedClicks? _clicks;
-    private readonly AutopilotRun? _autopilot;
-    private readonly ReplayWatch? _replay;
+    private readonly StartupTrace _trace;
+    private readonly BattleReplay? _replayToWatch;
+    private AutopilotRun? _autopilot;
+    private ReplayWatch? _replay;
     private string _title = KorvaneGame.Title;
     private FrameRenderer? _renderer;
     private AudioOutput? _audio;
+    private Task<AudioOutput>? _audioOpening;
+    private Task? _iconReady;
+    private long _phaseFrom = StartupTrace.Now;
+    private GlFlush? _flush;
+    private bool _presentOwed;
     private readonly WindowPlacement? _stored;
     private Point _windowedSize;
     private Point _windowedPosition;
@@ -44,8 +51,11 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     // Before the base constructor, which opens the window and with it the GL library.
     static KorvaneWindow() => SoftwareRasteriserThreads.ChooseUnlessSet();
 
-    public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options, BattleReplay? replay = null)
+    /// <param name="session">The runtime, its game still being built: the window waits for it only before its first update.</param>
+    public KorvaneWindow(GameSession session, FontChoice fontChoice, InterfaceFonts fonts, HostOptions options, StartupTrace trace, BattleReplay? replay = null)
     {
+        _trace = trace;
+        _trace.Ran("window and SDL", _phaseFrom);
         _session = session;
         _fontChoice = fontChoice;
         _fonts = fonts;
@@ -83,14 +93,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
         IsFixedTimeStep = false;
         IsMouseVisible = true;
-        if (options.AutopilotLevel is { } level)
-        {
-            _autopilot = new AutopilotRun(session.Runtime, level, options.Seconds);
-        }
-        if (replay is not null)
-        {
-            _replay = new ReplayWatch(session.Runtime, replay, _log);
-        }
+        _replayToWatch = replay;
+        _phaseFrom = StartupTrace.Now;
     }
 
     /// <summary>0 when the run did what was asked; 1 when a screenshot could not be saved.</summary>
@@ -98,11 +102,12 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        _trace.Ran("GL device", _phaseFrom);
+        _phaseFrom = StartupTrace.Now;
         Window.Title = KorvaneGame.Title;
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => _input.Typed(e.Character);
         Deactivated += (_, _) => _input.LoseFocus();
-        _audio = new AudioOutput(_log);
         base.Initialize();
         if (_stored is { X: { } x, Y: { } y })
         {
@@ -118,8 +123,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
             Window.Position = _fullScreenPosition;
         }
-        WindowIcon.Set(Window.Handle, KorvaneGame.Icon(_session.Runtime), _log);
         _input.Start(CurrentLetterbox());
+        _phaseFrom = StartupTrace.Now;
     }
 
     protected override void LoadContent()
@@ -129,8 +134,22 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Color.Black);
         GraphicsDevice.Present();
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
+        _flush = GlFlush.TryFind();
         _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
             _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");
+        _trace.Ran("empty swap and renderer", _phaseFrom);
+        _phaseFrom = StartupTrace.Now;
+        _session.Built.GetAwaiter().GetResult();
+        _trace.Ran("waiting for the game", _phaseFrom);
+        if (_options.AutopilotLevel is { } level)
+        {
+            _autopilot = new AutopilotRun(_session.Runtime, level, _options.Seconds);
+        }
+        if (_replayToWatch is { } replay)
+        {
+            _replay = new ReplayWatch(_session.Runtime, replay, _log);
+        }
+        _phaseFrom = StartupTrace.Now;
     }
 
     protected override void Update(GameTime gameTime)
@@ -156,8 +175,32 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
             _session.Runtime.RunFrame();
         }
         ShowReplayStatus();
+        if (_audio is null && _audioOpening is { IsCompleted: true } opening)
+        {
+            _audio = opening.Result;
+        }
         _audio?.Update(_session.Runtime);
+        ShowIconWhenReady();
         base.Update(gameTime);
+    }
+
+    /// <summary>After the first frame, which does not need them: the sound device, opened on the thread pool.</summary>
+    private void AfterFirstFrame()
+    {
+        _session.StartClock?.FirstFrameShown();
+        _trace.FirstFrameShown(_log);
+        _audioOpening = Task.Run(() => new AudioOutput(_log));
+        _iconReady = KorvaneGame.IconReady(_session.Runtime);
+    }
+
+    /// <summary>The game's icon, once the sheet it is cut from is made (a first run paints it after the first frame).</summary>
+    private void ShowIconWhenReady()
+    {
+        if (_iconReady is { IsCompleted: true })
+        {
+            _iconReady = null;
+            WindowIcon.Set(Window.Handle, KorvaneGame.Icon(_session.Runtime), _log);
+        }
     }
 
     private void ShowReplayStatus()
@@ -179,6 +222,12 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        PresentOwedFrame();
+        if (_framesDrawn == 0)
+        {
+            _trace.Ran("updates before the first frame", _phaseFrom);
+            _phaseFrom = StartupTrace.Now;
+        }
         var box = CurrentLetterbox();
         _drawCost.Begin();
         _renderer!.Draw(box);
@@ -198,14 +247,51 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>
+    /// The first frame is shown at once. Every later one is only handed to the driver here and shown at the start
+    /// of the next draw: the frame cap's sleep comes in between, and a software rasteriser finishes the frame during
+    /// it instead of the swap waiting for it.
+    /// </summary>
     protected override void EndDraw()
     {
-        base.EndDraw();
+        if (_framesDrawn == 1 && _audioOpening is null)
+        {
+            _trace.Ran("first frame drawn", _phaseFrom);
+            _phaseFrom = StartupTrace.Now;
+            base.EndDraw();
+            _trace.Ran("first frame shown", _phaseFrom);
+            AfterFirstFrame();
+            FrameShown();
+            return;
+        }
+        if (_flush is null)
+        {
+            base.EndDraw();
+            FrameShown();
+            return;
+        }
+        _flush.Flush();
+        _presentOwed = true;
+    }
+
+    private void PresentOwedFrame()
+    {
+        if (_presentOwed)
+        {
+            _presentOwed = false;
+            GraphicsDevice.Present();
+            FrameShown();
+        }
+    }
+
+    private void FrameShown()
+    {
         if (_autopilot is { } run)
         {
             run.FramePresented();
             if (run.Done)
             {
+                LogDrawCost();
                 Exit();
             }
         }
@@ -216,7 +302,7 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         // The scene ends with the window, so the game's end-of-scene hooks (closing its connections) run.
         _session.Runtime.Scene.DestroyAll();
         _renderer?.Dispose();
-        _audio?.Dispose();
+        (_audio ?? _audioOpening?.Result)?.Dispose();
         _input.Dispose();
         base.UnloadContent();
     }

@@ -2,5 +2,9 @@ namespace Korvane.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => HostCommandLine.Run(args, GameLauncher.Run, Console.Error);
+    public static int Main(string[] args)
+    {
+        var trace = new StartupTrace();
+        return HostCommandLine.Run(args, options => GameLauncher.Run(options, trace), Console.Error);
+    }
 }

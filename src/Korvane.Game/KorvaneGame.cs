@@ -11,6 +11,17 @@ public static class KorvaneGame
     /// <summary>The runtime on the host's settings, with the game built in it.</summary>
     public static Runtime Start(HostSettings settings)
     {
+        var runtime = Create(settings);
+        Build(runtime, settings.DataFolder);
+        return runtime;
+    }
+
+    /// <summary>
+    /// The runtime on the host's settings with nothing built in it yet, so a host can build the game
+    /// (<see cref="Build"/>) on another thread while it opens its window.
+    /// </summary>
+    public static Runtime Create(HostSettings settings)
+    {
         var runtime = new Runtime(settings.Clock, settings.Random, settings.Preferences, settings.Logging);
         if (settings.TextLayout is { } layout)
         {
@@ -21,15 +32,21 @@ public static class KorvaneGame
         {
             runtime.Log.LogInformation("Data folder {Folder}", settings.DataFolder);
         }
-        Build(runtime, settings.DataFolder);
         return runtime;
     }
+
+    /// <summary>Done when <see cref="Icon"/> can answer without waiting for a sheet to be painted.</summary>
+    public static Task IconReady(Runtime runtime) => runtime.Images.WhenMade(BattleImages.PlaneSheet);
 
     /// <summary>The window's icon: the player's first fighter, as it flies.</summary>
     public static Picture? Icon(Runtime runtime) =>
         runtime.Images.Load(BattleImages.PlaneSheet)?.Find(BattleImages.Player("FS_1"))?.Picture is { Pixels.Length: > 0 } picture ? picture : null;
 
-    private static void Build(Runtime runtime, string dataFolder)
+    /// <summary>
+    /// Resets the static holders and builds the scene in a runtime from <see cref="Create"/>. The battle sheets
+    /// are painted (or read back) on the thread pool meanwhile; whatever draws one first waits only for that one.
+    /// </summary>
+    public static void Build(Runtime runtime, string dataFolder)
     {
         StaticState.ResetAll();
         Platform.Use(runtime);

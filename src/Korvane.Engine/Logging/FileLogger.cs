@@ -46,7 +46,8 @@ internal sealed class FileLogger(string category, LogFile file, TimeProvider tim
         file.AppendLine(line.ToString());
     }
 
-    private static string LevelName(LogLevel level) => level switch
+    /// <summary>The level as four letters, in the file and on the console alike.</summary>
+    internal static string LevelName(LogLevel level) => level switch
     {
         LogLevel.Trace => "trce",
         LogLevel.Debug => "dbug",

@@ -39,8 +39,12 @@ public sealed class SheetCache
         {
             return cached;
         }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var sheet = paint();
+        var painted = System.Diagnostics.Stopwatch.GetElapsedTime(started);
         TryWrite(file, sheet);
+        _log.LogDebug("Painted the {Sheet} sheet in {Painted:0.0} ms and kept it in {Kept:0.0} ms", path, painted.TotalMilliseconds,
+            (System.Diagnostics.Stopwatch.GetElapsedTime(started) - painted).TotalMilliseconds);
         return sheet;
     }
 

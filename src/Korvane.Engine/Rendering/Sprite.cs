@@ -5,26 +5,50 @@ namespace Korvane.Engine.Rendering;
 /// <summary>One picture of an image sheet, with the point it is placed by and its world size.</summary>
 public sealed class Sprite
 {
+    private Func<Sprite?>? _find;
+    private Picture _picture;
+    private float _pixelsPerUnit;
+    private Vector2 _pivot;
+
     public Sprite(string name, Picture picture, float pixelsPerUnit = 100f, Vector2? pivot = null)
     {
         Name = name;
-        Picture = picture;
-        PixelsPerUnit = pixelsPerUnit;
-        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        _picture = picture;
+        _pixelsPerUnit = pixelsPerUnit;
+        _pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
+
+    private Sprite(string name, Func<Sprite?> find)
+        : this(name, new Picture(1, 1)) => _find = find;
+
+    /// <summary>
+    /// A sprite of a sheet still being made: it takes the picture, size and pivot of the sprite
+    /// <paramref name="find"/> gives the first time any of them is read; one the sheet lacks stays an empty pixel.
+    /// </summary>
+    public static Sprite Later(string name, Func<Sprite?> find) => new(name, find);
 
     public string Name { get; }
 
-    public Picture Picture { get; }
+    public Picture Picture => Found()._picture;
 
-    /// <summary>How many pixels make one world unit when drawn by a sprite renderer.</summary>
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit => Found()._pixelsPerUnit;
 
-    /// <summary>Placement point as a fraction of the picture, (0, 0) bottom-left.</summary>
-    public Vector2 Pivot { get; }
+    public Vector2 Pivot => Found()._pivot;
 
-    /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Picture.Width / PixelsPerUnit, Picture.Height / PixelsPerUnit);
 
     public override string ToString() => Name;
+
+    private Sprite Found()
+    {
+        if (_find is { } find)
+        {
+            _find = null;
+            if (find() is { } sprite)
+            {
+                (_picture, _pixelsPerUnit, _pivot) = (sprite.Picture, sprite.PixelsPerUnit, sprite.Pivot);
+            }
+        }
+        return this;
+    }
 }

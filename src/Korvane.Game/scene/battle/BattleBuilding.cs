@@ -15,7 +15,8 @@ public static class BattleBuilding
     public const int ShieldOrder = 25;
     public const int BoomOrder = 30;
 
-    public static Sprite? Picture(string sheet, string name) => Platform.Images.Load(sheet)?.Find(name);
+    /// <summary>A picture of a battle sheet, which may still be being painted: it is taken when first drawn.</summary>
+    public static Sprite? Picture(string sheet, string name) => Platform.Images.Find(sheet, name);
 
     /// <summary>A sprite from one of the battle sheets.</summary>
     public static SceneObject Drawn(this SceneObject obj, string sheet, string name, int order, bool additive = false) =>

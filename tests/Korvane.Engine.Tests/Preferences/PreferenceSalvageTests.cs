@@ -76,10 +76,10 @@ public sealed class PreferenceSalvageTests(ITestOutputHelper output) : IDisposab
     [MemberData(nameof(ForeignFiles))]
     public void A_file_of_the_wrong_shape_or_of_another_program_is_set_aside_and_salvaged(string what, string create)
     {
-        using (var connection = Connection(DatabasePath))
+        using (var connection = RawSqlite.Open(DatabasePath))
         {
-            Run(connection, create);
-            Run(connection, create.Contains("preferences")
+            RawSqlite.Run(connection, create);
+            RawSqlite.Run(connection, create.Contains("preferences")
                 ? "INSERT INTO preferences VALUES ('CouldStartGuanQia', 'string', '<0>1_1</0>'), ('ObjectInBaoGuoLength', 'int', '3')"
                 : "INSERT INTO scores VALUES ('ace', 9000)");
         }
@@ -197,19 +197,5 @@ public sealed class PreferenceSalvageTests(ITestOutputHelper output) : IDisposab
             }
         }
         return readable;
-    }
-
-    private static SqliteConnection Connection(string path)
-    {
-        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        return connection;
-    }
-
-    private static void Run(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

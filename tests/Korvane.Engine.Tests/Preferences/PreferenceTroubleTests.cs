@@ -27,7 +27,7 @@ public sealed class PreferenceTroubleTests : IDisposable
         }
 
         using var store = SqlitePreferenceStore.Open(DatabasePath, _log, QuickRetry, configure: null);
-        using (var other = Connection())
+        using (var other = RawSqlite.Open(DatabasePath))
         using (var hold = other.BeginTransaction(deferred: false))
         {
             store.Commit(new PreferenceBatch().SetInt("ObjectInBaoGuoLength", 2).SetString("ObjectInBaoGuo1", "b"));
@@ -59,7 +59,7 @@ public sealed class PreferenceTroubleTests : IDisposable
         using var store = SqlitePreferenceStore.Open(DatabasePath, _log, TimeSpan.FromSeconds(30), connection =>
         {
             held = connection;
-            Run(connection, "PRAGMA max_page_count = " + Scalar(connection, "PRAGMA page_count"));
+            RawSqlite.Run(connection, "PRAGMA max_page_count = " + Scalar(connection, "PRAGMA page_count"));
         });
         var big = new string('晶', 200_000);
 
@@ -70,7 +70,7 @@ public sealed class PreferenceTroubleTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(DatabasePath));
         Assert.Empty(Directory.EnumerateFiles(_folder.Path, "*damaged*"));
 
-        Run(held!, "PRAGMA max_page_count = 1000000");
+        RawSqlite.Run(held!, "PRAGMA max_page_count = 1000000");
         store.Dispose();
         Assert.Equal((2, big), ReadBack());
     }
@@ -84,11 +84,11 @@ public sealed class PreferenceTroubleTests : IDisposable
         }
 
         SqlitePreferenceStore store;
-        using (var other = Connection())
+        using (var other = RawSqlite.Open(DatabasePath))
         {
             // A writer that keeps the file's write lock: this store can read but not write.
             using var hold = other.BeginTransaction(deferred: false);
-            Run(other, "INSERT INTO preferences VALUES ('other', 'int', '1')");
+            RawSqlite.Run(other, "INSERT INTO preferences VALUES ('other', 'int', '1')");
             store = SqlitePreferenceStore.Open(DatabasePath, _log, QuickRetry, configure: null);
             Assert.Equal("<0>1_1</0>", store.GetString("CouldStartGuanQia"));
             store.SetString("FinishedGuanQia", "<0>1_1</0>");
@@ -130,19 +130,6 @@ public sealed class PreferenceTroubleTests : IDisposable
         return (check.GetInt("ObjectInBaoGuoLength"), check.GetString("ObjectInBaoGuo1"));
     }
 
-    private SqliteConnection Connection()
-    {
-        var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
-        connection.Open();
-        return connection;
-    }
-
-    private static void Run(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

@@ -11,7 +11,7 @@ public static class OutsideFile
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static byte[] ReadBytes(string path, int maxBytes)
     {
-        var info = new FileInfo(path);
+        var info = Resolved(path);
         if (Directory.Exists(path))
         {
             throw new IOException("it is a folder");
@@ -47,5 +47,15 @@ public static class OutsideFile
             throw new IOException("it grew while it was read");
         }
         return bytes;
+    }
+
+    /// <summary>
+    /// The file a path names, through any links: a link's own length is that of the name it holds, and would let a
+    /// link to a pipe be opened.
+    /// </summary>
+    public static FileInfo Resolved(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target ? target : info;
     }
 }

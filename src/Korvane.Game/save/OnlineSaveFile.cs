@@ -1,3 +1,4 @@
+using Korvane.Engine.Storage;
 using System.Text;
 using Microsoft.Extensions.Logging;
 
@@ -44,13 +45,16 @@ public static class OnlineSaveFile
                 ShowMessage.Message(NoFileNotice + path);
                 return;
             }
-            if (ReadAtMost(path, MaxFileBytes) is not { } text)
+            var length = OutsideFile.Resolved(path).Length;
+            if (length > MaxFileBytes)
             {
                 Platform.Log.LogWarning("Save file {Path} not read: it holds more than {Most} bytes, which is no save.", path, MaxFileBytes);
                 ShowMessage.Message(Save.ReadFailedNotice + SaveTextCheck.TooLongNotice);
                 return;
             }
-            Save.ReadOnlineSave(text);
+            // A device or a pipe has no length: it is never opened (reading it could wait or run on for ever), and
+            // reads as the empty text it is refused as.
+            Save.ReadOnlineSave(length == 0 ? "" : TextOf(OutsideFile.ReadBytes(path, MaxFileBytes)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,25 +66,10 @@ public static class OnlineSaveFile
     // Even at four bytes a character, a text the import would read is no longer than this.
     private const int MaxFileBytes = 4 * OnlineSaveText.MaxLength;
 
-    /// <summary>
-    /// The file's text, read up to <paramref name="most"/> bytes whatever its length claims (a link to a device
-    /// never ends); null when there is more.
-    /// </summary>
-    private static string? ReadAtMost(string path, int most)
+    private static string TextOf(byte[] bytes)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        var bytes = new byte[most + 1];
-        var read = 0;
-        for (int got; read < bytes.Length && (got = file.Read(bytes, read, bytes.Length - read)) > 0;)
-        {
-            read += got;
-        }
-        if (read > most)
-        {
-            return null;
-        }
-        var start = read >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        return Utf8.GetString(bytes, start, read - start);
+        var start = bytes is [0xEF, 0xBB, 0xBF, ..] ? 3 : 0;
+        return Utf8.GetString(bytes, start, bytes.Length - start);
     }
 
     /// <summary>Posts the whole save to the web server on the message centre's runner.</summary>

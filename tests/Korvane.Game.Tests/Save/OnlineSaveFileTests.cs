@@ -54,7 +54,9 @@ public sealed class OnlineSaveFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a link to an endless device", SaveTextCheck.TooLongNotice)]
+    // Neither has a length: neither is opened, so neither can hold the game up or run on for ever.
+    [InlineData("a link to an endless device", SaveTextCheck.EmptyNotice)]
+    [InlineData("a link to a pipe", SaveTextCheck.EmptyNotice)]
     [InlineData("a file past the most a save can be", SaveTextCheck.TooLongNotice)]
     [InlineData("an empty file", SaveTextCheck.EmptyNotice)]
     [InlineData("a byte-order mark and nothing else", SaveTextCheck.EmptyNotice)]
@@ -71,6 +73,14 @@ public sealed class OnlineSaveFileTests : IDisposable
         switch (file)
         {
             case "a link to an endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to a pipe":
+                var pipe = path + ".pipe";
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                File.CreateSymbolicLink(path, pipe);
+                break;
             case "a file past the most a save can be": File.WriteAllText(path, save + new string('x', 4 * OnlineSaveText.MaxLength)); break;
             case "an empty file": File.WriteAllBytes(path, []); break;
             case "a byte-order mark and nothing else": File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF]); break;

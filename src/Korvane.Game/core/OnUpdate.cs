@@ -48,16 +48,8 @@ public sealed class OnUpdate : Component
     /// <summary>The welcome task started at start-up; it ends once its two notices are queued.</summary>
     public Routine? WelcomeTask { get; private set; }
 
-    /// <summary>The "Basic" research bonus per grade, by plane in battle; planes not listed get none.</summary>
-    public static int PlaneFactor(string plane) => plane switch
-    {
-        "FS_1" => 10,
-        "TU_1" => 20,
-        "HZ_1" => 5,
-        "BR_1" => 20,
-        "FR_1" => 15,
-        _ => 0,
-    };
+    /// <summary>The life its speciality research adds per grade to the plane in battle.</summary>
+    public static int PlaneFactor(string plane) => PlaneCatalogue.Get(plane).Research.ShengMing;
 
     /// <summary>The player's maximum life from the plane's base maximum and the research grades.</summary>
     public static int MaxShengMing(int baseMax, int shengMing, int extraShengMing, int planeFactor, int basic) =>

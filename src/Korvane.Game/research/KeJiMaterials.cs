@@ -7,6 +7,10 @@ public static class KeJiMaterials
     public static List<KeJiFun.ObjectList> For(string key, int grade)
     {
         var g = grade;
+        if (PlaneCatalogue.All.FirstOrDefault(plane => plane.SpecialityKey == key) is { } speciality)
+        {
+            return [new() { Name = "晶钻", Number = 1 }, new() { Name = speciality.FragmentName, Number = 5 }, new() { Name = "晶石", Number = 3 * g + 3 }];
+        }
         (string Name, int Number)[] items = key switch
         {
             "Basic" => [("晶钻", (int)(g * 0.5f) + 1), ("晶石", 20 * g + 5), ("硅-30", 1), ("构架铁", 1), ("抵子板", 3), ("冲子板", 3)],
@@ -17,8 +21,6 @@ public static class KeJiMaterials
             "ShengMingHuiFu" or "HuDunHuiFu" => [("构架铁", 1), ("抵子板", 2 * g + 3), ("晶石", 3 * g + 3)],
             "ZhanJiJianShang" or "HuDunJianShang" => [("构架铁", 2), ("抵子板", 2 * g + 3), ("晶石", 3 * g + 3)],
             "NengLiang" => [("硅-30", 1), ("构架铁", 1), ("晶石", 5 * g + 1)],
-            "FS_1Basic" or "TU_1Basic" or "HZ_1Basic" or "BR_1Basic" or "FR_1Basic" =>
-                [("晶钻", 1), (key[..4].Replace('_', '-') + "碎片", 5), ("晶石", 3 * g + 3)],
             _ => [],
         };
         return items.Select(item => new KeJiFun.ObjectList { Name = item.Name, Number = item.Number }).ToList();

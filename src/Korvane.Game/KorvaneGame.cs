@@ -27,7 +27,7 @@ public static class KorvaneGame
 
     /// <summary>The window's icon: the player's first fighter, as it flies.</summary>
     public static Picture? Icon(Runtime runtime) =>
-        runtime.Images.Load(BattleImages.PlaneSheet)?.Find(BattleImages.Player("FS_1"))?.Picture is { Pixels.Length: > 0 } picture ? picture : null;
+        runtime.Images.Load(BattleImages.PlaneSheet)?.Find(BattleImages.Player(PlaneCatalogue.StartingPlane))?.Picture is { Pixels.Length: > 0 } picture ? picture : null;
 
     private static void Build(Runtime runtime, string dataFolder)
     {

@@ -39,7 +39,7 @@ public sealed class Inspector : Component
         var at = WorldPoint.Of(Owner);
         switch (Owner.Name)
         {
-            case "MyPlane":
+            case PlayerPlanes.MyPlaneName:
                 Sound.Play(Sound.Explosion(DestroyedBoom));
                 Boom.NewBoom(at.X, at.Y, at.Z, DestroyedBoom, BoomSize);
                 Fade.NewFade(Owner, 1f, 0.01f, 1f, true, true);

@@ -34,7 +34,6 @@ public sealed class OnUpdate : Component
     public const string JingZuanAddAffirmYesAlwaysKey = JiaoYi.AffirmYesAlwaysKey;
     public const string ProductVersionKey = "ProductVersion";
     public const string LastDailyGiftKey = HuoDong.LastDailyGiftKey;
-    public const string StartingPlane = "FS_1";
 
     public const string WelcomeNotice = "欢迎来到Korvane！";
     public const string LocalSaveNotice = "提示：游戏采用本地存档，进度保存在本程序的数据文件夹中，请不要删除其中的文件。";
@@ -97,15 +96,15 @@ public sealed class OnUpdate : Component
         {
             ControlCenter.CouldStartGuanQia.AddRange(FirstRunLevels);
         }
-        if (!PlanesMessage.HasPlane(StartingPlane))
+        if (!PlanesMessage.HasPlane(PlaneCatalogue.StartingPlane))
         {
-            PlanesMessage.GetNewPlaneAdd(StartingPlane);
+            PlanesMessage.GetNewPlaneAdd(PlaneCatalogue.StartingPlane);
         }
 
         StartRoutine(MyPlaneRecover());
         StartRoutine(MyPlaneRecover2());
 
-        FitChosenPlane(preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, StartingPlane));
+        FitChosenPlane(preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, PlaneCatalogue.StartingPlane));
         if (!ControlCenter.FinishedGuanQia.Contains("L_1"))
         {
             TeachingGuanQia.ShowQuestions();
@@ -132,8 +131,8 @@ public sealed class OnUpdate : Component
     {
         if (!PlanesMessage.HasPlane(chosen))
         {
-            Platform.Log.LogWarning("The plane chosen last time, '{Plane}', is not in the roster; {Start} is fitted instead.", chosen, StartingPlane);
-            chosen = StartingPlane;
+            Platform.Log.LogWarning("The plane chosen last time, '{Plane}', is not in the roster; {Start} is fitted instead.", chosen, PlaneCatalogue.StartingPlane);
+            chosen = PlaneCatalogue.StartingPlane;
         }
         PlaneUIClick.OnChosenPlane = chosen;
         PlanesMessage.ChangePlaneChuZhan(chosen);
@@ -197,7 +196,7 @@ public sealed class OnUpdate : Component
         }
     }
 
-    private static Inspector? PlayerHolder() => Fade.StringToSceneObject("MyPlane")?.GetComponent<Inspector>();
+    private static Inspector? PlayerHolder() => Fade.StringToSceneObject(PlayerPlanes.MyPlaneName)?.GetComponent<Inspector>();
 
     private static void ApplyMaxShengMing(Inspector player)
     {

@@ -254,7 +254,7 @@ public sealed class PlaneWuQiSetting : Component
         }
         if (PlaneUIClick.OnChosenPlane == PlanesMessage.ChuZhanPlane
             && PlanesMessage.GetPlaneDataByName(PlanesMessage.ChuZhanPlane) is { } plane
-            && Fade.StringToSceneObject("MyPlane") is { } myPlane)
+            && Fade.StringToSceneObject(PlayerPlanes.MyPlaneName) is { } myPlane)
         {
             BattlePlaneFit.Apply(plane, myPlane);
         }

@@ -16,14 +16,10 @@ public readonly record struct QiangHuaStep(int JingShi, int Chips, int GongJiAdd
 /// </summary>
 public static class QiangHuaRules
 {
-    public const string JingShi = "晶石";
-    public const string ChongZiBan = "冲子板";
-    public const string DiZiBan = "抵子板";
-
     /// <summary>The most strengthenings of a catalogue plane, both kinds together.</summary>
     public static int MaxNum(string planeId) => PlaneCatalogue.Get(planeId).QiangHua.MaxNum;
 
-    public static string ChipName(QiangHuaKind kind) => kind == QiangHuaKind.GongJi ? ChongZiBan : DiZiBan;
+    public static string ChipName(QiangHuaKind kind) => kind == QiangHuaKind.GongJi ? ItemNames.ChongZiBan : ItemNames.DiZiBan;
 
     /// <summary>The next strengthening of a plane that has had <paramref name="n"/>; none for a plane outside the catalogue.</summary>
     public static QiangHuaStep? Step(string planeId, QiangHuaKind kind, int n)

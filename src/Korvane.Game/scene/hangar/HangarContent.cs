@@ -93,7 +93,7 @@ public static class HangarContent
                         .Rect(Anchors.Bottom, new Vector2(0, -120), new Vector2(PictureWidth - 40, 40))
                         .With<Label>(l => { Styles.TitleText(l); l.FontSize = 26f; l.Text = PlaneCatalogue.Create(id)!.Name; }));
                 });
-                if (id != PlaneCatalogue.Ids[0])
+                if (id != PlaneCatalogue.StartingPlane)
                 {
                     pictures.Child(id)!.Hidden();
                 }

@@ -116,6 +116,10 @@ public static partial class Map
         {
             // A player plane flown as an ally or an enemy: it follows a route instead, half seen.
             Platform.Scene.DestroyImmediate(steering);
+            if (copy.GetComponent<PlayerPlane>() is { } mark)
+            {
+                Platform.Scene.DestroyImmediate(mark);
+            }
             if (copy.GetComponent<Inspector>() is { } playerHolder)
             {
                 Platform.Scene.DestroyImmediate(playerHolder);

@@ -92,7 +92,7 @@ public sealed class Bullet : Component, ITriggerHandler
         {
             Sound.Play(x.Name == HuDun.BubbleName ? SoundKind.ShieldHit : SoundKind.Hit);
             target.ShengMing[0] -= Damage(own, x);
-            if (x.Name == PlayerPlanes.MyPlaneName)
+            if (PlayerPlane.Is(x))
             {
                 MyPlane.CallBack(CallBackType.PlaneWasHitten, 1);
             }
@@ -136,14 +136,14 @@ public sealed class Bullet : Component, ITriggerHandler
         {
             e = (int)raw + bonus;
         }
-        if (x.Name == PlayerPlanes.MyPlaneName)
+        if (PlayerPlane.Is(x))
         {
             e = Reduced(e, KeJiFun.GetKeJiKeyGrade("ZhanJiJianShang"));
         }
         var level = Map.GuanQiaChoosed;
         if (x.Name == "HuDun")
         {
-            if (x.Parent?.Parent?.Name == PlayerPlanes.MyPlaneName)
+            if (PlayerPlane.Is(x.Parent?.Parent))
             {
                 e = Reduced(e, KeJiFun.GetKeJiKeyGrade("HuDunJianShang"));
             }

@@ -39,6 +39,7 @@ public static class PlayerPlanes
             })
             .Outlined(record.Design.Outline)
             .With<Move>()
+            .With<PlayerPlane>()
             .With<Inspector>(i =>
             {
                 i.ShengMing = [100, 100];

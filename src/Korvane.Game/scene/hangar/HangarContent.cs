@@ -54,7 +54,7 @@ public static class HangarContent
             Styles.TitleAndRule(panel, "Title", "Rule", ListWidth, "战机");
             panel.Add("Planes", list =>
             {
-                list.Rect(Anchors.Top, new Vector2(0, -(Styles.RuleTop + Styles.BelowRule)), new Vector2(ListWidth - 2 * Styles.Padding, 5 * (ListButtonHeight + ListButtonGap)));
+                list.Rect(Anchors.Top, new Vector2(0, -(Styles.RuleTop + Styles.BelowRule)), new Vector2(ListWidth - 2 * Styles.Padding, PlaneCatalogue.Ids.Count * (ListButtonHeight + ListButtonGap)));
                 var ids = PlaneCatalogue.Ids;
                 for (var i = 0; i < ids.Count; i++)
                 {

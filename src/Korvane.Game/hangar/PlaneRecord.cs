@@ -33,7 +33,7 @@ public sealed record PlaneRecord
     public required FragmentLook Fragment { get; init; }
 
     /// <summary>The inventory item that counts the plane's fragments: "FS_1" gives "FS-1碎片".</summary>
-    public string FragmentName => Shown + "碎片";
+    public string FragmentName => PlaneCatalogue.FragmentName(Id);
 
     /// <summary>The id as the player reads it: "FS_1" reads "FS-1".</summary>
     public string Shown => Id.Replace('_', '-');

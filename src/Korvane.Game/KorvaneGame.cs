@@ -40,7 +40,7 @@ public static class KorvaneGame
 
     /// <summary>The window's icon: the player's first fighter, as it flies.</summary>
     public static Picture? Icon(Runtime runtime) =>
-        runtime.Images.Load(BattleImages.PlaneSheet)?.Find(BattleImages.Player("FS_1"))?.Picture is { Pixels.Length: > 0 } picture ? picture : null;
+        runtime.Images.Load(BattleImages.PlaneSheet)?.Find(BattleImages.Player(PlaneCatalogue.StartingPlane))?.Picture is { Pixels.Length: > 0 } picture ? picture : null;
 
     /// <summary>
     /// Resets the static holders and builds the scene in a runtime from <see cref="Create"/>. The battle sheets

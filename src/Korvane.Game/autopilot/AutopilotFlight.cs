@@ -12,8 +12,6 @@ namespace Korvane.Game.Autopilot;
 /// </summary>
 public sealed class AutopilotFlight : Component
 {
-    private const string StartingPlane = "FS_1";
-
     /// <summary>How long a battle's result stays on show before the next battle.</summary>
     public const float ResultSeconds = 3f;
 
@@ -25,11 +23,11 @@ public sealed class AutopilotFlight : Component
 
     protected override void Start()
     {
-        if (!PlanesMessage.HasPlane(StartingPlane))
+        if (!PlanesMessage.HasPlane(PlaneCatalogue.StartingPlane))
         {
-            PlanesMessage.GetNewPlaneAdd(StartingPlane);
+            PlanesMessage.GetNewPlaneAdd(PlaneCatalogue.StartingPlane);
         }
-        PlanesMessage.ChangePlaneChuZhan(StartingPlane);
+        PlanesMessage.ChangePlaneChuZhan(PlaneCatalogue.StartingPlane);
         PutTutorialAway();
         StartRoutine(Battles());
     }
@@ -59,7 +57,7 @@ public sealed class AutopilotFlight : Component
             // A level's dialog (a training tip) holds its waves until it is closed.
             EscapeClose.CloseTop();
         }
-        if (Fade.StringToSceneObject("MyPlane") is { } plane && Fade.StringToSceneObject(SceneRoots.Space) is { } space)
+        if (Fade.StringToSceneObject(PlayerPlanes.MyPlaneName) is { } plane && Fade.StringToSceneObject(SceneRoots.Space) is { } space)
         {
             if (plane.GetComponent<Inspector>() is { } life)
             {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Korvane.Engine.Routines;
+using Korvane.Game.Levels;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Battle;
@@ -57,12 +58,8 @@ public static partial class Map
         }
     }
 
-    /// <summary>The map page a level's grades are shown on: training levels sit with chapter one, fragment levels on page 0.</summary>
-    public static string PageOf(string level)
-    {
-        var page = level is "T_1" or "T_2" or "T_3" ? "1" : level.Split('_')[0];
-        return page == "SuiPian" ? "0" : page;
-    }
+    /// <summary>The map page a level's node is on, as the level catalogue places it; none for a level not in it.</summary>
+    public static string? PageOf(string level) => LevelCatalogue.Find(level)?.Page;
 
     /// <summary>Waits for one physics step, so new text has been laid out, then sets the scroll bar on <paramref name="Obj"/>.</summary>
     public static IEnumerator SetScrollbar(SceneObject Obj, float Value)
@@ -123,7 +120,12 @@ public static partial class Map
             Platform.Log.LogWarning("Grade record \"{Record}\" is not level=difficulty=grade; not shown on the map.", record);
             return;
         }
-        var path = MapPath + "/" + PageOf(parts[0]) + "/" + parts[0] + "/" + PassStateName + "/" + parts[1];
+        if (PageOf(parts[0]) is not { } page)
+        {
+            Platform.Log.LogWarning("Grade record \"{Record}\" names no level of the map; not shown.", record);
+            return;
+        }
+        var path = MapPath + "/" + page + "/" + parts[0] + "/" + PassStateName + "/" + parts[1];
         if (Fade.StringToSceneObject(path)?.GetComponent<Image>() is { } image)
         {
             image.Color = Colors.RareNumToRareColor(rarity);

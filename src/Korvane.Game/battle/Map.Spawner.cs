@@ -86,7 +86,7 @@ public static partial class Map
         return (player?.ShengMing[1] ?? 1, StrengthRatio.PlayerAttack(player?.GongJi ?? 0, plane));
     }
 
-    private static Inspector? PlayerHolder() => Fade.StringToSceneObject("MyPlane")?.GetComponent<Inspector>();
+    private static Inspector? PlayerHolder() => Fade.StringToSceneObject(PlayerPlanes.MyPlaneName)?.GetComponent<Inspector>();
 
     /// <summary>Each element "n_x_y" moves control point n of the route to the values of the two formulas.</summary>
     private static void ApplyRouteFormulas(Planes entry)
@@ -116,6 +116,10 @@ public static partial class Map
         {
             // A player plane flown as an ally or an enemy: it follows a route instead, half seen.
             Platform.Scene.DestroyImmediate(steering);
+            if (copy.GetComponent<PlayerPlane>() is { } mark)
+            {
+                Platform.Scene.DestroyImmediate(mark);
+            }
             if (copy.GetComponent<Inspector>() is { } playerHolder)
             {
                 Platform.Scene.DestroyImmediate(playerHolder);

@@ -61,12 +61,6 @@ public static class StrengthRatio
             3 => ratio * 1.6f,
             _ => ratio,
         };
-        return plane switch
-        {
-            "TU_1" => ratio * 1.02f,
-            "HZ_1" => ratio * 1.2f,
-            "FR_1" => ratio * 0.9f,
-            _ => ratio,
-        };
+        return ratio * PlaneCatalogue.Get(plane).StrengthFactor;
     }
 }

@@ -92,7 +92,7 @@ public sealed class Bullet : Component, ITriggerHandler
         {
             Sound.Play(x.Name == HuDun.BubbleName ? SoundKind.ShieldHit : SoundKind.Hit);
             target.ShengMing[0] -= Damage(own, x);
-            if (x.Name == "MyPlane")
+            if (PlayerPlane.Is(x))
             {
                 MyPlane.CallBack(CallBackType.PlaneWasHitten, 1);
             }
@@ -136,14 +136,14 @@ public sealed class Bullet : Component, ITriggerHandler
         {
             e = (int)raw + bonus;
         }
-        if (x.Name == "MyPlane")
+        if (PlayerPlane.Is(x))
         {
             e = Reduced(e, KeJiFun.GetKeJiKeyGrade("ZhanJiJianShang"));
         }
         var level = Map.GuanQiaChoosed;
         if (x.Name == "HuDun")
         {
-            if (x.Parent?.Parent?.Name == "MyPlane")
+            if (PlayerPlane.Is(x.Parent?.Parent))
             {
                 e = Reduced(e, KeJiFun.GetKeJiKeyGrade("HuDunJianShang"));
             }
@@ -182,15 +182,7 @@ public sealed class Bullet : Component, ITriggerHandler
     private static int Reduced(int e, int g) => (int)MathF.Max((1f - 0.01f * g) * (e - g), 1f);
 
     /// <summary>The battle plane's share of its "Basic" research in every bullet's damage.</summary>
-    public static int PlaneNumber(string planeId) => planeId switch
-    {
-        "FS_1" => 2,
-        "TU_1" => 1,
-        "HZ_1" => 2,
-        "BR_1" => 1,
-        "FR_1" => 3,
-        _ => 0,
-    };
+    public static int PlaneNumber(string planeId) => PlaneCatalogue.Get(planeId).Research.Damage;
 
     /// <summary>A fire bullet bursts into 4 to 7 fragments spread evenly around the circle.</summary>
     private void SplitIntoFragments(Inspector own)

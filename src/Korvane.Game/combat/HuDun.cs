@@ -32,7 +32,7 @@ public sealed class HuDun : Component
     {
         CreateNewHuDun(-1);
         StartRoutine(HuDunHuiFu());
-        if (Owner.Parent?.Name == "MyPlane")
+        if (PlayerPlane.Is(Owner.Parent))
         {
             // The fitted shield is the battle's own: its bar shows it and a battle's end raises it again.
             OnUpdate.MyHuDun = this;

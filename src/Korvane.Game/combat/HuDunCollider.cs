@@ -21,7 +21,7 @@ public sealed class HuDunCollider : Component, ITriggerHandler
                 own.ShengMing[0] -= (int)m;
             }
         }
-        if (bubble.Parent?.Parent?.Name != "MyPlane")
+        if (!PlayerPlane.Is(bubble.Parent?.Parent))
         {
             return;
         }

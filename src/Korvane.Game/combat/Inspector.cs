@@ -37,15 +37,17 @@ public sealed class Inspector : Component
     private void Die()
     {
         var at = WorldPoint.Of(Owner);
+        if (PlayerPlane.Is(Owner))
+        {
+            Sound.Play(Sound.Explosion(DestroyedBoom));
+            Boom.NewBoom(at.X, at.Y, at.Z, DestroyedBoom, BoomSize);
+            Fade.NewFade(Owner, 1f, 0.01f, 1f, true, true);
+            Invoke(FailedGuanQia, DefeatDelay);
+            Map.HasFailed = true;
+            return;
+        }
         switch (Owner.Name)
         {
-            case "MyPlane":
-                Sound.Play(Sound.Explosion(DestroyedBoom));
-                Boom.NewBoom(at.X, at.Y, at.Z, DestroyedBoom, BoomSize);
-                Fade.NewFade(Owner, 1f, 0.01f, 1f, true, true);
-                Invoke(FailedGuanQia, DefeatDelay);
-                Map.HasFailed = true;
-                break;
             case HuDun.BubbleName:
                 if (Owner.Parent?.GetComponent<HuDun>() is { IsHuDunExist: true } shield)
                 {

@@ -21,7 +21,7 @@ public sealed class Move : Component
 
     protected override void Update()
     {
-        if (Platform.Scene.Find("MyPlane") is not { } plane)
+        if (Platform.Scene.Find(PlayerPlanes.MyPlaneName) is not { } plane)
         {
             return;
         }

@@ -6,7 +6,7 @@ public static class TargetCandidates
     public static SceneObject? PickFor(SceneObject shooter)
     {
         var candidates = new List<SceneObject>();
-        if (Platform.Scene.Find("MyPlane") is { } myPlane && myPlane.Layer != shooter.Layer)
+        if (Platform.Scene.Find(PlayerPlanes.MyPlaneName) is { } myPlane && myPlane.Layer != shooter.Layer)
         {
             candidates.Add(myPlane);
         }

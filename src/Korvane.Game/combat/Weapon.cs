@@ -62,7 +62,7 @@ public sealed class Weapon : Component
         StartOnLoad = false;
     }
 
-    private bool FiresForMyPlane => Owner.Parent?.Name == "MyPlane";
+    private bool FiresForMyPlane => PlayerPlane.Is(Owner.Parent);
 
     protected override void Start() => StartRoutine(Firing());
 

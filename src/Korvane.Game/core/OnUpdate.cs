@@ -34,7 +34,6 @@ public sealed class OnUpdate : Component
     public const string JingZuanAddAffirmYesAlwaysKey = JiaoYi.AffirmYesAlwaysKey;
     public const string ProductVersionKey = "ProductVersion";
     public const string LastDailyGiftKey = HuoDong.LastDailyGiftKey;
-    public const string StartingPlane = "FS_1";
 
     public const string WelcomeNotice = "欢迎来到Korvane！";
     public const string LocalSaveNotice = "提示：游戏采用本地存档，进度保存在本程序的数据文件夹中，请不要删除其中的文件。";
@@ -48,16 +47,8 @@ public sealed class OnUpdate : Component
     /// <summary>The welcome task started at start-up; it ends once its two notices are queued.</summary>
     public Routine? WelcomeTask { get; private set; }
 
-    /// <summary>The "Basic" research bonus per grade, by plane in battle; planes not listed get none.</summary>
-    public static int PlaneFactor(string plane) => plane switch
-    {
-        "FS_1" => 10,
-        "TU_1" => 20,
-        "HZ_1" => 5,
-        "BR_1" => 20,
-        "FR_1" => 15,
-        _ => 0,
-    };
+    /// <summary>The life its speciality research adds per grade to the plane in battle.</summary>
+    public static int PlaneFactor(string plane) => PlaneCatalogue.Get(plane).Research.ShengMing;
 
     /// <summary>The player's maximum life from the plane's base maximum and the research grades.</summary>
     public static int MaxShengMing(int baseMax, int shengMing, int extraShengMing, int planeFactor, int basic) =>
@@ -105,15 +96,15 @@ public sealed class OnUpdate : Component
         {
             ControlCenter.CouldStartGuanQia.AddRange(FirstRunLevels);
         }
-        if (!PlanesMessage.HasPlane(StartingPlane))
+        if (!PlanesMessage.HasPlane(PlaneCatalogue.StartingPlane))
         {
-            PlanesMessage.GetNewPlaneAdd(StartingPlane);
+            PlanesMessage.GetNewPlaneAdd(PlaneCatalogue.StartingPlane);
         }
 
         StartRoutine(MyPlaneRecover());
         StartRoutine(MyPlaneRecover2());
 
-        FitChosenPlane(preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, StartingPlane));
+        FitChosenPlane(preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, PlaneCatalogue.StartingPlane));
         if (!ControlCenter.FinishedGuanQia.Contains("L_1"))
         {
             TeachingGuanQia.ShowQuestions();
@@ -140,8 +131,8 @@ public sealed class OnUpdate : Component
     {
         if (!PlanesMessage.HasPlane(chosen))
         {
-            Platform.Log.LogWarning("The plane chosen last time, '{Plane}', is not in the roster; {Start} is fitted instead.", chosen, StartingPlane);
-            chosen = StartingPlane;
+            Platform.Log.LogWarning("The plane chosen last time, '{Plane}', is not in the roster; {Start} is fitted instead.", chosen, PlaneCatalogue.StartingPlane);
+            chosen = PlaneCatalogue.StartingPlane;
         }
         PlaneUIClick.OnChosenPlane = chosen;
         PlanesMessage.ChangePlaneChuZhan(chosen);
@@ -205,7 +196,7 @@ public sealed class OnUpdate : Component
         }
     }
 
-    private static Inspector? PlayerHolder() => Fade.StringToSceneObject("MyPlane")?.GetComponent<Inspector>();
+    private static Inspector? PlayerHolder() => Fade.StringToSceneObject(PlayerPlanes.MyPlaneName)?.GetComponent<Inspector>();
 
     private static void ApplyMaxShengMing(Inspector player)
     {

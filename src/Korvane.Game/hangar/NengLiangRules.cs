@@ -10,49 +10,18 @@ public record struct WuQiFigures(float GongJiAdd, float GongJiPinLv, float Bulle
 /// </summary>
 public static class NengLiangRules
 {
-    public const string ShotgunName = "<color=#5a6>[单发三弹ATS0霰弹炮]</color>";
-    public const string CrystalShieldName = "<color=#999>[重组晶体护盾]</color>";
+    /// <summary>The base energy of an item; none for a name no plane fits.</summary>
+    public static float? BasicNengLiang(string wuQiName) => WuQiItems.Find(wuQiName)?.BasicNengLiang;
 
-    private static readonly IReadOnlyDictionary<string, float> BasicByName = new Dictionary<string, float>
-    {
-        ["<color=#999>[双联ATS0发射炮]</color>"] = 120f,
-        [ShotgunName] = 80f,
-        ["<color=#999>[双发ATS0发射炮]</color>"] = 60f,
-        ["<color=#999>[双发Z0追踪发射炮]</color>"] = 120f,
-        ["<color=#999>[单发FR0火元素集阵]</color>"] = 70f,
-        ["<color=#49c>[单发FR1火元素集阵]</color>"] = 135f,
-        ["<color=#999>[循环高压气体流护盾]</color>"] = 50f,
-        [CrystalShieldName] = 75f,
-    };
+    /// <summary>Bullets per shot a weapon may fire, as (minimum, maximum); none for a name no plane fits.</summary>
+    public static (int Min, int Max)? BulletRange(string wuQiName) => WuQiItems.Find(wuQiName)?.BulletRange;
 
-    /// <summary>The base energy of an item; none for a name outside the table.</summary>
-    public static float? BasicNengLiang(string wuQiName) => BasicByName.TryGetValue(wuQiName, out var v) ? v : null;
+    /// <summary>The most a shield may hold on a plane of <paramref name="maxShengMing"/> life; none for a name no plane fits.</summary>
+    public static float? ShieldCapacityLimit(string wuQiName, int maxShengMing) =>
+        WuQiItems.Find(wuQiName) is { } item ? item.ShieldLimitPerLife * maxShengMing + item.ShieldLimitBase : null;
 
-    /// <summary>
-    /// Bullets per shot a weapon may fire, as (minimum, maximum). The twin cannon fires two, so it gets 2 to 2:
-    /// under the 1 to 1 of other weapons writing its settings back would take a bullet away.
-    /// </summary>
-    public static (int Min, int Max) BulletRange(string wuQiName) => wuQiName switch
-    {
-        "<color=#999>[双联ATS0发射炮]</color>" => (1, 1),
-        ShotgunName => (3, 5),
-        "<color=#999>[双发Z0追踪发射炮]</color>" => (2, 2),
-        "<color=#999>[双发ATS0发射炮]</color>" => (2, 2),
-        _ => (1, 1),
-    };
-
-    /// <summary>The most a shield may hold on a plane of <paramref name="maxShengMing"/> life.</summary>
-    public static float ShieldCapacityLimit(string wuQiName, int maxShengMing) =>
-        wuQiName == CrystalShieldName ? 0.32f * maxShengMing + 75f : 0.2f * maxShengMing + 50f;
-
-    /// <summary>Budget added per grade of the plane's own basic research.</summary>
-    public static int EnergyPerGrade(string planeId) => planeId switch
-    {
-        "FS_1" or "TU_1" => 20,
-        "HZ_1" or "FR_1" => 30,
-        "BR_1" => 10,
-        _ => 0,
-    };
+    /// <summary>Budget added per grade of a catalogue plane's own speciality research.</summary>
+    public static int EnergyPerGrade(string planeId) => PlaneCatalogue.Get(planeId).Research.NengLiang;
 
     private static float Attack(float gongJiAdd) => MathF.Pow(gongJiAdd / 25f + 1f, 1.5f);
 

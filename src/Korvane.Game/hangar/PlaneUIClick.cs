@@ -21,7 +21,7 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
     public static readonly Vector2 NeedOffset = new(-16f, -16f);
 
     /// <summary>Id of the plane shown in the hangar; its research bonuses are read by this id.</summary>
-    public static string OnChosenPlane = "FS_1";
+    public static string OnChosenPlane = PlaneCatalogue.StartingPlane;
 
     /// <summary>The strengthening tooltip is shown for this button.</summary>
     public bool OnNeedShow;
@@ -177,9 +177,9 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
             }
         }
         const string materials = PlanesScreen.QiangHuaPath + "/Images";
-        MaterialLabels.Number(materials + "/ChongZiBan/Number", ObjectSystem.GetThingNum(QiangHuaRules.ChongZiBan));
-        MaterialLabels.Number(materials + "/DiZiBan/Number", ObjectSystem.GetThingNum(QiangHuaRules.DiZiBan));
-        MaterialLabels.Number(materials + "/JingShi/Number", ObjectSystem.GetThingNum(QiangHuaRules.JingShi));
+        MaterialLabels.Number(materials + "/ChongZiBan/Number", ObjectSystem.GetThingNum(ItemNames.ChongZiBan));
+        MaterialLabels.Number(materials + "/DiZiBan/Number", ObjectSystem.GetThingNum(ItemNames.DiZiBan));
+        MaterialLabels.Number(materials + "/JingShi/Number", ObjectSystem.GetThingNum(ItemNames.JingShi));
         ShowPicture(OnChosenPlane);
         if (PlanesMessage.GetPlaneDataByName(OnChosenPlane) is not { } chosen)
         {
@@ -199,7 +199,7 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
 
         ControlCenter.GongJiAddNum = (int)(2f * MathF.Pow(chosen.GongJiAddNum, 0.7f));
         ControlCenter.GongJiAddPercent = chosen.GongJiAddPercent;
-        if (Fade.StringToSceneObject("MyPlane")?.GetComponent<Inspector>() is { } player)
+        if (Fade.StringToSceneObject(PlayerPlanes.MyPlaneName)?.GetComponent<Inspector>() is { } player)
         {
             player.ShengMing = [chosen.MaxShengMing, chosen.MaxShengMing];
         }
@@ -245,5 +245,5 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
 
     private static void SetActive(string path, bool on) => Fade.StringToSceneObject(path)?.SetActive(on);
 
-    internal static void ResetState() => OnChosenPlane = "FS_1";
+    internal static void ResetState() => OnChosenPlane = PlaneCatalogue.StartingPlane;
 }

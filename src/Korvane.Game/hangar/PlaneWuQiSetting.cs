@@ -18,7 +18,7 @@ public sealed class PlaneWuQiSetting : Component
     /// <summary>Told when the figure just changed cannot bring the item within the budget on its own.</summary>
     public const string OverBudgetNotice = "能量超出上限，请调低其他设置";
 
-    public static string OnChosenWuQi = "<color=#999>[双联ATS0发射炮]</color>";
+    public static string OnChosenWuQi = WuQiItems.TwinCannon;
     public static float BasicNengLiang = 180f;
     public static float GongJiAdd;
     public static float GongJiPinLv = 1f;
@@ -84,7 +84,7 @@ public sealed class PlaneWuQiSetting : Component
     /// <summary>The bullet range of the item being set; the bullet slider's maximum follows it.</summary>
     public static (int Min, int Max) GetWuQiBullectMaxMinNum()
     {
-        var range = NengLiangRules.BulletRange(OnChosenWuQi);
+        var range = ChosenBulletRange();
         if (SliderOf(WuQiSettingRow.ZiDanShuLiang) is { } slider)
         {
             SetRange(slider, range.Min, range.Max);
@@ -149,16 +149,19 @@ public sealed class PlaneWuQiSetting : Component
     {
         if (row == WuQiSettingRow.ZiDanShuLiang)
         {
-            var (min, max) = NengLiangRules.BulletRange(OnChosenWuQi);
+            var (min, max) = ChosenBulletRange();
             return (min, max);
         }
         if (row == WuQiSettingRow.HuDunShangXian)
         {
             var life = PlanesMessage.GetPlaneDataByName(PlaneUIClick.OnChosenPlane)?.MaxShengMing ?? 0;
-            return (row.Min, NengLiangRules.ShieldCapacityLimit(OnChosenWuQi, life));
+            return (row.Min, NengLiangRules.ShieldCapacityLimit(OnChosenWuQi, life) ?? row.Max);
         }
         return (row.Min, row.Max);
     }
+
+    /// <summary>The chosen item's bullet range; an item no plane fits (a stored name from elsewhere) fires one.</summary>
+    private static (int Min, int Max) ChosenBulletRange() => NengLiangRules.BulletRange(OnChosenWuQi) ?? (1, 1);
 
     /// <summary>
     /// Prices the item as the sliders set it against the budget the plane's other items leave, and pulls the figure
@@ -251,7 +254,7 @@ public sealed class PlaneWuQiSetting : Component
         }
         if (PlaneUIClick.OnChosenPlane == PlanesMessage.ChuZhanPlane
             && PlanesMessage.GetPlaneDataByName(PlanesMessage.ChuZhanPlane) is { } plane
-            && Fade.StringToSceneObject("MyPlane") is { } myPlane)
+            && Fade.StringToSceneObject(PlayerPlanes.MyPlaneName) is { } myPlane)
         {
             BattlePlaneFit.Apply(plane, myPlane);
         }
@@ -314,7 +317,7 @@ public sealed class PlaneWuQiSetting : Component
 
     internal static void ResetState()
     {
-        OnChosenWuQi = "<color=#999>[双联ATS0发射炮]</color>";
+        OnChosenWuQi = WuQiItems.TwinCannon;
         BasicNengLiang = 180f;
         GongJiAdd = 0f;
         GongJiPinLv = 1f;

@@ -16,7 +16,7 @@ public static class PlanesMessage
     public static List<PlaneData> Planes = new();
 
     /// <summary>Id of the plane set to battle.</summary>
-    public static string ChuZhanPlane = "FS_1";
+    public static string ChuZhanPlane = PlaneCatalogue.StartingPlane;
 
     /// <summary>Appends every stored plane; a damaged text gives what is still readable and a warning.</summary>
     public static void GetPlanesData() =>
@@ -80,7 +80,7 @@ public static class PlanesMessage
             return;
         }
         ChuZhanPlane = planeId;
-        if (Platform.Scene.Find("MyPlane") is { } myPlane)
+        if (Platform.Scene.Find(PlayerPlanes.MyPlaneName) is { } myPlane)
         {
             MyPlaneShape.CopyFrom(template, myPlane);
         }
@@ -99,6 +99,6 @@ public static class PlanesMessage
     internal static void ResetState()
     {
         Planes = new();
-        ChuZhanPlane = "FS_1";
+        ChuZhanPlane = PlaneCatalogue.StartingPlane;
     }
 }

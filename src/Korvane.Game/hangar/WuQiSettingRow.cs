@@ -8,8 +8,8 @@ namespace Korvane.Game.Hangar;
 /// </summary>
 public sealed record WuQiSettingRow(string Name, string Parent, float Min, float Max, float Step, string Format)
 {
-    public const string WuQiPath = "Canvas/Planes/WuQiSetting/WuQi";
-    public const string HuDunPath = "Canvas/Planes/WuQiSetting/HuDun";
+    public const string WuQiPath = PlanesScreen.WuQiSettingPath + "/WuQi";
+    public const string HuDunPath = PlanesScreen.WuQiSettingPath + "/HuDun";
 
     public static readonly WuQiSettingRow GongJiJiaCheng = new("GongJiJiaCheng", WuQiPath, 0f, 100f, 0.1f, "#0.0");
     public static readonly WuQiSettingRow GongJiPinLv = new("GongJiPinLv", WuQiPath, 0.4f, 1.8f, 0.01f, "#0.00");

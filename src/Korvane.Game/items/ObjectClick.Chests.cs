@@ -5,7 +5,7 @@ namespace Korvane.Game.Items;
 
 public sealed partial class ObjectClick
 {
-    public const string ChestItem = "宝箱";
+    public const string ChestItem = ItemNames.BaoXiang;
     public const string GiftAnimationPath = BagUseScreen.GiftAnimationPath;
     public const string GiftClip = "Open";
     public const string ShownPath = GiftAnimationPath + "/ObjectsShow/Main";

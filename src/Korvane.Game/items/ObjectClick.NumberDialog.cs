@@ -13,8 +13,8 @@ public sealed partial class ObjectClick
     /// <summary>Crystals paid for one of each item that can be sold.</summary>
     public static int SellPrice(string item) => item switch
     {
-        "晶钻" => 20,
-        "冲子板" or "抵子板" => 3,
+        ItemNames.JingZuan => 20,
+        ItemNames.ChongZiBan or ItemNames.DiZiBan => 3,
         _ => 0,
     };
 
@@ -114,7 +114,7 @@ public sealed partial class ObjectClick
             {
                 if (ObjectSystem.DeleteThings(ObjectName, n))
                 {
-                    ObjectSystem.AddThings("晶石", n * SellPrice(ObjectName));
+                    ObjectSystem.AddThings(ItemNames.JingShi, n * SellPrice(ObjectName));
                 }
             });
         }

@@ -33,8 +33,8 @@ public sealed partial class ObjectClick : Component, IPointerUpHandler
     /// <summary>The action buttons of an item: selling for the chips and diamonds, opening for chests.</summary>
     public static IReadOnlyList<string> ButtonsOf(string item) => item switch
     {
-        "晶钻" or "冲子板" or "抵子板" => [SellText],
-        "宝箱" => [UseText],
+        ItemNames.JingZuan or ItemNames.ChongZiBan or ItemNames.DiZiBan => [SellText],
+        ItemNames.BaoXiang => [UseText],
         _ => [],
     };
 

@@ -10,22 +10,23 @@ public static class ObjectLibrary
 
     internal static void ResetState() => Library = Build();
 
-    internal static List<ObjectMessage> Build() =>
+    /// <summary>The items, with each catalogue plane's fragment at its place (catalogue order is picture order).</summary>
+    internal static List<ObjectMessage> Build() => [.. Items().Concat(PlaneCatalogue.All.Select(Fragment)).OrderBy(entry => entry.ID)];
+
+    private static IEnumerable<ObjectMessage> Items() =>
     [
-        Entry("晶石", "晶石是从宇宙中某些陨石块中获取的蕴含神秘能量的固体物质。", "Blue", 999, "货币,矿物", 0, buttons: "交易"),
-        Entry("冲子板", "击败敌机后获取到的一种科技材料，装配至战机武器上可以增加速度和攻击力。", "Green", 17, "芯片", 1),
-        Entry("抵子板", "击败敌机后获取到的一种科技材料，装配至战机武器上可以增加防御相关能力。", "Green", 19, "芯片", 2),
-        Entry("FS-1碎片", FragmentIntroduction, "Blue", 36, "碎片", 3),
-        Entry("TU-1碎片", FragmentIntroduction, "Blue", 36, "碎片", 4),
-        Entry("HZ-1碎片", FragmentIntroduction, "Blue", 36, "碎片", 5),
-        Entry("晶钻", "高纯度晶石的天然结晶体，蕴含大量能量。", "Orange", 1000, "货币,矿物", 6),
-        Entry("宝箱", "由各种活动获得的宝箱，可以开出不同数量、不同稀有度的各种物品。", "Purple", 78, "宝箱", 7),
-        Entry("BR-1碎片", FragmentIntroduction, "Blue", 36, "碎片", 8),
-        Entry("FR-1碎片", FragmentIntroduction, "Purple", 56, "碎片", 9),
-        Entry("通行凭证", "由上级发放的凭证，持有才能前往某些限定或危险的区域。\n活动关卡会消耗凭证。\n<color=#999>可在<交易>中获取</color>", "Purple", 45, "消耗品", 10),
-        Entry("构架铁", "铁的一种非常稳定坚固的晶体物质", "Green", 20, "消耗品", 10),
-        Entry("硅-30", "（极高纯度的、压缩的）较常见的一种硅的同位素，用于聚变产能量。\n<color=#999>Si+7He—>Ni ,Δm=0.053u</color>", "Green", 21, "消耗品", 10),
+        Entry(ItemNames.JingShi, "晶石是从宇宙中某些陨石块中获取的蕴含神秘能量的固体物质。", "Blue", 999, "货币,矿物", 0, buttons: "交易"),
+        Entry(ItemNames.ChongZiBan, "击败敌机后获取到的一种科技材料，装配至战机武器上可以增加速度和攻击力。", "Green", 17, "芯片", 1),
+        Entry(ItemNames.DiZiBan, "击败敌机后获取到的一种科技材料，装配至战机武器上可以增加防御相关能力。", "Green", 19, "芯片", 2),
+        Entry(ItemNames.JingZuan, "高纯度晶石的天然结晶体，蕴含大量能量。", "Orange", 1000, "货币,矿物", 6),
+        Entry(ItemNames.BaoXiang, "由各种活动获得的宝箱，可以开出不同数量、不同稀有度的各种物品。", "Purple", 78, ItemNames.BaoXiang, 7),
+        Entry(ItemNames.TongXingPingZheng, "由上级发放的凭证，持有才能前往某些限定或危险的区域。\n活动关卡会消耗凭证。\n<color=#999>可在<交易>中获取</color>", "Purple", 45, "消耗品", 10),
+        Entry(ItemNames.GouJiaTie, "铁的一种非常稳定坚固的晶体物质", "Green", 20, "消耗品", 10),
+        Entry(ItemNames.Gui30, "（极高纯度的、压缩的）较常见的一种硅的同位素，用于聚变产能量。\n<color=#999>Si+7He—>Ni ,Δm=0.053u</color>", "Green", 21, "消耗品", 10),
     ];
+
+    private static ObjectMessage Fragment(PlaneRecord plane) =>
+        Entry(plane.FragmentName, FragmentIntroduction, plane.Fragment.QualityColor, plane.Fragment.QualityNumber, "碎片", plane.Fragment.ItemId);
 
     private static ObjectMessage Entry(string name, string introduction, string qualityColor, int qualityNumber, string kinds, int id, string buttons = "") =>
         new()

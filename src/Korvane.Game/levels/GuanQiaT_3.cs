@@ -12,7 +12,7 @@ public static class GuanQiaT_3
     {
         var mirror = Entry(0, MirrorName, 100, 100, "FS_1", Route(P(-1, 8.5f), P(-1, 3.2f)));
         // The mirror's template is the player's plane itself, found by its own path rather than under the models.
-        mirror.ModleObject = Fade.StringToSceneObject("MyPlane");
+        mirror.ModleObject = Fade.StringToSceneObject(PlayerPlanes.MyPlaneName);
         List<Planes> waves =
         [
             Entry(0, TargetName, 60, 10, "TU_1", Route(P(0, 7), P(0, 5))),
@@ -23,7 +23,7 @@ public static class GuanQiaT_3
         return waves;
     }
 
-    public static void Prizing() => LevelRewards.Prize("T_3", [("晶石", 7)], () =>
+    public static void Prizing() => LevelRewards.Prize("T_3", [(ItemNames.JingShi, 7)], () =>
     {
         if (LevelRewards.Won("T_3", "1_7"))
         {

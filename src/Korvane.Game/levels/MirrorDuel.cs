@@ -52,7 +52,7 @@ public sealed class Special_T_3 : Component
         }
         var mirror = Alive(MirrorPath);
         var target = Alive(TargetPath);
-        var player = Alive("MyPlane");
+        var player = Alive(PlayerPlanes.MyPlaneName);
         if (mirror is not null && target is not null)
         {
             if (player is null || Holder(player) is not { } own || Holder(mirror) is not { } copy)
@@ -90,7 +90,7 @@ public sealed class Special_T_3 : Component
             Invoke(Join, RetrySeconds);
             return;
         }
-        if (Holder(mirror) is { } copy && Alive("MyPlane") is { } player && Holder(player) is { } own)
+        if (Holder(mirror) is { } copy && Alive(PlayerPlanes.MyPlaneName) is { } player && Holder(player) is { } own)
         {
             copy.ShengMing = own.ShengMing;
         }

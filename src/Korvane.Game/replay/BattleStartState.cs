@@ -24,7 +24,7 @@ public static class BattleStartState
         runtime.PhysicsPhase = start.PhysicsPhase;
         Map.Fortune = start.Fortune;
         runtime.Input.Restore(start.Devices);
-        if (Fade.StringToSceneObject("MyPlane") is { } plane)
+        if (Fade.StringToSceneObject(PlayerPlanes.MyPlaneName) is { } plane)
         {
             plane.Position = start.Plane.Position;
             plane.Rotation = start.Plane.Rotation;
@@ -51,7 +51,7 @@ public static class BattleStartState
 
     private static PlaneAtStart Plane()
     {
-        var plane = Fade.StringToSceneObject("MyPlane");
+        var plane = Fade.StringToSceneObject(PlayerPlanes.MyPlaneName);
         var shield = OnUpdate.MyHuDun;
         return new PlaneAtStart(plane?.Position ?? Vector2.Zero, plane?.Rotation ?? 0f, plane?.GetComponent<PhysicsBody>()?.Velocity ?? Vector2.Zero,
             plane?.GetComponent<Inspector>() is { ShengMing.Length: > 0 } life ? life.ShengMing[0] : 0,

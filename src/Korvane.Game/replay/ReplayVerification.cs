@@ -60,11 +60,11 @@ public static class ReplayVerification
         }
         Frame();
         Fade.StringToSceneObject(TeachingGuanQia.PanelPath)?.SetActive(false);
-        if (!PlanesMessage.HasPlane(OnUpdate.StartingPlane))
+        if (!PlanesMessage.HasPlane(PlaneCatalogue.StartingPlane))
         {
-            PlanesMessage.GetNewPlaneAdd(OnUpdate.StartingPlane);
+            PlanesMessage.GetNewPlaneAdd(PlaneCatalogue.StartingPlane);
         }
-        PlanesMessage.ChangePlaneChuZhan(OnUpdate.StartingPlane);
+        PlanesMessage.ChangePlaneChuZhan(PlaneCatalogue.StartingPlane);
         if (!ControlCenter.CouldStartGuanQia.Contains(level))
         {
             ControlCenter.CouldStartGuanQia.Add(level);
@@ -87,7 +87,7 @@ public static class ReplayVerification
         var pilot = new ScriptedPilot();
         for (var seconds = 0f; recorder.Replay is null && !recorder.GivenUp && seconds < timeoutSeconds; seconds += RecordingFrameSeconds)
         {
-            if (Fade.StringToSceneObject("MyPlane") is { } plane && Fade.StringToSceneObject(SceneRoots.Space) is { } space)
+            if (Fade.StringToSceneObject(PlayerPlanes.MyPlaneName) is { } plane && Fade.StringToSceneObject(SceneRoots.Space) is { } space)
             {
                 pilot.Steer(plane, space, runtime.Input);
             }

@@ -21,7 +21,7 @@ public static class StateDigest
         Add(ref hash, MyPlane.MyPlaneWasHit);
         Add(ref hash, MyPlane.DestroyDiPlane);
         Add(ref hash, CheckDiPass.DiPass);
-        if (Fade.StringToSceneObject("MyPlane") is { } plane)
+        if (Fade.StringToSceneObject(PlayerPlanes.MyPlaneName) is { } plane)
         {
             AddObject(ref hash, plane);
         }

@@ -7,18 +7,20 @@ public static class KeJiMaterials
     public static List<KeJiFun.ObjectList> For(string key, int grade)
     {
         var g = grade;
+        if (PlaneCatalogue.All.FirstOrDefault(plane => plane.SpecialityKey == key) is { } speciality)
+        {
+            return [new() { Name = ItemNames.JingZuan, Number = 1 }, new() { Name = speciality.FragmentName, Number = 5 }, new() { Name = ItemNames.JingShi, Number = 3 * g + 3 }];
+        }
         (string Name, int Number)[] items = key switch
         {
-            "Basic" => [("晶钻", (int)(g * 0.5f) + 1), ("晶石", 20 * g + 5), ("硅-30", 1), ("构架铁", 1), ("抵子板", 3), ("冲子板", 3)],
-            "GongJi" => [("冲子板", g + 3), ("晶石", 3 * g + 3)],
-            "GongJiPersent" or "GongJiDuringTime" => [("硅-30", 1), ("冲子板", 2 * g + 3), ("晶石", 3 * g + 3)],
-            "ShengMing" => [("抵子板", g + 3), ("晶石", 3 * g + 3)],
-            "ExtraShengMing" => [("构架铁", 2), ("冲子板", 2 * g + 3), ("晶石", 3 * g + 3)],
-            "ShengMingHuiFu" or "HuDunHuiFu" => [("构架铁", 1), ("抵子板", 2 * g + 3), ("晶石", 3 * g + 3)],
-            "ZhanJiJianShang" or "HuDunJianShang" => [("构架铁", 2), ("抵子板", 2 * g + 3), ("晶石", 3 * g + 3)],
-            "NengLiang" => [("硅-30", 1), ("构架铁", 1), ("晶石", 5 * g + 1)],
-            "FS_1Basic" or "TU_1Basic" or "HZ_1Basic" or "BR_1Basic" or "FR_1Basic" =>
-                [("晶钻", 1), (key[..4].Replace('_', '-') + "碎片", 5), ("晶石", 3 * g + 3)],
+            "Basic" => [(ItemNames.JingZuan, (int)(g * 0.5f) + 1), (ItemNames.JingShi, 20 * g + 5), (ItemNames.Gui30, 1), (ItemNames.GouJiaTie, 1), (ItemNames.DiZiBan, 3), (ItemNames.ChongZiBan, 3)],
+            "GongJi" => [(ItemNames.ChongZiBan, g + 3), (ItemNames.JingShi, 3 * g + 3)],
+            "GongJiPersent" or "GongJiDuringTime" => [(ItemNames.Gui30, 1), (ItemNames.ChongZiBan, 2 * g + 3), (ItemNames.JingShi, 3 * g + 3)],
+            "ShengMing" => [(ItemNames.DiZiBan, g + 3), (ItemNames.JingShi, 3 * g + 3)],
+            "ExtraShengMing" => [(ItemNames.GouJiaTie, 2), (ItemNames.ChongZiBan, 2 * g + 3), (ItemNames.JingShi, 3 * g + 3)],
+            "ShengMingHuiFu" or "HuDunHuiFu" => [(ItemNames.GouJiaTie, 1), (ItemNames.DiZiBan, 2 * g + 3), (ItemNames.JingShi, 3 * g + 3)],
+            "ZhanJiJianShang" or "HuDunJianShang" => [(ItemNames.GouJiaTie, 2), (ItemNames.DiZiBan, 2 * g + 3), (ItemNames.JingShi, 3 * g + 3)],
+            "NengLiang" => [(ItemNames.Gui30, 1), (ItemNames.GouJiaTie, 1), (ItemNames.JingShi, 5 * g + 1)],
             _ => [],
         };
         return items.Select(item => new KeJiFun.ObjectList { Name = item.Name, Number = item.Number }).ToList();

@@ -48,25 +48,24 @@ public static class TechTree
         new("NengLiang", "能量扩容", 10, 1, 4.5f,
             "扩充战机的能量核心，为武器和护盾提供更多能量。",
             "每级：所有战机能量上限 +15", OnBasic),
-        Speciality("FS_1", 3f, 20, 10, 2),
-        Speciality("TU_1", 4f, 20, 20, 1),
-        Speciality("HZ_1", 5f, 30, 5, 2),
-        Speciality("BR_1", 6f, 10, 20, 1),
-        new("FR_1Basic", "FR-1 专精", 10, 3, 4.5f,
-            "集四型战机之长的专属改装方案，只对 FR-1 生效。",
-            "FR-1 每级：能量上限 +30\\n最大生命 +15，子弹伤害 +3",
-            [new("FS_1Basic", 3f, 0f), new("TU_1Basic", 3f, 0f), new("HZ_1Basic", 3f, 0f), new("BR_1Basic", 3f, 0f)]),
+        .. PlaneCatalogue.All.Where(plane => !plane.Research.Crowning).Select(Speciality),
+        .. PlaneCatalogue.All.Where(plane => plane.Research.Crowning).Select(Crowning),
     ];
 
     /// <summary>The node of that key, or null.</summary>
     public static TechNode? Find(string key) => Nodes.FirstOrDefault(node => node.Key == key);
 
-    private static TechNode Speciality(string plane, float lane, int energy, int life, int damage)
-    {
-        var shown = plane.Replace('_', '-');
-        return new(plane + "Basic", shown + " 专精", 10, 2, lane,
-            "针对 " + shown + " 的专属改装方案，只在它出战时生效。",
-            shown + " 每级：能量上限 +" + energy + "\\n最大生命 +" + life + "，子弹伤害 +" + damage,
-            [new("NengLiang", 2f, 0f)]);
-    }
+    private static TechNode Speciality(PlaneRecord plane) =>
+        new(plane.SpecialityKey, plane.Shown + " 专精", 10, 2, plane.Research.Lane,
+            "针对 " + plane.Shown + " 的专属改装方案，只在它出战时生效。", Effect(plane), [new("NengLiang", 2f, 0f)]);
+
+    private static TechNode Crowning(PlaneRecord plane) =>
+        new(plane.SpecialityKey, plane.Shown + " 专精", 10, 3, plane.Research.Lane,
+            "集四型战机之长的专属改装方案，只对 " + plane.Shown + " 生效。", Effect(plane),
+            [.. PlaneCatalogue.All.Where(other => !other.Research.Crowning).Select(other => new TechPrerequisite(other.SpecialityKey, 3f, 0f))]);
+
+    /// <summary>The effect text, from the same numbers the rules add.</summary>
+    private static string Effect(PlaneRecord plane) =>
+        plane.Shown + " 每级：能量上限 +" + plane.Research.NengLiang + "\\n最大生命 +" + plane.Research.ShengMing
+        + "，子弹伤害 +" + plane.Research.Damage;
 }

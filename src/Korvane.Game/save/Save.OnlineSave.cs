@@ -122,7 +122,7 @@ public static partial class Save
             // Otherwise the next roster save would write the old roster over the loaded one.
             PlanesMessage.Planes.Clear();
             PlanesMessage.GetPlanesData();
-            OnUpdate.FitChosenPlane(Platform.Preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, OnUpdate.StartingPlane));
+            OnUpdate.FitChosenPlane(Platform.Preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, PlaneCatalogue.StartingPlane));
         }
         Map.ReloadMap();
         ShowMessage.Message(ReadSucceededNotice);

@@ -8,14 +8,14 @@ public static class DailyGiftTable
     /// <summary>Each item with its count for a draw r in [0, 1]; the pass needs no draw.</summary>
     public static readonly IReadOnlyList<(string Item, Func<float, int> Count)> Items =
     [
-        ("晶钻", r => (int)(1f + 2.5f * (r * r))),
-        ("宝箱", r => (int)(2f + 2.5f * (r * r))),
-        ("通行凭证", _ => 3),
-        ("晶石", r => (int)(8f + 10f * (r * r * r))),
-        ("冲子板", r => (int)(2f + 3f * (r * r * r))),
-        ("抵子板", r => (int)(2f + 3f * (r * r * r))),
-        ("硅-30", r => (int)(1f + 2.2f * (r * r))),
-        ("构架铁", r => (int)(1f + 2.2f * (r * r))),
+        (ItemNames.JingZuan, r => (int)(1f + 2.5f * (r * r))),
+        (ItemNames.BaoXiang, r => (int)(2f + 2.5f * (r * r))),
+        (ItemNames.TongXingPingZheng, _ => 3),
+        (ItemNames.JingShi, r => (int)(8f + 10f * (r * r * r))),
+        (ItemNames.ChongZiBan, r => (int)(2f + 3f * (r * r * r))),
+        (ItemNames.DiZiBan, r => (int)(2f + 3f * (r * r * r))),
+        (ItemNames.Gui30, r => (int)(1f + 2.2f * (r * r))),
+        (ItemNames.GouJiaTie, r => (int)(1f + 2.2f * (r * r))),
     ];
 
     /// <summary>One gift: a new draw for every item, in order.</summary>

@@ -64,7 +64,7 @@ public sealed partial class ClickUI
     /// </summary>
     internal static void RouteSteering(bool steers)
     {
-        if (Platform.Scene.Find("MyPlane") is not { } plane || plane.GetComponent<Move>() is not { } move)
+        if (Platform.Scene.Find(PlayerPlanes.MyPlaneName) is not { } plane || plane.GetComponent<Move>() is not { } move)
         {
             return;
         }

@@ -13,8 +13,8 @@ namespace Korvane.Game.UI;
 public sealed class MessageCenter : Component
 {
     public const int Capacity = 50;
-    public const string DiamondItem = "晶钻";
-    public const string ChestItem = "宝箱";
+    public const string DiamondItem = ItemNames.JingZuan;
+    public const string ChestItem = ItemNames.BaoXiang;
 
     private static readonly object QueueLock = new();
 

@@ -73,10 +73,14 @@ public sealed class CombatField
             collider.IsTrigger = true;
         });
 
-    /// <summary>A plane under "Space" (or at the root for "MyPlane") with a kinematic body and a solid collider.</summary>
+    /// <summary>
+    /// A plane under "Space" with a kinematic body and a solid collider; "MyPlane" is the player's, at the root
+    /// and marked as theirs.
+    /// </summary>
     public SceneObject Plane(string name, int layer, Vector2 at, int life = 100, int attack = 20)
     {
-        var plane = Scene.Create(name, name == "MyPlane" ? null : Space);
+        var player = name == Korvane.Game.Scene.PlayerPlanes.MyPlaneName;
+        var plane = Scene.Create(name, player ? null : Space);
         plane.Layer = layer;
         plane.Position = at;
         plane.AddComponent<SpriteRenderer>();
@@ -85,6 +89,10 @@ public sealed class CombatField
         inspector.GongJi = attack;
         plane.AddComponent<PhysicsBody>().Type = BodyType.Kinematic;
         plane.AddComponent<CircleCollider>().Radius = 0.5f;
+        if (player)
+        {
+            plane.AddComponent<PlayerPlane>();
+        }
         return plane;
     }
 

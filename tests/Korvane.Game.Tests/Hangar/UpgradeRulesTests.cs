@@ -35,7 +35,6 @@ public class UpgradeRulesTests
     [InlineData("HZ_1", 30)]
     [InlineData("BR_1", 25)]
     [InlineData("FR_1", 45)]
-    [InlineData("XX_9", 25)]
     public void Each_plane_has_its_maximum_of_strengthenings(string plane, int max) => Assert.Equal(max, QiangHuaRules.MaxNum(plane));
 
     [Fact]

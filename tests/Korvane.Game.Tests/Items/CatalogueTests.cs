@@ -77,4 +77,15 @@ public class CatalogueTests
     [InlineData("不存在的物品", "碎片", false)]
     public void A_kind_is_one_whole_part_of_the_kinds(string name, string kind, bool expected) =>
         Assert.Equal(expected, ObjectSystem.IsKind(name, kind));
+
+    /// <summary>The fixed tables outside the levels that hand items out: chests, the daily gift and trading.</summary>
+    [Fact]
+    public void Chests_the_daily_gift_and_trading_name_only_catalogued_items()
+    {
+        var named = ChestPool.Entries.Select(entry => ("chest", entry.Item))
+            .Concat(Korvane.Game.Trade.DailyGiftTable.Items.Select(gift => ("daily gift", gift.Item)))
+            .Concat(Korvane.Game.Trade.TradeAmounts.Items.Select(item => ("trade", item)));
+
+        Assert.All(named, n => Assert.True(ObjectSystem.GetObjectMessage(n.Item2) is not null, $"{n.Item1} names \"{n.Item2}\""));
+    }
 }

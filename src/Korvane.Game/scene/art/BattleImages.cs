@@ -28,16 +28,6 @@ public static class BattleImages
         ["Boos_4"] = new(new Rgba(1f, 0.5f, 0.2f)),
     };
 
-    /// <summary>The player's hue for each plane of the roster.</summary>
-    public static readonly IReadOnlyDictionary<string, SideColors> PlayerColors = new Dictionary<string, SideColors>
-    {
-        ["FS_1"] = SideColors.Cyan,
-        ["TU_1"] = SideColors.Blue,
-        ["HZ_1"] = SideColors.Silver,
-        ["BR_1"] = SideColors.Sky,
-        ["FR_1"] = SideColors.Indigo,
-    };
-
     /// <summary>The plane types the levels fly as allies: one hue for all, so a friend is known at a glance.</summary>
     public static readonly IReadOnlyList<string> AllyTypes = ["FS_1", "FR_1", "JY_2"];
 
@@ -77,9 +67,9 @@ public static class BattleImages
         {
             painters.Add(() => PlaneArt.Plane(Enemy(id), PlaneDesigns.Get(id), colors, PixelsPerUnitOf(id)));
         }
-        foreach (var (id, colors) in PlayerColors)
+        foreach (var plane in PlaneCatalogue.All)
         {
-            painters.Add(() => PlaneArt.Plane(Player(id), PlaneDesigns.Get(id), colors));
+            painters.Add(() => PlaneArt.Plane(Player(plane.Id), plane.Design, plane.Colors));
         }
         foreach (var id in AllyTypes)
         {

@@ -8,27 +8,30 @@ public static class ItemImages
     public const string SheetPath = "ObjectImages0";
     public const int Size = 128;
 
-    private static readonly IReadOnlyList<(string Name, Action<Painter> Draw)> Pictures =
+    // Each picture at the catalogue place of its item; the fragments' places and looks come from the plane records.
+    private static readonly IReadOnlyList<(int Place, string Name, Action<Painter> Draw)> ItemPictures =
     [
-        ("JingShi", ItemIcons.Crystal),
-        ("ChongZiBan", ItemIcons.ChargeChip),
-        ("DiZiBan", ItemIcons.GuardChip),
-        ("SuiPian_FS_1", p => ItemIcons.Fragment(p, "FS-1", RarityColors.Blue, FragmentShape.FS1)),
-        ("SuiPian_TU_1", p => ItemIcons.Fragment(p, "TU-1", RarityColors.Blue, FragmentShape.TU1)),
-        ("SuiPian_HZ_1", p => ItemIcons.Fragment(p, "HZ-1", RarityColors.Blue, FragmentShape.HZ1)),
-        ("JingZuan", ItemIcons.Diamond),
-        ("BaoXiang", ItemIcons.Chest),
-        ("SuiPian_BR_1", p => ItemIcons.Fragment(p, "BR-1", RarityColors.Blue, FragmentShape.BR1)),
-        ("SuiPian_FR_1", p => ItemIcons.Fragment(p, "FR-1", RarityColors.Purple, FragmentShape.FR1)),
-        ("TongXingPingZheng", ItemIcons.Pass),
-        ("GouJiaTie", ItemIcons.IronLattice),
-        ("Gui30", ItemIcons.Silicon),
+        (0, "JingShi", ItemIcons.Crystal),
+        (1, "ChongZiBan", ItemIcons.ChargeChip),
+        (2, "DiZiBan", ItemIcons.GuardChip),
+        (6, "JingZuan", ItemIcons.Diamond),
+        (7, "BaoXiang", ItemIcons.Chest),
+        (10, "TongXingPingZheng", ItemIcons.Pass),
+        (10, "GouJiaTie", ItemIcons.IronLattice),
+        (10, "Gui30", ItemIcons.Silicon),
     ];
+
+    private static IEnumerable<(int Place, string Name, Action<Painter> Draw)> Pictures =>
+        ItemPictures.Concat(PlaneCatalogue.All.Select(FragmentPicture))
+        .OrderBy(picture => picture.Place);
+
+    private static (int Place, string Name, Action<Painter> Draw) FragmentPicture(PlaneRecord plane) =>
+        (plane.Fragment.ItemId, "SuiPian_" + plane.Id, p => ItemIcons.Fragment(p, plane.Shown, plane.Fragment.Rarity, plane.Fragment.Shape));
 
     public static ImageSheet Create()
     {
         var sheet = new ImageSheet(SheetPath);
-        foreach (var (name, draw) in Pictures)
+        foreach (var (_, name, draw) in Pictures)
         {
             var picture = new Picture(Size, Size);
             draw(new Painter(picture));

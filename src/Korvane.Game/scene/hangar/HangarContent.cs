@@ -54,7 +54,7 @@ public static class HangarContent
             Styles.TitleAndRule(panel, "Title", "Rule", ListWidth, "战机");
             panel.Add("Planes", list =>
             {
-                list.Rect(Anchors.Top, new Vector2(0, -(Styles.RuleTop + Styles.BelowRule)), new Vector2(ListWidth - 2 * Styles.Padding, 5 * (ListButtonHeight + ListButtonGap)));
+                list.Rect(Anchors.Top, new Vector2(0, -(Styles.RuleTop + Styles.BelowRule)), new Vector2(ListWidth - 2 * Styles.Padding, PlaneCatalogue.Ids.Count * (ListButtonHeight + ListButtonGap)));
                 var ids = PlaneCatalogue.Ids;
                 for (var i = 0; i < ids.Count; i++)
                 {
@@ -93,7 +93,7 @@ public static class HangarContent
                         .Rect(Anchors.Bottom, new Vector2(0, -120), new Vector2(PictureWidth - 40, 40))
                         .With<Label>(l => { Styles.TitleText(l); l.FontSize = 26f; l.Text = PlaneCatalogue.Create(id)!.Name; }));
                 });
-                if (id != PlaneCatalogue.Ids[0])
+                if (id != PlaneCatalogue.StartingPlane)
                 {
                     pictures.Child(id)!.Hidden();
                 }

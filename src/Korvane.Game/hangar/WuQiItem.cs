@@ -1,0 +1,18 @@
+namespace Korvane.Game.Hangar;
+
+/// <summary>
+/// A kind of weapon or shield, whichever plane fits it: its display name (with its colour tag, the name stored in
+/// the save and given to its mount), the template it fires, its base energy price and the limits of its settings.
+/// </summary>
+public sealed record WuQiItem(string Name, WuQiKind Kind, string BulletTemplate, float BasicNengLiang)
+{
+    /// <summary>Bullets per shot the settings allow.</summary>
+    public (int Min, int Max) BulletRange { get; init; } = (1, 1);
+
+    /// <summary>A shield's capacity limit: this much per point of the plane's maximum life, plus <see cref="ShieldLimitBase"/>.</summary>
+    public float ShieldLimitPerLife { get; init; } = 0.2f;
+
+    public float ShieldLimitBase { get; init; } = 50f;
+
+    public string BulletPath => "ObjectModels/" + BulletTemplate;
+}

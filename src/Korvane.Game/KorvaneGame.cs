@@ -44,7 +44,8 @@ public static class KorvaneGame
 
     /// <summary>
     /// Resets the static holders and builds the scene in a runtime from <see cref="Create"/>. The battle sheets
-    /// are painted (or read back) on the thread pool meanwhile; whatever draws one first waits only for that one.
+    /// are painted (or read back) on the thread pool meanwhile, those the menu draws from first and the rest once
+    /// they are done; whatever draws one first waits only for that one.
     /// </summary>
     public static void Build(Runtime runtime, string dataFolder)
     {
@@ -54,7 +55,8 @@ public static class KorvaneGame
         Replays.BattleReplays.DataFolder = dataFolder;
         CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
-        runtime.Images.LoadAhead(BattleImages.SheetPaths);
+        runtime.Images.LoadAhead(BattleImages.MenuSheetPaths);
+        runtime.Images.LoadAhead(BattleImages.SheetPaths, after: runtime.Images.WhenMade(BattleImages.MenuSheetPaths));
         GameSceneContent.Build(runtime.Scene);
     }
 }

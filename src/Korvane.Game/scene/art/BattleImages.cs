@@ -37,39 +37,58 @@ public static class BattleImages
 
     public static string Ally(string id) => "Ally_" + id;
 
+    // The menu shows the player's plane in its shield over the field, so what it draws is painted on parts of
+    // its own, first: the first frame waits for those, and the rest of each sheet is painted behind it.
+    private const string PlayerPlaneSheet = PlaneSheet + ".Player";
+    private const string OtherPlaneSheet = PlaneSheet + ".Others";
+    private const string ShieldEffectSheet = EffectSheet + ".Shield";
+    private const string BlastEffectSheet = EffectSheet + ".Blasts";
+
     // The pictures depend on nothing but this code, so each sheet is drawn once per process and shared by every
     // runtime: a second game (a test host, a restart) does not spend a second drawing them again. Nothing
     // writes to a picture after it is drawn.
-    private static readonly Lazy<ImageSheet> DrawnPlanes = new(Planes);
+    private static readonly Lazy<ImageSheet> DrawnPlayerPlanes = new(PlayerPlanes);
+    private static readonly Lazy<ImageSheet> DrawnOtherPlanes = new(OtherPlanes);
     private static readonly Lazy<ImageSheet> DrawnBullets = new(BulletArt.Sheet);
-    private static readonly Lazy<ImageSheet> DrawnEffects = new(EffectArt.Sheet);
+    private static readonly Lazy<ImageSheet> DrawnShieldEffects = new(() => EffectArt.ShieldSheet(ShieldEffectSheet));
+    private static readonly Lazy<ImageSheet> DrawnBlastEffects = new(() => EffectArt.BlastSheet(BlastEffectSheet));
     private static readonly Lazy<ImageSheet> DrawnSpace = new(SpaceArt.Sheet);
 
-    /// <summary>The battle's sheets; the scene's templates need every one of them.</summary>
-    public static readonly IReadOnlyList<string> SheetPaths = [PlaneSheet, BulletSheet, EffectSheet, SpaceSheet];
+    /// <summary>The sheets the battle's sheets are painted on.</summary>
+    private static readonly IReadOnlyList<(string Path, Lazy<ImageSheet> Drawn)> Painted =
+    [
+        (PlayerPlaneSheet, DrawnPlayerPlanes), (ShieldEffectSheet, DrawnShieldEffects), (SpaceSheet, DrawnSpace),
+        (OtherPlaneSheet, DrawnOtherPlanes), (BlastEffectSheet, DrawnBlastEffects), (BulletSheet, DrawnBullets),
+    ];
+
+    /// <summary>The sheets the battle's sheets are painted on that the menu draws from: the first frame waits for them.</summary>
+    public static readonly IReadOnlyList<string> MenuSheetPaths = [PlayerPlaneSheet, ShieldEffectSheet, SpaceSheet];
 
     public static void Register(ImageLibrary images)
     {
-        images.Register(PlaneSheet, () => DrawnPlanes.Value);
-        images.Register(BulletSheet, () => DrawnBullets.Value);
-        images.Register(EffectSheet, () => DrawnEffects.Value);
-        images.Register(SpaceSheet, () => DrawnSpace.Value);
+        foreach (var (path, drawn) in Painted)
+        {
+            images.Register(path, () => drawn.Value);
+        }
+        images.Register(PlaneSheet, [PlayerPlaneSheet, OtherPlaneSheet]);
+        images.Register(EffectSheet, [ShieldEffectSheet, BlastEffectSheet]);
     }
 
-    /// <summary>Every battle sheet, made now (for looking at them all at once).</summary>
-    public static IEnumerable<ImageSheet> Sheets() => [Planes(), BulletArt.Sheet(), EffectArt.Sheet(), SpaceArt.Sheet()];
+    /// <summary>The sheets the battle's sheets are painted on; the scene's templates need every one of them.</summary>
+    public static readonly IReadOnlyList<string> SheetPaths = [.. Painted.Select(p => p.Path)];
 
-    /// <summary>The planes are painted side by side (each picture on its own), then put on the sheet in a fixed order.</summary>
-    private static ImageSheet Planes()
+    /// <summary>The player's planes, painted side by side.</summary>
+    private static ImageSheet PlayerPlanes() =>
+        ImageSheet.PaintedSideBySide(PlayerPlaneSheet,
+            [.. PlaneCatalogue.All.Select(plane => (Func<Sprite>)(() => PlaneArt.Plane(Player(plane.Id), plane.Design, plane.Colors)))]);
+
+    /// <summary>The enemies, allies and ship parts, painted side by side.</summary>
+    private static ImageSheet OtherPlanes()
     {
         var painters = new List<Func<Sprite>>();
         foreach (var (id, colors) in EnemyColors)
         {
             painters.Add(() => PlaneArt.Plane(Enemy(id), PlaneDesigns.Get(id), colors, PixelsPerUnitOf(id)));
-        }
-        foreach (var plane in PlaneCatalogue.All)
-        {
-            painters.Add(() => PlaneArt.Plane(Player(plane.Id), plane.Design, plane.Colors));
         }
         foreach (var id in AllyTypes)
         {
@@ -89,15 +108,7 @@ public static class BattleImages
         painters.Add(() => PlaneArt.Part(Boos4Wing, PlaneDesigns.Boos_4Wing, SideColors.Crimson, SatellitePixelsPerUnit,
             [.. Enumerable.Range(1, 7).Select(i => Line(-3.2f + 0.8f * i, -1.4f, -3.2f + 0.8f * i, 1.4f)), Line(-3.2f, 0, 3.2f, 0)]));
         painters.Add(() => PlaneArt.Part(Boos4Turret, PlaneDesigns.Boos_4Turret, SideColors.Laser, BossPixelsPerUnit, Line(0, 0.8f, 0, -0.2f), Line(0.2f, 0.1f, 0.36f, -0.2f), Line(-0.2f, 0.1f, -0.36f, -0.2f)));
-
-        var sprites = new Sprite[painters.Count];
-        Parallel.For(0, sprites.Length, i => sprites[i] = painters[i]());
-        var sheet = new ImageSheet(PlaneSheet);
-        foreach (var sprite in sprites)
-        {
-            sheet.Add(sprite);
-        }
-        return sheet;
+        return ImageSheet.PaintedSideBySide(OtherPlaneSheet, painters);
     }
 
     /// <summary>Bosses are drawn coarser than fighters, and the satellite, which fills the top of the field, coarser still.</summary>

@@ -19,13 +19,14 @@ public static class EffectArt
 
     public static readonly Rgba ShieldCyan = new(0.35f, 0.85f, 1f);
 
-    public static ImageSheet Sheet() => new ImageSheet(BattleImages.EffectSheet)
+    /// <summary>The explosions' pictures.</summary>
+    public static ImageSheet BlastSheet(string path) => new ImageSheet(path)
         .Add(FlashSprite())
         .Add(Ring())
-        .Add(ShardSprite())
-        .Add(BubbleSprite())
-        .Add(Shimmer())
-        .Add(Line());
+        .Add(ShardSprite());
+
+    /// <summary>The shield and the defence line, which the menu shows: painted side by side.</summary>
+    public static ImageSheet ShieldSheet(string path) => ImageSheet.PaintedSideBySide(path, [BubbleSprite, Shimmer, Line]);
 
     /// <summary>A white burst, tinted by each explosion: a round bloom with a four-point star.</summary>
     private static Sprite FlashSprite()

@@ -13,7 +13,7 @@ public sealed class SheetPicture : Component
     {
         if (Owner.GetComponent<Image>() is { Sprite: null } image)
         {
-            image.Sprite = Platform.Images.Load(Sheet)?.Find(Picture);
+            image.Sprite = Platform.Images.Find(Sheet, Picture);
         }
     }
 }

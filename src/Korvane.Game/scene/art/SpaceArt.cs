@@ -14,12 +14,14 @@ public static class SpaceArt
 
     public static ImageSheet Sheet()
     {
-        var sheet = new ImageSheet(BattleImages.SpaceSheet);
-        // Far layers: many small dim stars; the near layer: few bright ones with a halo.
-        sheet.Add(StarTile(Stars(0), 11, 260, 0.5f, 1.1f, 0.35f, 0.65f));
-        sheet.Add(StarTile(Stars(1), 23, 90, 0.8f, 1.6f, 0.5f, 0.85f));
-        sheet.Add(StarTile(Stars(2), 37, 28, 1.1f, 2.2f, 0.75f, 1f));
-        return sheet;
+        // Far layers: many small dim stars; the near layer: few bright ones with a halo. The menu shows them all,
+        // so they are painted side by side.
+        return ImageSheet.PaintedSideBySide(BattleImages.SpaceSheet,
+        [
+            () => StarTile(Stars(0), 11, 260, 0.5f, 1.1f, 0.35f, 0.65f),
+            () => StarTile(Stars(1), 23, 90, 0.8f, 1.6f, 0.5f, 0.85f),
+            () => StarTile(Stars(2), 37, 28, 1.1f, 2.2f, 0.75f, 1f),
+        ]);
     }
 
     private static Sprite StarTile(string name, int seed, int count, float minRadius, float maxRadius, float minAlpha, float maxAlpha)

@@ -85,7 +85,7 @@ public sealed class OnUpdate : Component
             startFlags.SetString(ProductVersionKey, ControlCenter.ProductVersion);
         }
         preferences.Commit(startFlags);
-        Fade.StringToSceneObject(Map.SkipButtonPath)?.SetActive(false);
+        Fade.StringToSceneObject(Briefing.SkipButtonPath)?.SetActive(false);
         Fade.StringToSceneObject(JiaoYiScreen.JingZuanAddButtonPath)?.SetActive(false);
 
         Save.ReadLocalSave();

@@ -158,7 +158,7 @@ public class ScreenLayoutTests
         foreach (var level in levels)
         {
             Map.PreStart(level, null);
-            overflowing.AddRange(Overflowing(_game.Object(Map.PreStartPath)).Select(path => level + ": " + path));
+            overflowing.AddRange(Overflowing(_game.Object(Briefing.PreStartPath)).Select(path => level + ": " + path));
         }
         Assert.Empty(overflowing);
     }

@@ -144,7 +144,7 @@ public class StartUpTests
         var host = new HeadlessHost(store, start: now);
         var gift = Ensure(host, HuoDongScreen.DailyGiftButtonPath);
         var groupOfGift = gift.GetComponent<CanvasGroup>() ?? gift.AddComponent<CanvasGroup>();
-        var skip = Ensure(host, Map.SkipButtonPath);
+        var skip = Ensure(host, Briefing.SkipButtonPath);
         var jingZuan = Ensure(host, JiaoYiScreen.JingZuanAddButtonPath);
         host.Frame();
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using Korvane.Engine.Routines;
 using Korvane.Game.Combat;
 
 namespace Korvane.Game.Battle;
@@ -90,19 +88,9 @@ public static class BattleFinish
         Map.IsZhanDou = false;
         if (OnUpdate.MyHuDun is { IsDestroyed: false } shield)
         {
-            shield.StartRoutine(RaisePlayerShieldLater());
+            shield.StartRoutine(Map.newMyHuDun());
         }
-        BattleCamera.Reset();
-    }
-
-    /// <summary>A moment after a battle, raises the player's shield again (barely charged) if it is down.</summary>
-    private static IEnumerator RaisePlayerShieldLater()
-    {
-        yield return Wait.Seconds(1.5f);
-        if (OnUpdate.MyHuDun is { IsHuDunExist: false } shield)
-        {
-            shield.CreateNewHuDun(1);
-        }
+        Map.ResetCamera();
     }
 
     private static void ShowLook(ResultLook look)

@@ -7,7 +7,8 @@ namespace Korvane.Game.Battle;
 /// <summary>
 /// The battle-state record and the battle's entry points. Each entry point's work lives in a class of its own:
 /// <see cref="BattleStarter"/>, <see cref="WaveSpawner"/>, <see cref="BattleFinish"/>, <see cref="Briefing"/>,
-/// <see cref="LevelMap"/> and <see cref="LevelLists"/>.
+/// <see cref="LevelMap"/>, <see cref="LevelLists"/>, <see cref="PlayerShieldRecovery"/> and
+/// <see cref="BattleCamera"/>.
 /// </summary>
 [StaticState]
 public static class Map
@@ -37,6 +38,15 @@ public static class Map
     /// <inheritdoc cref="BattleFinish.Finish"/>
     public static void FinishGuanQia(string GuanQiaName, string thisGuanQiaID, bool IsSuccess) =>
         BattleFinish.Finish(GuanQiaName, thisGuanQiaID, IsSuccess);
+
+    /// <inheritdoc cref="PlayerShieldRecovery.RaiseLater"/>
+    public static IEnumerator newMyHuDun() => PlayerShieldRecovery.RaiseLater();
+
+    /// <inheritdoc cref="PlayerShieldRecovery.RaiseNow"/>
+    public static void MyHuDunRecover() => PlayerShieldRecovery.RaiseNow();
+
+    /// <inheritdoc cref="BattleCamera.Reset"/>
+    public static void ResetCamera() => BattleCamera.Reset();
 
     /// <inheritdoc cref="Briefing.Open"/>
     public static void PreStart(string GuanQia, MapSpecial? ObjectsNeed) => Briefing.Open(GuanQia, ObjectsNeed);

@@ -37,7 +37,7 @@ public class PlaneRecordTests
         Assert.Equal(id != PlaneCatalogue.StartingPlane, HeChengRules.CanBeSynthesized(id));
         Assert.True(NengLiangRules.EnergyPerGrade(id) > 0);
         Assert.True(Bullet.PlaneNumber(id) > 0);
-        Assert.True(OnUpdate.PlaneFactor(id) > 0);
+        Assert.True(PlayerMaxLife.PlaneFactor(id) > 0);
         Assert.True(StrengthRatio.Final(1f, 0, "1_1", 1, id) > 0f);
         Assert.All(record.Fitted, item =>
         {
@@ -88,7 +88,7 @@ public class PlaneRecordTests
         Assert.Throws<ArgumentException>(() => QiangHuaRules.MaxNum("XX_9"));
         Assert.Throws<ArgumentException>(() => NengLiangRules.EnergyPerGrade("XX_9"));
         Assert.Throws<ArgumentException>(() => Bullet.PlaneNumber("XX_9"));
-        Assert.Throws<ArgumentException>(() => OnUpdate.PlaneFactor("XX_9"));
+        Assert.Throws<ArgumentException>(() => PlayerMaxLife.PlaneFactor("XX_9"));
         Assert.Throws<ArgumentException>(() => StrengthRatio.Final(1f, 0, "1_1", 1, "XX_9"));
     }
 }

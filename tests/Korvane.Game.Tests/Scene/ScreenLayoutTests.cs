@@ -77,8 +77,8 @@ public class ScreenLayoutTests
         Assert.True(notice.Min.Y >= Design.Y - Styles.NoticeBand, $"the notice's bottom at {notice.Min.Y} leaves its band");
         foreach (var path in new[]
         {
-            OnUpdate.JiShengMingPath, OnUpdate.JiShengMingPath + "/Caption", OnUpdate.JiShengMingPath + "/JiHuDun",
-            OnUpdate.DiShengMingPath, OnUpdate.DiShengMingPath + "/Caption", OnUpdate.DiShengMingPath + "/DiHuDun",
+            HealthBars.JiShengMingPath, HealthBars.JiShengMingPath + "/Caption", HealthBars.JiShengMingPath + "/JiHuDun",
+            HealthBars.DiShengMingPath, HealthBars.DiShengMingPath + "/Caption", HealthBars.DiShengMingPath + "/DiHuDun",
             ClickUI.FunctionButtonsPath + "/Map",
         })
         {

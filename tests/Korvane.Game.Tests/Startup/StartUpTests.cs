@@ -172,7 +172,7 @@ public class StartUpTests
             return queuedAt.Count == 2;
         }, 10f));
 
-        Assert.Equal([OnUpdate.WelcomeNotice, OnUpdate.LocalSaveNotice], ShowMessage.MessageList);
+        Assert.Equal([StartUpSequence.WelcomeNotice, StartUpSequence.LocalSaveNotice], ShowMessage.MessageList);
         Assert.InRange(queuedAt[0], 2.0, 2.1);
         Assert.InRange(queuedAt[1] - queuedAt[0], 0.95, 1.1);
     }

@@ -94,7 +94,7 @@ public class WholeBattleTests
         battle.Start("1_1");
         battle.Host.Seconds(1f, AuthoredBattle.FrameSeconds);
         var shield = battle.PlayerShield!;
-        var bar = battle.Host.Require(OnUpdate.JiShengMingPath + "/JiHuDun").GetComponent<Image>()!;
+        var bar = battle.Host.Require(HealthBars.JiShengMingPath + "/JiHuDun").GetComponent<Image>()!;
 
         Assert.Same(shield, OnUpdate.MyHuDun);
         Assert.True(bar.FillAmount > 0.9f, $"shield bar at {bar.FillAmount}");

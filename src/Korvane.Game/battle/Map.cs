@@ -7,7 +7,7 @@ namespace Korvane.Game.Battle;
 /// <summary>
 /// The battle-state record and the battle's entry points. Each entry point's work lives in a class of its own:
 /// <see cref="BattleStarter"/>, <see cref="WaveSpawner"/>, <see cref="BattleFinish"/>, <see cref="Briefing"/>,
-/// <see cref="LevelMap"/>, <see cref="LevelLists"/>, <see cref="PlayerShieldRecovery"/> and
+/// <see cref="LevelMap"/>, <see cref="LevelLists"/>, <see cref="MyHuDunRecovery"/> and
 /// <see cref="BattleCamera"/>.
 /// </summary>
 [StaticState]
@@ -39,11 +39,11 @@ public static class Map
     public static void FinishGuanQia(string GuanQiaName, string thisGuanQiaID, bool IsSuccess) =>
         BattleFinish.Finish(GuanQiaName, thisGuanQiaID, IsSuccess);
 
-    /// <inheritdoc cref="PlayerShieldRecovery.RaiseLater"/>
-    public static IEnumerator newMyHuDun() => PlayerShieldRecovery.RaiseLater();
+    /// <inheritdoc cref="MyHuDunRecovery.RaiseLater"/>
+    public static IEnumerator newMyHuDun() => MyHuDunRecovery.RaiseLater();
 
-    /// <inheritdoc cref="PlayerShieldRecovery.RaiseNow"/>
-    public static void MyHuDunRecover() => PlayerShieldRecovery.RaiseNow();
+    /// <inheritdoc cref="MyHuDunRecovery.RaiseNow"/>
+    public static void MyHuDunRecover() => MyHuDunRecovery.RaiseNow();
 
     /// <inheritdoc cref="BattleCamera.Reset"/>
     public static void ResetCamera() => BattleCamera.Reset();

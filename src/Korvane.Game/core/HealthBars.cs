@@ -16,7 +16,7 @@ public static class HealthBars
         size + (target - size) * Math.Clamp(frameTime * BarSpeed, 0f, 1f);
 
     /// <summary>Where a shield bar heads: the share of life left, 0 with no shield or a shield that is down.</summary>
-    public static float ShieldShare(HuDun? shield) =>
+    public static float HuDunShare(HuDun? shield) =>
         shield is { IsHuDunExist: true } ? shield.HuDunShengMingNow / (shield.HuDunMaxShengMing + 0.0001f) : 0f;
 
     public static void ShowPlayer(Inspector player)
@@ -59,7 +59,7 @@ public static class HealthBars
         }
         var life = holder.ShengMing[1] > 0 ? (float)holder.ShengMing[0] / holder.ShengMing[1] : 0f;
         MoveBar(bar.GetComponent<Image>(), life);
-        MoveBar(bar.Child(shieldBarName)?.GetComponent<Image>(), ShieldShare(shield));
+        MoveBar(bar.Child(shieldBarName)?.GetComponent<Image>(), HuDunShare(shield));
     }
 
     private static void MoveBar(Image? bar, float target)

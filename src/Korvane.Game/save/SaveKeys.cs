@@ -123,7 +123,7 @@ internal static class SaveKeys
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, grade) in grades)
         {
-            if (TechTree.Find(key) is not { } node)
+            if (KeJiTree.Find(key) is not { } node)
             {
                 return $"\"{key}\" is no research";
             }

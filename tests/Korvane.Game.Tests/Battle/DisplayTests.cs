@@ -70,10 +70,10 @@ public class DisplayTests
     public void Shield_bars_head_for_the_share_of_shield_left_and_to_zero_when_it_is_down()
     {
         var shield = new HuDun { HuDunShengMingNow = 30, HuDunMaxShengMing = 60, IsHuDunExist = true };
-        Assert.InRange(HealthBars.ShieldShare(shield), 0.4999f, 0.49999999f);
+        Assert.InRange(HealthBars.HuDunShare(shield), 0.4999f, 0.49999999f);
         shield.IsHuDunExist = false;
-        Assert.Equal(0f, HealthBars.ShieldShare(shield));
-        Assert.Equal(0f, HealthBars.ShieldShare(null));
+        Assert.Equal(0f, HealthBars.HuDunShare(shield));
+        Assert.Equal(0f, HealthBars.HuDunShare(null));
     }
 
     [Fact]

@@ -168,7 +168,7 @@ public class ScreenLayoutTests
     public void Every_research_panel_fits_its_labels()
     {
         var overflowing = new List<string>();
-        foreach (var node in TechTree.Nodes)
+        foreach (var node in KeJiTree.Nodes)
         {
             foreach (var grade in new[] { 0, node.MaxGrade })
             {

@@ -3,8 +3,8 @@ using Korvane.Engine.Routines;
 
 namespace Korvane.Game.Battle;
 
-/// <summary>The player's shield raised again once a battle is over, or on demand.</summary>
-public static class PlayerShieldRecovery
+/// <summary>The player's shield (<see cref="OnUpdate.MyHuDun"/>) raised again once a battle is over, or on demand.</summary>
+public static class MyHuDunRecovery
 {
     /// <summary>A moment after a battle, raises the player's shield again (barely charged) if it is down.</summary>
     public static IEnumerator RaiseLater()

@@ -16,7 +16,7 @@ public sealed record FittedItem(WuQiItem Item, int NengLiangNeed)
 
     public int HuDunMax { get; init; }
     public float HuDunXiuFuShiJian { get; init; }
-    public float ShieldScale { get; init; } = 1f;
+    public float HuDunScale { get; init; } = 1f;
 
     /// <summary>A new owned item with the catalogue's figures.</summary>
     public WuQiData Create() => Item.Kind == WuQiKind.HuDun

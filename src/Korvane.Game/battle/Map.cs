@@ -1,10 +1,17 @@
+using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Korvane.Engine.Routines;
 
 namespace Korvane.Game.Battle;
 
-/// <summary>The battle-state record, and starting, feeding and finishing a battle.</summary>
+/// <summary>
+/// The battle-state record and the battle's entry points. Each entry point's work lives in a class of its own:
+/// <see cref="BattleStarter"/>, <see cref="WaveSpawner"/>, <see cref="BattleFinish"/>, <see cref="Briefing"/>,
+/// <see cref="LevelMap"/>, <see cref="LevelLists"/>, <see cref="MyHuDunRecovery"/> and
+/// <see cref="BattleCamera"/>.
+/// </summary>
 [StaticState]
-public static partial class Map
+public static class Map
 {
     public static string GuanQiaChoosed = "";
     public static int GuanQiaNanDuChoosed = 1;
@@ -22,11 +29,33 @@ public static partial class Map
     public static float Fortune;
     public static bool HasFailed;
 
-    /// <summary>A battle was asked for and begins when the frame is over.</summary>
-    private static bool _startPending;
+    /// <inheritdoc cref="BattleStarter.Request"/>
+    public static void StartMap() => BattleStarter.Request();
 
-    /// <summary>Game time: it stands still while a battle is paused, so the battle's length leaves the pause out.</summary>
-    public static TimeSpan BattleClock => TimeSpan.FromSeconds(Platform.Runtime.Time.GameSeconds);
+    /// <inheritdoc cref="WaveSpawner.Run"/>
+    public static IEnumerator PutPlanes(List<Planes> P, int DifficultNum) => WaveSpawner.Run(P, DifficultNum);
+
+    /// <inheritdoc cref="BattleFinish.Finish"/>
+    public static void FinishGuanQia(string GuanQiaName, string thisGuanQiaID, bool IsSuccess) =>
+        BattleFinish.Finish(GuanQiaName, thisGuanQiaID, IsSuccess);
+
+    /// <inheritdoc cref="MyHuDunRecovery.RaiseLater"/>
+    public static IEnumerator newMyHuDun() => MyHuDunRecovery.RaiseLater();
+
+    /// <inheritdoc cref="MyHuDunRecovery.RaiseNow"/>
+    public static void MyHuDunRecover() => MyHuDunRecovery.RaiseNow();
+
+    /// <inheritdoc cref="BattleCamera.Reset"/>
+    public static void ResetCamera() => BattleCamera.Reset();
+
+    /// <inheritdoc cref="Briefing.Open"/>
+    public static void PreStart(string GuanQia, MapSpecial? ObjectsNeed) => Briefing.Open(GuanQia, ObjectsNeed);
+
+    /// <inheritdoc cref="LevelMap.Redraw"/>
+    public static void ReloadMap() => LevelMap.Redraw();
+
+    /// <inheritdoc cref="LevelLists.Save"/>
+    public static void SaveCouldStartMap() => LevelLists.Save();
 
     /// <summary>A wave formula read against a new wave entry.</summary>
     public static float Eval(string Str) => Formula.Evaluate(Str, new Planes());
@@ -35,28 +64,15 @@ public static partial class Map
     public static float Eval<[DynamicallyAccessedMembers(Formula.ContextFields)] T>(string Str, T Class)
         where T : notnull => Formula.Evaluate(Str, Class);
 
-    /// <summary>The camera as battles normally see the field.</summary>
-    public static void ResetCamera() => PlaceCamera(5.25f, new Vector3(0f, 0f, -10f));
-
-    /// <summary>Points "MainCamera" at <paramref name="position"/> with half the view's height <paramref name="size"/>.</summary>
-    public static void PlaceCamera(float size, Vector3 position)
+    /// <summary>Waits for one physics step, so new text has been laid out, then sets the scroll bar on <paramref name="Obj"/>.</summary>
+    public static IEnumerator SetScrollbar(SceneObject Obj, float Value)
     {
-        if (Fade.StringToSceneObject(SceneRoots.MainCamera) is { } camera)
+        yield return Wait.NextPhysicsStep;
+        if (Obj.GetComponent<ScrollBar>() is { } bar)
         {
-            camera.LocalPosition = position;
-            if (camera.GetComponent<Camera>() is { } lens)
-            {
-                lens.OrthographicSize = size;
-            }
+            bar.Value = Value;
         }
     }
-
-    /// <summary>Writes the three level lists to the save store in one batch, each as a tag list under its own name.</summary>
-    public static void SaveCouldStartMap() =>
-        Save.Commit(new PreferenceBatch()
-            .SetString(nameof(ControlCenter.CouldStartGuanQia), TagList.Write(ControlCenter.CouldStartGuanQia))
-            .SetString(nameof(ControlCenter.FinishedGuanQia), TagList.Write(ControlCenter.FinishedGuanQia))
-            .SetString(nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage), TagList.Write(ControlCenter.FinishedAppendGuanQiaAppendMessage)));
 
     internal static void ResetState()
     {
@@ -67,7 +83,6 @@ public static partial class Map
         GuanQiaID = new();
         Delegates = new();
         IsZhanDou = false;
-        _startPending = false;
         ObjsNeed = null;
         StopPutPlanes = false;
         StartTime = default;

@@ -43,6 +43,7 @@ public static class StaticState
         (typeof(BattleEarnings), BattleEarnings.ResetState),
         (typeof(BattlePause), BattlePause.ResetState),
         (typeof(Map), Map.ResetState),
+        (typeof(BattleStarter), BattleStarter.ResetState),
     ];
 
     public static IEnumerable<Type> Holders() => Resets.Select(r => r.Holder);

@@ -16,7 +16,7 @@ public sealed record FittedItem(WuQiItem Item, int NengLiangNeed)
 
     public int HuDunMax { get; init; }
     public float HuDunXiuFuShiJian { get; init; }
-    public float ShieldScale { get; init; } = 1f;
+    public float HuDunScale { get; init; } = 1f;
 
     /// <summary>A new owned item with the catalogue's figures.</summary>
     public WuQiData Create() => Item.Kind == WuQiKind.HuDun
@@ -24,7 +24,7 @@ public sealed record FittedItem(WuQiItem Item, int NengLiangNeed)
         {
             WuQiName = Item.Name,
             Kind = WuQiKind.HuDun,
-            Bullet = BulletTemplates.Find(Item.BulletPath, Item.Name),
+            Bullet = BulletTemplateLookup.Find(Item.BulletPath, Item.Name),
             HuDunMax = HuDunMax,
             HuDunHuiFuSuLv = 1f,
             HuDunXiuFuShiJian = HuDunXiuFuShiJian,
@@ -34,7 +34,7 @@ public sealed record FittedItem(WuQiItem Item, int NengLiangNeed)
         {
             WuQiName = Item.Name,
             Kind = WuQiKind.WuQi,
-            Bullet = BulletTemplates.Find(Item.BulletPath, Item.Name),
+            Bullet = BulletTemplateLookup.Find(Item.BulletPath, Item.Name),
             BulletVelocity = BulletVelocity,
             AngleOffset = AngleOffset,
             BulletNum = BulletNum,

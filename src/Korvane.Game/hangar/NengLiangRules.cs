@@ -17,8 +17,8 @@ public static class NengLiangRules
     public static (int Min, int Max)? BulletRange(string wuQiName) => WuQiItems.Find(wuQiName)?.BulletRange;
 
     /// <summary>The most a shield may hold on a plane of <paramref name="maxShengMing"/> life; none for a name no plane fits.</summary>
-    public static float? ShieldCapacityLimit(string wuQiName, int maxShengMing) =>
-        WuQiItems.Find(wuQiName) is { } item ? item.ShieldLimitPerLife * maxShengMing + item.ShieldLimitBase : null;
+    public static float? HuDunCapacityLimit(string wuQiName, int maxShengMing) =>
+        WuQiItems.Find(wuQiName) is { } item ? item.HuDunLimitPerLife * maxShengMing + item.HuDunLimitBase : null;
 
     /// <summary>Budget added per grade of a catalogue plane's own speciality research.</summary>
     public static int EnergyPerGrade(string planeId) => PlaneCatalogue.Get(planeId).Research.NengLiang;

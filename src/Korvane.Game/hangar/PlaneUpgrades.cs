@@ -21,7 +21,7 @@ public static class PlaneUpgrades
         {
             var chip = QiangHuaRules.ChipName(kind);
             var belowMax = plane.QiangHuaNum < QiangHuaRules.MaxNum(plane.ShortName);
-            if (belowMax && ObjectSystem.HasObject(ItemNames.JingShi, step.JingShi) && ObjectSystem.HasObject(chip, step.Chips))
+            if (belowMax && ObjectSystem.HasObject(ItemNames.JingShi, step.JingShi) && ObjectSystem.HasObject(chip, step.Fragments))
             {
                 var before = PlaneGains.Of(plane);
                 plane.QiangHuaNum++;
@@ -32,7 +32,7 @@ public static class PlaneUpgrades
                 ShowMessage.Message(QiangHuaDoneNotice + "：" + PlaneGains.Describe(before, PlaneGains.Of(plane)));
                 PlanesMessage.SavePlanesData();
                 ObjectSystem.DeleteThings(ItemNames.JingShi, step.JingShi);
-                ObjectSystem.DeleteThings(chip, step.Chips);
+                ObjectSystem.DeleteThings(chip, step.Fragments);
             }
             else
             {
@@ -92,6 +92,6 @@ public static class PlaneUpgrades
         }
         var chip = QiangHuaRules.ChipName(kind);
         return "强化需要\n<color=#" + Exchange.ColorToHex(ObjectSystem.GetObjectColor(ItemNames.JingShi)) + ">晶石</color> x " + step.JingShi
-            + "\n<color=#" + Exchange.ColorToHex(ObjectSystem.GetObjectColor(chip)) + ">" + chip + "</color> x " + step.Chips;
+            + "\n<color=#" + Exchange.ColorToHex(ObjectSystem.GetObjectColor(chip)) + ">" + chip + "</color> x " + step.Fragments;
     }
 }

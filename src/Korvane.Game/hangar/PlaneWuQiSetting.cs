@@ -155,7 +155,7 @@ public sealed class PlaneWuQiSetting : Component
         if (row == WuQiSettingRow.HuDunShangXian)
         {
             var life = PlanesMessage.GetPlaneDataByName(PlaneUIClick.OnChosenPlane)?.MaxShengMing ?? 0;
-            return (row.Min, NengLiangRules.ShieldCapacityLimit(OnChosenWuQi, life) ?? row.Max);
+            return (row.Min, NengLiangRules.HuDunCapacityLimit(OnChosenWuQi, life) ?? row.Max);
         }
         return (row.Min, row.Max);
     }

@@ -8,7 +8,7 @@ public enum QiangHuaKind
 }
 
 /// <summary>What one strengthening costs and what it adds to the plane.</summary>
-public readonly record struct QiangHuaStep(int JingShi, int Chips, int GongJiAddNum, float GongJiAddPercent, int MaxShengMing, int MaxNengLiang);
+public readonly record struct QiangHuaStep(int JingShi, int Fragments, int GongJiAddNum, float GongJiAddPercent, int MaxShengMing, int MaxNengLiang);
 
 /// <summary>
 /// The costs and gains of strengthening, by the plane's record and by the number of strengthenings done so far (N). Both kinds
@@ -29,7 +29,7 @@ public static class QiangHuaRules
             return null;
         }
         var steps = kind == QiangHuaKind.GongJi ? plane.QiangHua.GongJi : plane.QiangHua.ShengMing;
-        return new(steps.JingShi.Of(P(n)), steps.Chips.Of(n), steps.GongJiAddNum.Of(n), steps.GongJiAddPercent,
+        return new(steps.JingShi.Of(P(n)), steps.Fragments.Of(n), steps.GongJiAddNum.Of(n), steps.GongJiAddPercent,
             steps.MaxShengMing.Of(n), steps.MaxNengLiang);
     }
 

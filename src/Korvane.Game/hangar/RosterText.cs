@@ -106,7 +106,7 @@ internal static class RosterText
         wuQi.Kind = (WuQiKind)kind;
         if (StoredTags.TryRead(text, "Bullet", owner, out var path) && path != "null")
         {
-            wuQi.Bullet = BulletTemplates.Find(path, owner);
+            wuQi.Bullet = BulletTemplateLookup.Find(path, owner);
         }
         fields.Float("GongJiAdd", ref wuQi.GongJiAdd);
         fields.Float("PerIntervalTime", ref wuQi.PerIntervalTime);

@@ -9,10 +9,10 @@ public sealed record WuQiItem(string Name, WuQiKind Kind, string BulletTemplate,
     /// <summary>Bullets per shot the settings allow.</summary>
     public (int Min, int Max) BulletRange { get; init; } = (1, 1);
 
-    /// <summary>A shield's capacity limit: this much per point of the plane's maximum life, plus <see cref="ShieldLimitBase"/>.</summary>
-    public float ShieldLimitPerLife { get; init; } = 0.2f;
+    /// <summary>A shield's capacity limit: this much per point of the plane's maximum life, plus <see cref="HuDunLimitBase"/>.</summary>
+    public float HuDunLimitPerLife { get; init; } = 0.2f;
 
-    public float ShieldLimitBase { get; init; } = 50f;
+    public float HuDunLimitBase { get; init; } = 50f;
 
     public string BulletPath => "ObjectModels/" + BulletTemplate;
 }

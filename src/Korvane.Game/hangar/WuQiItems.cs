@@ -9,8 +9,8 @@ public static class WuQiItems
     public const string TrackingCannon = "<color=#999>[双发Z0追踪发射炮]</color>";
     public const string FireArray = "<color=#999>[单发FR0火元素集阵]</color>";
     public const string GreatFireArray = "<color=#49c>[单发FR1火元素集阵]</color>";
-    public const string GasShield = "<color=#999>[循环高压气体流护盾]</color>";
-    public const string CrystalShield = "<color=#999>[重组晶体护盾]</color>";
+    public const string GasHuDun = "<color=#999>[循环高压气体流护盾]</color>";
+    public const string CrystalHuDun = "<color=#999>[重组晶体护盾]</color>";
 
     // The double-shot guns fire two, so they get 2 to 2: under the 1 to 1 of other weapons writing their settings
     // back would take a bullet away.
@@ -22,8 +22,8 @@ public static class WuQiItems
         new(TrackingCannon, WuQiKind.WuQi, "FS_Z0", 120f) { BulletRange = (2, 2) },
         new(FireArray, WuQiKind.WuQi, "MA_FR0", 70f),
         new(GreatFireArray, WuQiKind.WuQi, "MA_FR1", 135f),
-        new(GasShield, WuQiKind.HuDun, "HuDun", 50f),
-        new(CrystalShield, WuQiKind.HuDun, "HuDun", 75f) { ShieldLimitPerLife = 0.32f, ShieldLimitBase = 75f },
+        new(GasHuDun, WuQiKind.HuDun, "HuDun", 50f),
+        new(CrystalHuDun, WuQiKind.HuDun, "HuDun", 75f) { HuDunLimitPerLife = 0.32f, HuDunLimitBase = 75f },
     ];
 
     /// <summary>The item of that name; none for a name no plane fits.</summary>

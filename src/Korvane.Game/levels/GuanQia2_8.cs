@@ -12,7 +12,7 @@ public static class GuanQia2_8
     public static List<Planes> CreateMap()
     {
         // The battle's end puts the camera back.
-        Map.PlaceCamera(CameraSize, CameraPosition);
+        BattleCamera.Place(CameraSize, CameraPosition);
         return [Entry(0, SatelliteName, 108000, 18, "Boos_4", Route(P(0, 23.5f), P(0, 18.2f)), shield: 9600)];
     }
 

@@ -43,7 +43,7 @@ public static class BattleStartState
             shield.HuDunShengMingNow = start.Plane.ShieldLife;
         }
         Map.GuanQiaChoosed = start.Level;
-        if (Fade.StringToSceneObject(Map.DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
+        if (Fade.StringToSceneObject(Briefing.DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
         {
             slider.Value = start.Difficulty;
         }

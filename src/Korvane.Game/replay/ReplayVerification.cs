@@ -75,7 +75,7 @@ public static class ReplayVerification
             BattleApproach.Step(frame, level);
             Frame();
         }
-        if (Fade.StringToSceneObject(Map.DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
+        if (Fade.StringToSceneObject(Briefing.DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
         {
             slider.Value = difficulty;
         }

@@ -122,7 +122,7 @@ public static partial class Save
             // Otherwise the next roster save would write the old roster over the loaded one.
             PlanesMessage.Planes.Clear();
             PlanesMessage.GetPlanesData();
-            OnUpdate.FitChosenPlane(Platform.Preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, PlaneCatalogue.StartingPlane));
+            StartUpSequence.FitChosenPlane(Platform.Preferences.GetString(PlanesMessage.DefaultOnChosenPlaneKey, PlaneCatalogue.StartingPlane));
         }
         Map.ReloadMap();
         ShowMessage.Message(ReadSucceededNotice);
@@ -132,7 +132,7 @@ public static partial class Save
     private static readonly IReadOnlyList<string> StoredStringKeys =
     [
         nameof(ControlCenter.CouldStartGuanQia), nameof(ControlCenter.FinishedGuanQia), nameof(ControlCenter.FinishedAppendGuanQiaAppendMessage),
-        KeJiFun.SaveKey, PlanesMessage.SaveKey, PlanesMessage.DefaultOnChosenPlaneKey, OnUpdate.LastDailyGiftKey,
+        KeJiFun.SaveKey, PlanesMessage.SaveKey, PlanesMessage.DefaultOnChosenPlaneKey, HuoDong.LastDailyGiftKey,
     ];
 
     /// <summary>

@@ -22,7 +22,7 @@ internal static class SaveKeys
         [PlanesMessage.SaveKey] = Stored(OnlineSaveText.StringKind, Roster),
         [PlanesMessage.DefaultOnChosenPlaneKey] = Stored(OnlineSaveText.StringKind,
             value => PlaneCatalogue.Ids.Contains(value) ? null : $"\"{value}\" is no plane"),
-        [OnUpdate.LastDailyGiftKey] = Stored(OnlineSaveText.StringKind, value => value == ""
+        [HuoDong.LastDailyGiftKey] = Stored(OnlineSaveText.StringKind, value => value == ""
             || (DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
                 && day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) == value) ? null : $"\"{value}\" is no date"),
 
@@ -33,8 +33,8 @@ internal static class SaveKeys
         ["Setting_BloomWidth"] = Device(OnlineSaveText.IntKind, value => Int(value, 0, Setting.MaxBloomWidth)),
         ["Setting_BackMusicStrength"] = Device(OnlineSaveText.FloatKind, value => Float(value, 0f, 1f)),
         ["Setting_SoundEffectStrength"] = Device(OnlineSaveText.FloatKind, value => Float(value, 0f, 1f)),
-        [OnUpdate.JingZuanAddAffirmYesAlwaysKey] = Device(OnlineSaveText.IntKind, value => Int(value, 0, 1)),
-        [OnUpdate.ProductVersionKey] = Device(OnlineSaveText.StringKind, _ => null),
+        [JiaoYi.AffirmYesAlwaysKey] = Device(OnlineSaveText.IntKind, value => Int(value, 0, 1)),
+        [StartUpSequence.ProductVersionKey] = Device(OnlineSaveText.StringKind, _ => null),
     };
 
     private static readonly Rule BagEntry = Stored(OnlineSaveText.StringKind, value =>
@@ -123,7 +123,7 @@ internal static class SaveKeys
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, grade) in grades)
         {
-            if (TechTree.Find(key) is not { } node)
+            if (KeJiTree.Find(key) is not { } node)
             {
                 return $"\"{key}\" is no research";
             }

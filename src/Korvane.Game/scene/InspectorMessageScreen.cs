@@ -17,7 +17,7 @@ public static class InspectorMessageScreen
     private const string LifeBar = "ShengMing";
 
     public static readonly Vector2 BarSize = new(300, 20);
-    public static readonly Vector2 ShieldSize = new(300, 6);
+    public static readonly Vector2 HuDunSize = new(300, 6);
     public const float Margin = 24f;
 
     public static readonly Rgba PlayerLife = new(0.3f, 0.9f, 0.85f, 0.95f);
@@ -63,7 +63,7 @@ public static class InspectorMessageScreen
                 .Fill()
                 .With<Label>(l => { Styles.SmallText(l); l.Color = Palette.TextBright; l.FontSize = 16f; l.Wrap = false; }));
             bar.Add(side + "HuDun", s => s
-                .Rect(Anchors.Bottom, new Vector2(0, -8), ShieldSize, Anchors.Top)
+                .Rect(Anchors.Bottom, new Vector2(0, -8), HuDunSize, Anchors.Top)
                 .With<Image>(i => { i.Color = Shield; i.CornerRadius = 2f; i.CatchesPointer = false; i.FillAmount = 0f; i.FillFromEnd = fromEnd; })
                 .Add("Frame", f => f.Fill(-2f).With<Image>(Frame)));
         });

@@ -3,7 +3,7 @@ namespace Korvane.Game.Scene;
 /// <summary>
 /// The research screen "Canvas/KeJi": over a dimmed backdrop, the tree panel "Main" with every node under
 /// "Main/Content" (named by its key, with its name "Text (TMP)", level bar "Lv" and grade "Grade") and the links
-/// between them under "Main/Content/Links", drawn from <see cref="TechTree"/>; to its right the research panel
+/// between them under "Main/Content/Links", drawn from <see cref="KeJiTree"/>; to its right the research panel
 /// "YanJiu" (name, "Lv", "Tip", "Reward", the needed items "ObjectsNeedShow", "YanJiuButton", "CloseButton") over
 /// "Preposition" with its "Text", both shown once a node is chosen. Hidden until the main menu fades it in.
 /// </summary>
@@ -78,31 +78,31 @@ public static class KeJiScreen
         content.Rect(Anchors.TopLeft, new Vector2(10, -ContentTop), ContentSize);
         var links = content.Add("Links", l => l.Fill());
         var nodes = new Dictionary<string, SceneObject>();
-        foreach (var node in TechTree.Nodes)
+        foreach (var node in KeJiTree.Nodes)
         {
             nodes[node.Key] = content.Add(node.Key, obj => BuildNode(obj, node));
         }
-        foreach (var node in TechTree.Nodes)
+        foreach (var node in KeJiTree.Nodes)
         {
             nodes[node.Key].GetComponent<KeJiMes>()!.Prep = node.Prerequisites
                 .Select(p => new Preposition { PrepositionPoint = nodes[p.Key], Multiply = p.Multiply, Plus = p.Plus })
                 .ToArray();
             foreach (var prerequisite in node.Prerequisites)
             {
-                Link(links, TechTree.Find(prerequisite.Key)!, node);
+                Link(links, KeJiTree.Find(prerequisite.Key)!, node);
             }
         }
     }
 
     /// <summary>Where a node's centre stands in the tree, from the tree's top-left corner.</summary>
-    public static Vector2 NodeCentre(TechNode node)
+    public static Vector2 NodeCentre(KeJiNode node)
     {
         var tierStride = (ContentSize.X - NodeSize.X) / (Tiers - 1);
         var laneStride = (ContentSize.Y - NodeSize.Y) / (Lanes - 1);
         return new Vector2(NodeSize.X / 2f + node.Tier * tierStride, -NodeSize.Y / 2f - node.Lane * laneStride);
     }
 
-    private static void BuildNode(SceneObject obj, TechNode node)
+    private static void BuildNode(SceneObject obj, KeJiNode node)
     {
         obj.Rect(Anchors.TopLeft, NodeCentre(node), NodeSize, Anchors.Centre)
             .With<Image>(Styles.ButtonFace)
@@ -141,7 +141,7 @@ public static class KeJiScreen
     }
 
     /// <summary>An elbow from the prerequisite's right edge to the node's left edge, turning halfway between their tiers.</summary>
-    private static void Link(SceneObject links, TechNode from, TechNode to)
+    private static void Link(SceneObject links, KeJiNode from, KeJiNode to)
     {
         var start = NodeCentre(from) + new Vector2(NodeSize.X / 2f, 0);
         var end = NodeCentre(to) - new Vector2(NodeSize.X / 2f, 0);

@@ -54,7 +54,7 @@ public static class MapScreen
                     map.Child(page.Name)!.Hidden();
                 }
             }
-            map.Add(Map.SignName, BuildSign).Hidden();
+            map.Add(LevelMap.SignName, BuildSign).Hidden();
             map.Add("Legend", BuildLegend);
             map.Add(Screen.CloseButton, b => b
                 .Rect(Anchors.TopRight, new Vector2(-24, -22), new Vector2(120, 44))
@@ -91,7 +91,7 @@ public static class MapScreen
     private static void BuildLevelButton(SceneObject button, MapLayout.Node node)
     {
         button.Rect(Anchors.BottomLeft, node.At, NodeSize, Anchors.Centre)
-            .Tagged(Map.LevelButtonTag)
+            .Tagged(LevelMap.LevelButtonTag)
             .With<Image>(i => i.Color = node.Kind == MapLayout.NodeKind.Fragment ? FragmentColor : LockedColor)
             .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.NodeName; })
             .With<ClickUI>();
@@ -109,7 +109,7 @@ public static class MapScreen
                 l.Bold = true;
                 l.Text = NodeCaption(node.Level);
             }));
-        button.Add(Map.PassStateName, pass =>
+        button.Add(LevelMap.PassStateName, pass =>
         {
             pass.Rect(Anchors.Centre, new Vector2(0, PipHeight), new Vector2(PipGap * 2 + PipSize.X, PipSize.Y));
             string[] difficulties = ["I", "II", "III"];
@@ -130,8 +130,8 @@ public static class MapScreen
 
     private static void BuildSign(SceneObject sign)
     {
-        sign.Rect(Anchors.Centre, Map.SignOffset, new Vector2(30, 30)).With<SignBob>();
-        sign.Add(Map.SignName, arrow => arrow
+        sign.Rect(Anchors.Centre, LevelMap.SignOffset, new Vector2(30, 30)).With<SignBob>();
+        sign.Add(LevelMap.SignName, arrow => arrow
             .Rect(Anchors.Centre, Vector2.Zero, new Vector2(26, 26))
             .With<Image>(i => i.CatchesPointer = false)
             .With<SheetPicture>(s => { s.Sheet = MapImages.SheetPath; s.Picture = MapImages.ArrowName; }));
@@ -141,8 +141,8 @@ public static class MapScreen
     {
         (string Text, string Picture, Rgba Color)[] entries =
         [
-            ("可出击", MapImages.NodeName, Map.ChapterColor),
-            ("训练", MapImages.NodeName, Map.TrainingColor),
+            ("可出击", MapImages.NodeName, LevelMap.ChapterColor),
+            ("训练", MapImages.NodeName, LevelMap.TrainingColor),
             ("碎片关卡", MapImages.NodeName, FragmentColor),
             ("未开启", MapImages.NodeName, LockedColor),
             ("新关卡", MapImages.ArrowName, Palette.Accent),

@@ -177,7 +177,7 @@ public static class PreStartScreen
         });
         group.Add("Hint", h => h
             .Rect(Anchors.Bottom, new Vector2(6, -24), new Vector2(ColumnWidth, 24))
-            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = Map.LockedNanDuHint; }));
+            .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Left; l.Text = Briefing.LockedNanDuHint; }));
     }
 
     /// <summary>The skip offer over the whole panel: a dimmed backdrop and a small box asking to watch an advert.</summary>

@@ -8,7 +8,7 @@ public sealed class SignBob : Component
 
     protected override void Update()
     {
-        if (Owner.Child(Map.SignName)?.GetComponent<RectTransform>() is { } arrow)
+        if (Owner.Child(LevelMap.SignName)?.GetComponent<RectTransform>() is { } arrow)
         {
             arrow.Position = new Vector2(0f, Height * MathF.Sin((float)Runtime.Time.RealSeconds * Speed));
         }

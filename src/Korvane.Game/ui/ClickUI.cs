@@ -36,7 +36,7 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     /// <summary>What releasing <paramref name="button"/> does; a button that matches nothing does nothing.</summary>
     public static void Release(SceneObject button)
     {
-        if (button.Tag == Map.LevelButtonTag)
+        if (button.Tag == LevelMap.LevelButtonTag)
         {
             Platform.Runtime.Sounds.PlayPress();
             ChooseGuanQia(button);
@@ -63,8 +63,8 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
         FadeBetween(FunctionButtonsPath, IsShow, BarsSeconds, BarsSeconds);
         SetInput(FunctionButtonsPath, IsShow);
         var steering = IsShow && Map.IsZhanDou;
-        FadeBetween(Map.ControlButtonsPath, steering, BarsSeconds, BarsSeconds);
-        SetInput(Map.ControlButtonsPath, steering);
+        FadeBetween(BattleStarter.ControlButtonsPath, steering, BarsSeconds, BarsSeconds);
+        SetInput(BattleStarter.ControlButtonsPath, steering);
     }
 
     /// <summary>Shows or hides the main menu panel; its opener on the function bar does the opposite.</summary>
@@ -86,7 +86,7 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     /// <summary>Answers yes to the skip offer: the briefing closes and the advert is asked for; its reward starts the level skipped.</summary>
     public static void SkipGuanQiaAffirmYes()
     {
-        Fade.NewFade(Map.PreStartPath, 1f, 0f, 0.3f, false, true);
+        Fade.NewFade(Briefing.PreStartPath, 1f, 0f, 0.3f, false, true);
         if (Fade.StringToSceneObject(AffirmPath) is { } affirm)
         {
             affirm.SetActive(false);
@@ -134,7 +134,7 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
     }
 
     internal static void OpenMap() =>
-        OpenScreen(Map.MapPath, MapOpenSeconds, hideMainButtons: Fade.StringToSceneObject(MainButtonsPath) is { ActiveSelf: true });
+        OpenScreen(LevelMap.MapPath, MapOpenSeconds, hideMainButtons: Fade.StringToSceneObject(MainButtonsPath) is { ActiveSelf: true });
 
     internal static void ClosePlanes()
     {
@@ -183,8 +183,8 @@ public sealed partial class ClickUI : Component, IPointerUpHandler, IPointerEnte
 
     private static void TurnMapPage(int page)
     {
-        Fade.NewFade(Map.MapPath + "/" + MapPageNow, 1f, 0f, 0.4f, false, true);
-        Fade.NewFade(Map.MapPath + "/" + page, 0f, 1f, 0.6f, false, true);
+        Fade.NewFade(LevelMap.MapPath + "/" + MapPageNow, 1f, 0f, 0.4f, false, true);
+        Fade.NewFade(LevelMap.MapPath + "/" + page, 0f, 1f, 0.6f, false, true);
         MapPageNow = page;
     }
 

@@ -192,7 +192,7 @@ public sealed class FocusNavigation : Component
 
     /// <summary>The on-screen steering buttons answer to a touch sliding onto them, not to a press.</summary>
     private static bool IsSteering(SceneObject obj) =>
-        Fade.StringToSceneObject(Map.ControlButtonsPath) is { } steering && obj.IsDescendantOf(steering);
+        Fade.StringToSceneObject(BattleStarter.ControlButtonsPath) is { } steering && obj.IsDescendantOf(steering);
 
     /// <summary>The control nearest along <paramref name="direction"/>, straying sideways costing twice as much.</summary>
     private SceneObject? Nearest(SceneObject from, Vector2 direction)

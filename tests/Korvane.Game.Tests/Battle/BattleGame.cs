@@ -87,5 +87,5 @@ public sealed class BattleGame
 
     public string Text(string path) => Host.Require(path).GetComponent<Label>()!.Text;
 
-    public bool ResultShown => Host.Require(Map.FinishPath).ActiveSelf;
+    public bool ResultShown => Host.Require(BattleFinish.FinishPath).ActiveSelf;
 }

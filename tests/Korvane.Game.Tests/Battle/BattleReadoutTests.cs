@@ -24,7 +24,7 @@ public class BattleReadoutTests
 
         Map.FinishGuanQia("1_1", "", true);
 
-        var line = Text(game, Map.FinishPath + "/HuoDe");
+        var line = Text(game, BattleFinish.FinishPath + "/HuoDe");
         Assert.StartsWith("获得：", line);
         Assert.Contains(">晶石</color> x 6", line); // three dropped, three of the level's first-win reward
         Assert.Contains(">晶钻</color> x 1", line);
@@ -40,7 +40,7 @@ public class BattleReadoutTests
 
         Map.FinishGuanQia("1_1", "", false);
 
-        Assert.Equal("获得：<color=#999>无</color>", Text(game, Map.FinishPath + "/HuoDe"));
+        Assert.Equal("获得：<color=#999>无</color>", Text(game, BattleFinish.FinishPath + "/HuoDe"));
     }
 
     [Fact]

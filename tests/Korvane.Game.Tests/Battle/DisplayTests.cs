@@ -11,8 +11,8 @@ namespace Korvane.Game.Tests.Battle;
 [Collection(StaticStateCollection.Name)]
 public class DisplayTests
 {
-    private const string Ji = OnUpdate.JiShengMingPath;
-    private const string Di = OnUpdate.DiShengMingPath;
+    private const string Ji = HealthBars.JiShengMingPath;
+    private const string Di = HealthBars.DiShengMingPath;
 
     private static float Fill(BattleGame game, string path) => game.Host.Require(path).GetComponent<Image>()!.FillAmount;
 
@@ -22,7 +22,7 @@ public class DisplayTests
     [InlineData(200, 2, 5, 3, 10, 267)]
     [InlineData(150, 1, 0, 2, 5, 168)]
     public void Maximum_life_from_the_base_and_the_research_grades(int baseMax, int shengMing, int extra, int basic, int factor, int expected) =>
-        Assert.Equal(expected, OnUpdate.MaxShengMing(baseMax, shengMing, extra, factor, basic));
+        Assert.Equal(expected, PlayerMaxLife.MaxShengMing(baseMax, shengMing, extra, factor, basic));
 
     [Fact]
     public void The_display_keeps_the_maximum_at_the_computed_value_every_frame()
@@ -64,16 +64,16 @@ public class DisplayTests
 
     [Fact]
     public void One_long_frame_lands_a_bar_on_its_target_without_overshooting() =>
-        Assert.Equal(0.25f, OnUpdate.Approach(1f, 0.25f, 0.5f));
+        Assert.Equal(0.25f, HealthBars.Approach(1f, 0.25f, 0.5f));
 
     [Fact]
     public void Shield_bars_head_for_the_share_of_shield_left_and_to_zero_when_it_is_down()
     {
         var shield = new HuDun { HuDunShengMingNow = 30, HuDunMaxShengMing = 60, IsHuDunExist = true };
-        Assert.InRange(OnUpdate.ShieldShare(shield), 0.4999f, 0.49999999f);
+        Assert.InRange(HealthBars.HuDunShare(shield), 0.4999f, 0.49999999f);
         shield.IsHuDunExist = false;
-        Assert.Equal(0f, OnUpdate.ShieldShare(shield));
-        Assert.Equal(0f, OnUpdate.ShieldShare(null));
+        Assert.Equal(0f, HealthBars.HuDunShare(shield));
+        Assert.Equal(0f, HealthBars.HuDunShare(null));
     }
 
     [Fact]
@@ -160,5 +160,5 @@ public class DisplayTests
     [InlineData(2304, 648, 1.1f)]
     [InlineData(576, 648, 0.55f)]
     public void Interface_scale(float width, float height, float expected) =>
-        Assert.Equal(expected, OnUpdate.CanvasScale(width, height), 5);
+        Assert.Equal(expected, InterfaceScale.CanvasScale(width, height), 5);
 }

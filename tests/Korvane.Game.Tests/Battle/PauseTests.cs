@@ -104,7 +104,7 @@ public class PauseTests
         Assert.Equal(0, rewarded);
         Assert.Empty(game.Spawned);
         Assert.Equal(0, CheckDiPass.DiPass);
-        Assert.Equal("失败", host.Require(Map.FinishPath + "/Title").GetComponent<Label>()!.Text);
+        Assert.Equal("失败", host.Require(BattleFinish.FinishPath + "/Title").GetComponent<Label>()!.Text);
         var sounds = new List<Korvane.Engine.Audio.SoundStart>();
         host.Runtime.Sounds.TakeStarted(sounds);
         Assert.Contains(sounds, s => s.Clip == Korvane.Game.Audio.SoundEffectClips.Clip(Korvane.Game.Audio.SoundKind.Defeat));

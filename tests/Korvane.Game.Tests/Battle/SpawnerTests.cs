@@ -87,7 +87,7 @@ public class SpawnerTests
         Assert.Empty(game.Spawned);
         Assert.Empty(Map.GuanQiaID);
 
-        var held = Map.BattleClock;
+        var held = BattleClock.Now;
         Map.StopPutPlanes = false;
         game.Host.Frames(3);
         Assert.Single(game.Spawned);

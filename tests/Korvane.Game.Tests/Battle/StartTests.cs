@@ -62,21 +62,21 @@ public class StartTests
         Map.PreStart("1_3", null);
         Map.PreStart("1_2", null);
         Assert.Equal("1_2", Map.GuanQiaChoosed);
-        var start = game.Host.Require(Map.StartButtonPath).GetComponent<Button>()!;
+        var start = game.Host.Require(Briefing.StartButtonPath).GetComponent<Button>()!;
         Assert.Equal(1, start.OnClick.Count);
-        game.Host.Require(Map.DifficultySliderPath).GetComponent<Slider>()!.Value = 2.6f;
+        game.Host.Require(Briefing.DifficultySliderPath).GetComponent<Slider>()!.Value = 2.6f;
         // Skipped, so the level's waves stay out and the result follows at once.
         Map.IsSkip = true;
 
-        game.Host.Click(Map.StartButtonPath);
+        game.Host.Click(Briefing.StartButtonPath);
         Assert.True(Map.IsZhanDou);
         Assert.Equal(3, Map.GuanQiaNanDuChoosed);
         Assert.Equal(0, start.OnClick.Count);
         Assert.Equal(0, CheckDiPass.DiPass);
         Assert.Equal(0, MyPlane.TotalBulletUse);
         game.Host.Seconds(0.6f);
-        Assert.False(game.Host.Require(Map.PreStartPath).ActiveSelf);
-        Assert.Equal(1f, game.Host.Require(Map.ControlButtonsPath).GetComponent<CanvasGroup>()!.Alpha);
+        Assert.False(game.Host.Require(Briefing.PreStartPath).ActiveSelf);
+        Assert.Equal(1f, game.Host.Require(BattleStarter.ControlButtonsPath).GetComponent<CanvasGroup>()!.Alpha);
 
         game.Host.Seconds(1.6f);
         Assert.True(game.ResultShown);
@@ -86,7 +86,7 @@ public class StartTests
         game.Host.Click("Canvas/FinishGuanQia/CloseButton");
         game.Host.Seconds(1f);
         Assert.False(game.ResultShown);
-        Assert.False(game.Host.Require(Map.PreStartPath).ActiveSelf);
+        Assert.False(game.Host.Require(Briefing.PreStartPath).ActiveSelf);
         Assert.Equal(1f, game.Host.Require(ClickUI.FunctionButtonsPath).GetComponent<CanvasGroup>()!.Alpha);
     }
 

@@ -11,7 +11,7 @@ namespace Korvane.Game.Tests.Campaign;
 [Collection(StaticStateCollection.Name)]
 public class BriefingTests
 {
-    private const string P = Map.PreStartPath;
+    private const string P = Briefing.PreStartPath;
 
     [Theory]
     [InlineData("1", "1_1", "类型：<color=#d88>敌方战机小队先锋</color>", "守卫：<color=#aaa>黄级</color>", "文明：<color=#aaa>无</color>", "任务：少于三架敌机通过防线")]
@@ -21,7 +21,7 @@ public class BriefingTests
     {
         var game = new CampaignGame();
         ObjectSystem.AddThings("通行凭证", 1, "");
-        game.Host.Require(Map.XiaoXingJuDianPath).SetActive(false);
+        game.Host.Require(Briefing.XiaoXingJuDianPath).SetActive(false);
 
         game.PressLevel(page, level);
         game.Host.Seconds(0.5f);
@@ -31,11 +31,11 @@ public class BriefingTests
         Assert.Equal(guards, game.Text(P + "/ShouWeiGrade"));
         Assert.Equal(civilisation, game.Text(P + "/WenMing"));
         Assert.Equal(mission, game.Text(P + "/RenWu"));
-        Assert.Equal(IntelligenceTexts.For(level), game.Text(Map.QingBaoTextPath));
-        Assert.True(game.IsShown(Map.XiaoXingJuDianPath) != game.IsShown(Map.DiJiImagePath)); // one picture
+        Assert.Equal(IntelligenceTexts.For(level), game.Text(Briefing.QingBaoTextPath));
+        Assert.True(game.IsShown(Briefing.XiaoXingJuDianPath) != game.IsShown(Briefing.DiJiImagePath)); // one picture
         Assert.Equal(1f, game.Group(P).Alpha);
-        Assert.False(game.IsShown(Map.MapPath));
-        Assert.Equal(1, game.Object(Map.StartButtonPath).GetComponent<Button>()!.OnClick.Count);
+        Assert.False(game.IsShown(LevelMap.MapPath));
+        Assert.Equal(1, game.Object(Briefing.StartButtonPath).GetComponent<Button>()!.OnClick.Count);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class BriefingTests
         Assert.Contains("关卡未开启", game.Notices);
         Assert.Equal("1_1", Map.GuanQiaChoosed);
         Assert.False(game.IsShown(P));
-        Assert.True(game.IsShown(Map.MapPath));
+        Assert.True(game.IsShown(LevelMap.MapPath));
     }
 
     [Fact]
@@ -75,13 +75,13 @@ public class BriefingTests
         Assert.False(game.IsShown(P));
 
         ObjectSystem.AddThings("通行凭证", 1, "");
-        game.Host.Click(Map.MapPath + "/0/SuiPian_FS_1");
+        game.Host.Click(LevelMap.MapPath + "/0/SuiPian_FS_1");
         game.Host.Seconds(0.5f);
         Assert.True(game.IsShown(P));
-        Assert.Same(game.Object(Map.MapPath + "/0/SuiPian_FS_1").GetComponent<MapSpecial>(), Map.ObjsNeed);
+        Assert.Same(game.Object(LevelMap.MapPath + "/0/SuiPian_FS_1").GetComponent<MapSpecial>(), Map.ObjsNeed);
         Assert.Equal(1, ObjectSystem.GetThingNum("通行凭证"));
 
-        game.Host.Click(Map.StartButtonPath);
+        game.Host.Click(Briefing.StartButtonPath);
         Assert.True(Map.IsZhanDou);
         Assert.Equal(0, ObjectSystem.GetThingNum("通行凭证"));
     }
@@ -90,32 +90,32 @@ public class BriefingTests
     public void Only_a_won_level_offers_the_higher_difficulties_and_keeps_the_one_left_on_the_slider()
     {
         var game = new CampaignGame();
-        var slider = game.Object(Map.DifficultySliderPath).GetComponent<Slider>()!;
+        var slider = game.Object(Briefing.DifficultySliderPath).GetComponent<Slider>()!;
         slider.Value = 3f;
         Map.PreStart("1_1", null);
         game.Host.Seconds(0.5f);
         Assert.Equal(1f, slider.Value);
-        Assert.Equal(Map.LockedNanDuAlpha, game.Group(Map.NanDuPath).Alpha);
+        Assert.Equal(Briefing.LockedNanDuAlpha, game.Group(Briefing.NanDuPath).Alpha);
         Assert.False(slider.IsInteractable);
-        game.Host.Click(Map.DifficultySliderPath + "/Handle");
-        game.Host.Input.SetPointer(game.Host.CentreOf(Map.DifficultySliderPath) + new System.Numerics.Vector2(90, 0), inside: true);
+        game.Host.Click(Briefing.DifficultySliderPath + "/Handle");
+        game.Host.Input.SetPointer(game.Host.CentreOf(Briefing.DifficultySliderPath) + new System.Numerics.Vector2(90, 0), inside: true);
         game.Host.Frame();
         Assert.Equal(1f, slider.Value);
-        Assert.Equal(1f, game.Group(Map.SkipButtonPath).Alpha);
-        Assert.Equal(Map.LockedNanDuHint, game.Text(Map.NanDuHintPath));
+        Assert.Equal(1f, game.Group(Briefing.SkipButtonPath).Alpha);
+        Assert.Equal(Briefing.LockedNanDuHint, game.Text(Briefing.NanDuHintPath));
 
         ControlCenter.FinishedGuanQia.Add("1_1");
         Map.PreStart("1_1", null);
         game.Host.Seconds(0.5f);
         Assert.True(slider.IsInteractable);
-        Assert.Equal(1f, game.Group(Map.NanDuPath).Alpha);
-        Assert.Equal(0f, game.Group(Map.SkipButtonPath).Alpha);
-        Assert.False(game.Group(Map.SkipButtonPath).BlocksInput);
-        Assert.Equal(Map.WonNanDuHint, game.Text(Map.NanDuHintPath));
+        Assert.Equal(1f, game.Group(Briefing.NanDuPath).Alpha);
+        Assert.Equal(0f, game.Group(Briefing.SkipButtonPath).Alpha);
+        Assert.False(game.Group(Briefing.SkipButtonPath).BlocksInput);
+        Assert.Equal(Briefing.WonNanDuHint, game.Text(Briefing.NanDuHintPath));
         slider.Value = 3f;
         Map.PreStart("1_1", null);
         Assert.Equal(3f, slider.Value);
-        Assert.Equal(1, game.Object(Map.StartButtonPath).GetComponent<Button>()!.OnClick.Count);
+        Assert.Equal(1, game.Object(Briefing.StartButtonPath).GetComponent<Button>()!.OnClick.Count);
     }
 
     [Fact]
@@ -124,13 +124,13 @@ public class BriefingTests
         var game = new CampaignGame();
         Map.PreStart("1_1", null);
         game.Host.Seconds(0.5f);
-        var text = game.Object(Map.QingBaoTextPath).GetComponent<Label>()!;
+        var text = game.Object(Briefing.QingBaoTextPath).GetComponent<Label>()!;
         text.Text = "情报：" + string.Concat(Enumerable.Repeat("敌机正在逼近防线。\r\n", 40));
-        var bar = game.Object(Map.QingBaoScrollbarPath).GetComponent<ScrollBar>()!;
+        var bar = game.Object(Briefing.QingBaoScrollbarPath).GetComponent<ScrollBar>()!;
         game.Host.Frame();
         Assert.Equal(1f, bar.Value);
 
-        game.Host.Input.SetPointer(game.Host.CentreOf(Map.PreStartPath + "/QingBao"), inside: true);
+        game.Host.Input.SetPointer(game.Host.CentreOf(Briefing.PreStartPath + "/QingBao"), inside: true);
         game.Host.Input.AddWheel(-2f);
         game.Host.Frame();
         Assert.InRange(bar.Value, 0.01f, 0.99f);
@@ -147,10 +147,10 @@ public class BriefingTests
     {
         var game = new CampaignGame();
         // Start-up switches the advert offer off; its own behaviour is tested with it switched on.
-        game.Object(Map.SkipButtonPath).SetActive(true);
+        game.Object(Briefing.SkipButtonPath).SetActive(true);
         game.PressLevel("1", "1_1");
         game.Host.Seconds(0.5f);
-        game.Host.Click(Map.SkipButtonPath);
+        game.Host.Click(Briefing.SkipButtonPath);
         game.Host.Seconds(0.4f);
         Assert.True(game.IsShown(ClickUI.AffirmPath));
         Assert.True(game.Group(ClickUI.AffirmPath).BlocksInput);
@@ -160,7 +160,7 @@ public class BriefingTests
         Assert.False(game.IsShown(ClickUI.AffirmPath));
         Assert.False(Map.IsZhanDou);
 
-        game.Host.Click(Map.SkipButtonPath);
+        game.Host.Click(Briefing.SkipButtonPath);
         game.Host.Seconds(0.4f);
         ClickUI.SkipGuanQiaAffirmYes();
         Assert.Equal("SkipGuanQia", MessageCenter.Message[0].Tag);
@@ -170,7 +170,7 @@ public class BriefingTests
         game.Host.Frame();
         Assert.True(Map.IsSkip);
         Assert.True(Map.IsZhanDou);
-        Assert.True(game.Host.RunUntil(() => game.IsShown(Map.FinishPath), 5f));
+        Assert.True(game.Host.RunUntil(() => game.IsShown(BattleFinish.FinishPath), 5f));
         Assert.Contains("1_1=I=丁", ControlCenter.FinishedAppendGuanQiaAppendMessage);
         Assert.False(game.IsShown(P));
     }
@@ -187,14 +187,14 @@ public class BriefingTests
         Map.PreStart(level, null);
         game.Host.Seconds(0.5f);
 
-        Assert.Equal(template is not null, game.IsShown(Map.DiJiImagePath));
-        Assert.Equal(template is null, game.IsShown(Map.XiaoXingJuDianPath));
+        Assert.Equal(template is not null, game.IsShown(Briefing.DiJiImagePath));
+        Assert.Equal(template is null, game.IsShown(Briefing.XiaoXingJuDianPath));
         if (template is not null)
         {
             // Every drawn part of the plane, each inside the picture box.
             var model = game.Object("ObjectModels/" + template);
             var drawn = model.Descendants().Prepend(model).Select(o => o.GetComponent<Korvane.Engine.Rendering.SpriteRenderer>()?.Sprite).OfType<Korvane.Engine.Rendering.Sprite>().ToHashSet();
-            var box = game.Object(Map.DiJiImagePath);
+            var box = game.Object(Briefing.DiJiImagePath);
             var parts = box.Children.Where(c => !c.IsDestroyed).ToList();
             Assert.Equal(drawn, parts.Select(p => p.GetComponent<Image>()!.Sprite!).ToHashSet());
             var room = box.GetComponent<RectTransform>()!.CanvasRect;

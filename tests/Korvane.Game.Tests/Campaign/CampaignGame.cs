@@ -68,10 +68,10 @@ public sealed class CampaignGame
         OpenMap();
         while (ClickUI.MapPageNow != int.Parse(page))
         {
-            Host.Click(Map.MapPath + (ClickUI.MapPageNow < int.Parse(page) ? "/NextMapButton" : "/LastMapButton"));
+            Host.Click(LevelMap.MapPath + (ClickUI.MapPageNow < int.Parse(page) ? "/NextMapButton" : "/LastMapButton"));
             Host.Seconds(0.7f);
         }
-        Host.Click(Map.MapPath + "/" + page + "/" + level);
+        Host.Click(LevelMap.MapPath + "/" + page + "/" + level);
     }
 
     public void Win(string level, params string[] unlocks)

@@ -16,14 +16,14 @@ namespace Korvane.Game.Tests.Campaign;
 [Collection(StaticStateCollection.Name)]
 public class LevelMapTests
 {
-    private static string ButtonPath(string level) => Map.MapPath + "/" + Map.PageOf(level) + "/" + level;
+    private static string ButtonPath(string level) => LevelMap.MapPath + "/" + LevelMap.PageOf(level) + "/" + level;
 
-    private static bool HasSign(CampaignGame game, string level) => game.Object(ButtonPath(level)).Child(Map.SignName) is not null;
+    private static bool HasSign(CampaignGame game, string level) => game.Object(ButtonPath(level)).Child(LevelMap.SignName) is not null;
 
     private static Rgba Expected(string look) => look switch
     {
-        "chapter" => Map.ChapterColor,
-        "training" => Map.TrainingColor,
+        "chapter" => LevelMap.ChapterColor,
+        "training" => LevelMap.TrainingColor,
         "fragment" => MapScreen.FragmentColor,
         _ => MapScreen.LockedColor,
     };
@@ -48,18 +48,18 @@ public class LevelMapTests
         Map.ReloadMap();
 
         Assert.Equal(Expected(look), game.ImageColor(ButtonPath(level)));
-        Assert.Equal(sign ? 1 : 0, game.Object(ButtonPath(level)).Children.Count(c => c.Name == Map.SignName));
+        Assert.Equal(sign ? 1 : 0, game.Object(ButtonPath(level)).Children.Count(c => c.Name == LevelMap.SignName));
     }
 
     [Fact]
     public void A_sign_sits_below_its_button_in_the_button_colour_and_goes_at_the_next_redraw_after_a_win()
     {
         var game = new CampaignGame();
-        var sign = game.Object(ButtonPath("T_1") + "/" + Map.SignName);
+        var sign = game.Object(ButtonPath("T_1") + "/" + LevelMap.SignName);
         Assert.True(sign.ActiveSelf);
-        Assert.Equal(Map.SignOffset, sign.GetComponent<RectTransform>()!.Position);
-        Assert.Equal(Map.TrainingColor, sign.Child(Map.SignName)!.GetComponent<Image>()!.Color);
-        Assert.False(game.Object(Map.SignTemplatePath).ActiveSelf);
+        Assert.Equal(LevelMap.SignOffset, sign.GetComponent<RectTransform>()!.Position);
+        Assert.Equal(LevelMap.TrainingColor, sign.Child(LevelMap.SignName)!.GetComponent<Image>()!.Color);
+        Assert.False(game.Object(LevelMap.SignTemplatePath).ActiveSelf);
 
         game.Win("T_1", "T_2");
         Assert.False(HasSign(game, "T_1"));
@@ -95,7 +95,7 @@ public class LevelMapTests
         {
             GuanQia1_1.Prizing();
         }
-        Assert.Equal(Map.ChapterColor, game.ImageColor(ButtonPath("1_2")));
+        Assert.Equal(LevelMap.ChapterColor, game.ImageColor(ButtonPath("1_2")));
         Assert.True(HasSign(game, "1_2"));
         Assert.False(HasSign(game, "1_1") || HasSign(game, "T_1"));
         Assert.Single(ControlCenter.CouldStartGuanQia, "1_2");
@@ -112,7 +112,7 @@ public class LevelMapTests
         ControlCenter.FinishedAppendGuanQiaAppendMessage.Add(record);
         Map.ReloadMap();
 
-        var pips = game.Object(Map.MapPath + "/" + button + "/" + Map.PassStateName);
+        var pips = game.Object(LevelMap.MapPath + "/" + button + "/" + LevelMap.PassStateName);
         Assert.Equal(Colors.RareNumToRareColor(rarity), pips.Child(difficulty)!.GetComponent<Image>()!.Color);
         Assert.All(pips.Children.Where(p => p.Name != difficulty), p => Assert.Equal(MapScreen.UngradedPip, p.GetComponent<Image>()!.Color));
     }
@@ -130,7 +130,7 @@ public class LevelMapTests
         Map.ReloadMap();
 
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("\"" + record + "\"", StringComparison.Ordinal));
-        var pips = game.Object(ButtonPath("1_1") + "/" + Map.PassStateName);
+        var pips = game.Object(ButtonPath("1_1") + "/" + LevelMap.PassStateName);
         Assert.Equal(MapScreen.UngradedPip, pips.Child("I")!.GetComponent<Image>()!.Color);
         Assert.Equal(Colors.RareNumToRareColor(2), pips.Child("II")!.GetComponent<Image>()!.Color);
     }

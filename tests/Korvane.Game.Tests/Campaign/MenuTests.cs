@@ -15,30 +15,30 @@ public class MenuTests
     {
         var game = new CampaignGame();
         game.OpenMap();
-        Assert.True(game.IsShown(Map.MapPath + "/1"));
+        Assert.True(game.IsShown(LevelMap.MapPath + "/1"));
         Assert.False(game.IsShown(ClickUI.FunctionButtonsPath));
 
-        game.Host.Click(Map.MapPath + "/NextMapButton");
+        game.Host.Click(LevelMap.MapPath + "/NextMapButton");
         game.Host.Seconds(0.7f);
         Assert.Equal(2, ClickUI.MapPageNow);
-        Assert.True(game.IsShown(Map.MapPath + "/2"));
-        Assert.False(game.IsShown(Map.MapPath + "/1"));
+        Assert.True(game.IsShown(LevelMap.MapPath + "/2"));
+        Assert.False(game.IsShown(LevelMap.MapPath + "/1"));
         Assert.Empty(game.Notices);
-        game.Host.Click(Map.MapPath + "/NextMapButton");
+        game.Host.Click(LevelMap.MapPath + "/NextMapButton");
         Assert.Equal(["后续章节敬请期待"], game.Notices);
 
-        game.Host.Click(Map.MapPath + "/LastMapButton");
+        game.Host.Click(LevelMap.MapPath + "/LastMapButton");
         game.Host.Seconds(0.7f);
-        game.Host.Click(Map.MapPath + "/LastMapButton");
+        game.Host.Click(LevelMap.MapPath + "/LastMapButton");
         game.Host.Seconds(0.7f);
         Assert.Equal(0, ClickUI.MapPageNow);
-        Assert.True(game.IsShown(Map.MapPath + "/0"));
-        game.Host.Click(Map.MapPath + "/LastMapButton");
+        Assert.True(game.IsShown(LevelMap.MapPath + "/0"));
+        game.Host.Click(LevelMap.MapPath + "/LastMapButton");
         Assert.Equal(["后续章节敬请期待", "前面没有章节了"], game.Notices);
 
-        game.Host.Click(Map.MapPath + "/CloseButton");
+        game.Host.Click(LevelMap.MapPath + "/CloseButton");
         game.Host.Seconds(0.6f);
-        Assert.False(game.IsShown(Map.MapPath));
+        Assert.False(game.IsShown(LevelMap.MapPath));
         Assert.Equal(1f, game.Group(ClickUI.FunctionButtonsPath).Alpha);
         Assert.True(game.Group(ClickUI.FunctionButtonsPath).Interactable);
     }
@@ -89,7 +89,7 @@ public class MenuTests
         ClickUI.Release(stray);
         game.Host.Seconds(0.5f);
         Assert.True(game.IsShown(ClickUI.MainButtonsPath));
-        Assert.False(game.IsShown(Map.MapPath));
+        Assert.False(game.IsShown(LevelMap.MapPath));
         Assert.Empty(game.Notices);
         Assert.False(ClickUI.Handles("Canvas/MainButtons/Stray"));
     }
@@ -99,29 +99,29 @@ public class MenuTests
     {
         var game = new CampaignGame();
         // Start-up switches the advert offer off; it is switched on here to stack one more panel.
-        game.Object(Map.SkipButtonPath).SetActive(true);
+        game.Object(Briefing.SkipButtonPath).SetActive(true);
         game.PressLevel("1", "1_1");
         game.Host.Seconds(0.5f);
-        game.Host.Click(Map.SkipButtonPath);
+        game.Host.Click(Briefing.SkipButtonPath);
         game.Host.Seconds(0.4f);
 
         game.Host.KeyDown(Key.Escape);
         game.Host.KeyUp(Key.Escape);
         game.Host.Seconds(0.5f);
         Assert.False(game.IsShown(ClickUI.AffirmPath));
-        Assert.True(game.IsShown(Map.PreStartPath));
+        Assert.True(game.IsShown(Briefing.PreStartPath));
 
         game.Host.KeyDown(Key.Escape);
         game.Host.KeyUp(Key.Escape);
         game.Host.Seconds(0.6f);
-        Assert.False(game.IsShown(Map.PreStartPath));
+        Assert.False(game.IsShown(Briefing.PreStartPath));
         Assert.True(game.IsShown(ClickUI.FunctionButtonsPath));
 
         game.OpenMap();
         game.Host.KeyDown(Key.Escape);
         game.Host.KeyUp(Key.Escape);
         game.Host.Seconds(0.6f);
-        Assert.False(game.IsShown(Map.MapPath));
+        Assert.False(game.IsShown(LevelMap.MapPath));
 
         // Now only the menu panel is open, then nothing.
         game.Host.Click(ClickUI.OpenerPath);
@@ -139,11 +139,11 @@ public class MenuTests
         ClickUI.ChangeShowButtons(false);
         Map.FinishGuanQia("1_1", "", false);
         game.Host.Seconds(0.7f);
-        Assert.True(game.IsShown(Map.FinishPath));
+        Assert.True(game.IsShown(BattleFinish.FinishPath));
 
         game.Host.KeyDown(Key.Escape);
         game.Host.Seconds(0.6f);
-        Assert.False(game.IsShown(Map.FinishPath));
+        Assert.False(game.IsShown(BattleFinish.FinishPath));
         Assert.Equal(1f, game.Group(ClickUI.FunctionButtonsPath).Alpha);
     }
 }

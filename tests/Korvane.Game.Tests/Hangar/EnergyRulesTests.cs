@@ -65,7 +65,7 @@ public class EnergyRulesTests
     [InlineData("<color=#999>[重组晶体护盾]</color>", 150, 123f)]
     [InlineData("<color=#999>[循环高压气体流护盾]</color>", 100, 70f)]
     public void A_shield_s_capacity_limit_follows_the_plane_s_life(string shield, int life, float limit) =>
-        Assert.Equal(limit, NengLiangRules.ShieldCapacityLimit(shield, life)!.Value, 3);
+        Assert.Equal(limit, NengLiangRules.HuDunCapacityLimit(shield, life)!.Value, 3);
 
     [Fact]
     public void The_budget_counts_research_and_every_other_item_s_stored_need()

@@ -48,7 +48,7 @@ public class HangarToBattleTests
         Assert.Equal((int)(30f / 40f * shield.HuDunMax), shield.NengLiangNeed);
 
         Map.GuanQiaChoosed = "1_1";
-        hangar.Game.Object(Map.DifficultySliderPath).GetComponent<Korvane.Engine.Interface.Slider>()!.Value = 1;
+        hangar.Game.Object(Briefing.DifficultySliderPath).GetComponent<Korvane.Engine.Interface.Slider>()!.Value = 1;
         Map.StartMap();
         var host = hangar.Game.Host;
         SceneObject? shot = null;

@@ -28,7 +28,7 @@ public class PlaneRecordTests
             foreach (var kind in new[] { QiangHuaKind.GongJi, QiangHuaKind.ShengMing })
             {
                 var step = QiangHuaRules.Step(id, kind, n);
-                Assert.True(step is { JingShi: > 0, Chips: > 0, MaxNengLiang: > 0 }, $"{id} strengthening {kind} {n}: {step}");
+                Assert.True(step is { JingShi: > 0, Fragments: > 0, MaxNengLiang: > 0 }, $"{id} strengthening {kind} {n}: {step}");
             }
             Assert.True(GaiJinRules.Cost(id, n) is { JingShi: > 0 } cost && cost.Fragment == record.FragmentName, $"{id} improvement {n}");
             Assert.True(ChongZhuRules.Deal(id, n) is { JingShi: > 0, Fragments: > 0 } deal && deal.Fragment == record.FragmentName, $"{id} reforging {n}");
@@ -37,7 +37,7 @@ public class PlaneRecordTests
         Assert.Equal(id != PlaneCatalogue.StartingPlane, HeChengRules.CanBeSynthesized(id));
         Assert.True(NengLiangRules.EnergyPerGrade(id) > 0);
         Assert.True(Bullet.PlaneNumber(id) > 0);
-        Assert.True(OnUpdate.PlaneFactor(id) > 0);
+        Assert.True(PlayerMaxLife.PlaneFactor(id) > 0);
         Assert.True(StrengthRatio.Final(1f, 0, "1_1", 1, id) > 0f);
         Assert.All(record.Fitted, item =>
         {
@@ -69,7 +69,7 @@ public class PlaneRecordTests
         var game = new HangarGame();
         var record = PlaneCatalogue.Get(id);
 
-        var node = TechTree.Find(record.SpecialityKey);
+        var node = KeJiTree.Find(record.SpecialityKey);
         Assert.NotNull(node);
         Assert.Contains("能量上限 +" + record.Research.NengLiang + "\\n最大生命 +" + record.Research.ShengMing + "，子弹伤害 +" + record.Research.Damage, node.Reward);
         Assert.Contains(KeJiMaterials.For(record.SpecialityKey, 0), need => need.Name == record.FragmentName);
@@ -88,7 +88,7 @@ public class PlaneRecordTests
         Assert.Throws<ArgumentException>(() => QiangHuaRules.MaxNum("XX_9"));
         Assert.Throws<ArgumentException>(() => NengLiangRules.EnergyPerGrade("XX_9"));
         Assert.Throws<ArgumentException>(() => Bullet.PlaneNumber("XX_9"));
-        Assert.Throws<ArgumentException>(() => OnUpdate.PlaneFactor("XX_9"));
+        Assert.Throws<ArgumentException>(() => PlayerMaxLife.PlaneFactor("XX_9"));
         Assert.Throws<ArgumentException>(() => StrengthRatio.Final(1f, 0, "1_1", 1, "XX_9"));
     }
 }

@@ -68,39 +68,39 @@ public class NewPlayerJourneyTests
             AssertVictory(host, "T_1", crystals);
             // The target was dealt with, not let through the defence line.
             Assert.Equal(0, CheckDiPass.DiPass);
-            host.Click(Map.FinishPath + "/CloseButton");
+            host.Click(BattleFinish.FinishPath + "/CloseButton");
             host.Seconds(0.7f);
-            Assert.False(Shown(host, Map.FinishPath));
+            Assert.False(Shown(host, BattleFinish.FinishPath));
 
             OpenMap(host);
             AssertGraded(host, "1", "T_1");
 
             // Level "1_1" from the map, through its briefing.
-            host.Click(Map.MapPath + "/1/1_1");
+            host.Click(LevelMap.MapPath + "/1/1_1");
             host.Seconds(0.5f);
-            Assert.True(Shown(host, Map.PreStartPath));
-            Assert.False(Shown(host, Map.MapPath));
+            Assert.True(Shown(host, Briefing.PreStartPath));
+            Assert.False(Shown(host, LevelMap.MapPath));
             var labels = BriefingLabels.For("1_1")!;
             Assert.Equal(
                 [labels.Type, labels.ShouWeiGrade, labels.WenMing, labels.RenWu],
-                new[] { "Type", "ShouWeiGrade", "WenMing", "RenWu" }.Select(label => Text(host, Map.PreStartPath + "/" + label)));
-            Assert.True(Shown(host, Map.DiJiImagePath)); // the level's own enemy
-            Assert.Equal(IntelligenceTexts.For("1_1"), Text(host, Map.QingBaoTextPath));
-            host.Click(Map.StartButtonPath);
+                new[] { "Type", "ShouWeiGrade", "WenMing", "RenWu" }.Select(label => Text(host, Briefing.PreStartPath + "/" + label)));
+            Assert.True(Shown(host, Briefing.DiJiImagePath)); // the level's own enemy
+            Assert.Equal(IntelligenceTexts.For("1_1"), Text(host, Briefing.QingBaoTextPath));
+            host.Click(Briefing.StartButtonPath);
             Assert.True(Map.IsZhanDou);
             crystals = Fly(host, 180f);
             AssertVictory(host, "1_1", crystals);
-            host.Click(Map.FinishPath + "/CloseButton");
+            host.Click(BattleFinish.FinishPath + "/CloseButton");
             host.Seconds(0.7f);
 
             OpenMap(host);
             AssertGraded(host, "1", "1_1");
             Assert.Contains("1_2", ControlCenter.CouldStartGuanQia);
-            Assert.Equal(Map.ChapterColor, Color(host, Map.MapPath + "/1/1_2"));
-            Assert.NotNull(host.Require(Map.MapPath + "/1/1_2").Child(Map.SignName));
-            Assert.Null(host.Require(Map.MapPath + "/1/1_1").Child(Map.SignName));
-            Assert.Null(host.Require(Map.MapPath + "/1/T_1").Child(Map.SignName));
-            host.Click(Map.MapPath + "/CloseButton");
+            Assert.Equal(LevelMap.ChapterColor, Color(host, LevelMap.MapPath + "/1/1_2"));
+            Assert.NotNull(host.Require(LevelMap.MapPath + "/1/1_2").Child(LevelMap.SignName));
+            Assert.Null(host.Require(LevelMap.MapPath + "/1/1_1").Child(LevelMap.SignName));
+            Assert.Null(host.Require(LevelMap.MapPath + "/1/T_1").Child(LevelMap.SignName));
+            host.Click(LevelMap.MapPath + "/CloseButton");
             host.Seconds(0.6f);
 
             // The quality turned up to the top and the music down to a quarter, then the panel closed.
@@ -131,7 +131,7 @@ public class NewPlayerJourneyTests
             OpenMap(host);
             AssertGraded(host, "1", "T_1");
             AssertGraded(host, "1", "1_1");
-            Assert.Equal(Map.ChapterColor, Color(host, Map.MapPath + "/1/1_2"));
+            Assert.Equal(LevelMap.ChapterColor, Color(host, LevelMap.MapPath + "/1/1_2"));
         }
         // Nothing on a new player's way is worth a warning in the developer log.
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
@@ -163,78 +163,78 @@ public class NewPlayerJourneyTests
         OpenMap(host);
         foreach (var (level, color, signed) in new[]
         {
-            ("1_1", Map.ChapterColor, false), ("1_2", Map.ChapterColor, true),
-            ("T_1", Map.TrainingColor, false), ("T_2", Map.TrainingColor, false),
+            ("1_1", LevelMap.ChapterColor, false), ("1_2", LevelMap.ChapterColor, true),
+            ("T_1", LevelMap.TrainingColor, false), ("T_2", LevelMap.TrainingColor, false),
         })
         {
-            Assert.Equal(color, Color(host, Map.MapPath + "/1/" + level));
-            Assert.Equal(signed, host.Require(Map.MapPath + "/1/" + level).Child(Map.SignName) is not null);
+            Assert.Equal(color, Color(host, LevelMap.MapPath + "/1/" + level));
+            Assert.Equal(signed, host.Require(LevelMap.MapPath + "/1/" + level).Child(LevelMap.SignName) is not null);
         }
-        Assert.NotEqual(Map.ChapterColor, Color(host, Map.MapPath + "/1/1_3"));
-        Assert.NotEqual(Map.TrainingColor, Color(host, Map.MapPath + "/1/T_3"));
+        Assert.NotEqual(LevelMap.ChapterColor, Color(host, LevelMap.MapPath + "/1/1_3"));
+        Assert.NotEqual(LevelMap.TrainingColor, Color(host, LevelMap.MapPath + "/1/T_3"));
         Escape(host);
-        Assert.False(Shown(host, Map.MapPath));
+        Assert.False(Shown(host, LevelMap.MapPath));
 
         // "1_1" counts as won: every difficulty is offered, and the story scrolls under the wheel.
         OpenMap(host);
-        host.Click(Map.MapPath + "/1/1_1");
+        host.Click(LevelMap.MapPath + "/1/1_1");
         host.Seconds(0.5f);
-        var slider = host.Require(Map.DifficultySliderPath).GetComponent<Slider>()!;
-        var bar = host.Require(Map.QingBaoScrollbarPath).GetComponent<ScrollBar>()!;
+        var slider = host.Require(Briefing.DifficultySliderPath).GetComponent<Slider>()!;
+        var bar = host.Require(Briefing.QingBaoScrollbarPath).GetComponent<ScrollBar>()!;
         Assert.True(slider.IsInteractable);
         Assert.Equal(1f, bar.Value);
-        host.Input.SetPointer(host.CentreOf(Map.PreStartPath + "/QingBao"), inside: true);
+        host.Input.SetPointer(host.CentreOf(Briefing.PreStartPath + "/QingBao"), inside: true);
         host.Input.AddWheel(-3f);
         host.Frame();
         Assert.InRange(bar.Value, 0f, 0.99f);
-        PressAlong(host, Map.DifficultySliderPath, 0.5f);
+        PressAlong(host, Briefing.DifficultySliderPath, 0.5f);
         Assert.Equal(2f, slider.Value);
         Escape(host);
-        Assert.False(Shown(host, Map.PreStartPath));
+        Assert.False(Shown(host, Briefing.PreStartPath));
         Assert.True(Shown(host, ClickUI.FunctionButtonsPath));
 
         // "1_2" was never won: it starts at difficulty 1 and the slider does not move.
         OpenMap(host);
-        host.Click(Map.MapPath + "/1/1_2");
+        host.Click(LevelMap.MapPath + "/1/1_2");
         host.Seconds(0.5f);
         Assert.Equal(1f, slider.Value);
         Assert.False(slider.IsInteractable);
-        Assert.Equal(Map.LockedNanDuAlpha, host.Require(Map.NanDuPath).GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(Briefing.LockedNanDuAlpha, host.Require(Briefing.NanDuPath).GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(1f, bar.Value);
-        PressAlong(host, Map.DifficultySliderPath, 1f);
+        PressAlong(host, Briefing.DifficultySliderPath, 1f);
         Assert.Equal(1f, slider.Value);
-        host.Click(Map.StartButtonPath);
+        host.Click(Briefing.StartButtonPath);
         Assert.Equal(1, Map.GuanQiaNanDuChoosed);
         var crystals = Fly(host, 180f);
         AssertVictory(host, "1_2", crystals);
         Escape(host);
-        Assert.False(Shown(host, Map.FinishPath));
+        Assert.False(Shown(host, BattleFinish.FinishPath));
         Assert.True(Shown(host, ClickUI.FunctionButtonsPath));
 
         // With "T_2" won by the skip, winning "1_2" opens "1_3"; "1_2" is now free to replay harder, and so is "1_1".
         OpenMap(host);
         AssertGraded(host, "1", "1_2");
-        Assert.Null(host.Require(Map.MapPath + "/1/1_2").Child(Map.SignName));
-        Assert.Equal(Map.ChapterColor, Color(host, Map.MapPath + "/1/1_3"));
-        Assert.NotNull(host.Require(Map.MapPath + "/1/1_3").Child(Map.SignName));
-        host.Click(Map.MapPath + "/1/1_2");
+        Assert.Null(host.Require(LevelMap.MapPath + "/1/1_2").Child(LevelMap.SignName));
+        Assert.Equal(LevelMap.ChapterColor, Color(host, LevelMap.MapPath + "/1/1_3"));
+        Assert.NotNull(host.Require(LevelMap.MapPath + "/1/1_3").Child(LevelMap.SignName));
+        host.Click(LevelMap.MapPath + "/1/1_2");
         host.Seconds(0.5f);
         Assert.True(slider.IsInteractable);
         Escape(host);
 
         OpenMap(host);
-        var untouched = Color(host, Map.MapPath + "/1/1_1/PassState/II");
-        host.Click(Map.MapPath + "/1/1_1");
+        var untouched = Color(host, LevelMap.MapPath + "/1/1_1/PassState/II");
+        host.Click(LevelMap.MapPath + "/1/1_1");
         host.Seconds(0.5f);
-        PressAlong(host, Map.DifficultySliderPath, 0.5f);
-        host.Click(Map.StartButtonPath);
+        PressAlong(host, Briefing.DifficultySliderPath, 0.5f);
+        host.Click(Briefing.StartButtonPath);
         Assert.Equal(2, Map.GuanQiaNanDuChoosed);
         crystals = Fly(host, 180f);
         AssertVictory(host, "1_1", crystals, "II", firstWin: false);
         Escape(host);
         OpenMap(host);
         AssertGraded(host, "1", "1_1", "II");
-        Assert.NotEqual(untouched, Color(host, Map.MapPath + "/1/1_1/PassState/II"));
+        Assert.NotEqual(untouched, Color(host, LevelMap.MapPath + "/1/1_1/PassState/II"));
         Escape(host);
 
         OpenFromMainMenu(host, "SettingButton", Setting.Panel);
@@ -292,11 +292,11 @@ public class NewPlayerJourneyTests
     private static void AssertVictory(HeadlessHost host, string level, int crystalsBefore, string difficulty = "I", bool firstWin = true)
     {
         host.Seconds(0.7f);
-        Assert.True(Shown(host, Map.FinishPath));
-        Assert.Equal("胜利", Text(host, Map.FinishPath + "/Title"));
+        Assert.True(Shown(host, BattleFinish.FinishPath));
+        Assert.Equal("胜利", Text(host, BattleFinish.FinishPath + "/Title"));
         var record = Assert.Single(ControlCenter.FinishedAppendGuanQiaAppendMessage, r => r.StartsWith(level + "=" + difficulty + "=", StringComparison.Ordinal));
         var grade = Grade.OfLetter(record.Split('=')[2])!;
-        Assert.Equal(grade.LabelText, Text(host, Map.FinishPath + "/Grade"));
+        Assert.Equal(grade.LabelText, Text(host, BattleFinish.FinishPath + "/Grade"));
         Assert.Contains(level, ControlCenter.FinishedGuanQia);
         // The first win pays three crystals, later ones nothing.
         Assert.Equal(crystalsBefore + (firstWin ? 3 : 0), ObjectSystem.GetThingNum("晶石"));
@@ -306,14 +306,14 @@ public class NewPlayerJourneyTests
     {
         var record = ControlCenter.FinishedAppendGuanQiaAppendMessage.Single(r => r.StartsWith(level + "=" + difficulty + "=", StringComparison.Ordinal));
         var rarity = Grade.Scale.ToList().FindIndex(g => g.Letter == record.Split('=')[2]);
-        Assert.Equal(Colors.RareNumToRareColor(rarity), Color(host, Map.MapPath + "/" + page + "/" + level + "/PassState/" + difficulty));
+        Assert.Equal(Colors.RareNumToRareColor(rarity), Color(host, LevelMap.MapPath + "/" + page + "/" + level + "/PassState/" + difficulty));
     }
 
     private static void OpenMap(HeadlessHost host)
     {
         host.Click(ClickUI.FunctionButtonsPath + "/Map");
         host.Seconds(0.6f);
-        Assert.True(Shown(host, Map.MapPath));
+        Assert.True(Shown(host, LevelMap.MapPath));
     }
 
     private static void OpenFromMainMenu(HeadlessHost host, string button, string screen)

@@ -87,7 +87,7 @@ public class LevelCatalogueTests
         if (level.Kind == MapLayout.NodeKind.Fragment)
         {
             Assert.Empty(unlocked);
-            Assert.All(level.LinksTo, to => Assert.Contains(to, OnUpdate.FirstRunLevels));
+            Assert.All(level.LinksTo, to => Assert.Contains(to, StartUpSequence.FirstRunLevels));
             return;
         }
         Assert.Equal(level.LinksTo.Order(), unlocked.Where(to => LevelCatalogue.Find(to)?.Page == level.Page).Order());

@@ -85,22 +85,22 @@ public class ResearchTests
     [Fact]
     public void The_tree_has_a_node_for_every_recipe_and_grows_from_Basic_to_every_top_grade()
     {
-        Assert.Equal(RecipeKeys.Order(), TechTree.Nodes.Select(n => n.Key).Order());
-        Assert.Empty(TechTree.Find("Basic")!.Prerequisites);
-        foreach (var node in TechTree.Nodes)
+        Assert.Equal(RecipeKeys.Order(), KeJiTree.Nodes.Select(n => n.Key).Order());
+        Assert.Empty(KeJiTree.Find("Basic")!.Prerequisites);
+        foreach (var node in KeJiTree.Nodes)
         {
             Assert.NotEqual("", node.Name);
             Assert.NotEmpty(KeJiMaterials.For(node.Key, 0));
             // Every grade up to the top can be reached with the prerequisites at their own tops.
             foreach (var p in node.Prerequisites)
             {
-                var prerequisite = TechTree.Find(p.Key)!;
+                var prerequisite = KeJiTree.Find(p.Key)!;
                 var prep = new Preposition { Multiply = p.Multiply, Plus = p.Plus };
                 Assert.True(prep.IsMet(prerequisite.MaxGrade, node.MaxGrade - 1), $"{node.Key} cannot reach {node.MaxGrade} on {p.Key}");
                 Assert.True(prerequisite.Tier < node.Tier, $"{node.Key} builds on {p.Key}, which stands at or after it");
             }
         }
-        Assert.All(TechTree.Nodes.Where(n => n.Key != "Basic"), n => Assert.NotEmpty(n.Prerequisites));
+        Assert.All(KeJiTree.Nodes.Where(n => n.Key != "Basic"), n => Assert.NotEmpty(n.Prerequisites));
     }
 
     [Fact]

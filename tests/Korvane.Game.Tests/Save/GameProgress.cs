@@ -29,7 +29,7 @@ internal static class GameProgress
         PlanesMessage.ChangePlaneChuZhan("TU_1");
         KeJiFun.KeJiKeys.Add(("ShengMing", 2));
         KeJiFun.SaveKeJiKeys();
-        Korvane.Game.Saving.Save.SetString(OnUpdate.LastDailyGiftKey, "2026-12-31");
+        Korvane.Game.Saving.Save.SetString(Korvane.Game.Trade.HuoDong.LastDailyGiftKey, "2026-12-31");
         return Korvane.Game.Saving.Save.WholeOnlineSaveText();
     }
 }

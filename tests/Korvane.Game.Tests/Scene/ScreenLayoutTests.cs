@@ -77,8 +77,8 @@ public class ScreenLayoutTests
         Assert.True(notice.Min.Y >= Design.Y - Styles.NoticeBand, $"the notice's bottom at {notice.Min.Y} leaves its band");
         foreach (var path in new[]
         {
-            OnUpdate.JiShengMingPath, OnUpdate.JiShengMingPath + "/Caption", OnUpdate.JiShengMingPath + "/JiHuDun",
-            OnUpdate.DiShengMingPath, OnUpdate.DiShengMingPath + "/Caption", OnUpdate.DiShengMingPath + "/DiHuDun",
+            HealthBars.JiShengMingPath, HealthBars.JiShengMingPath + "/Caption", HealthBars.JiShengMingPath + "/JiHuDun",
+            HealthBars.DiShengMingPath, HealthBars.DiShengMingPath + "/Caption", HealthBars.DiShengMingPath + "/DiHuDun",
             ClickUI.FunctionButtonsPath + "/Map",
         })
         {
@@ -158,7 +158,7 @@ public class ScreenLayoutTests
         foreach (var level in levels)
         {
             Map.PreStart(level, null);
-            overflowing.AddRange(Overflowing(_game.Object(Map.PreStartPath)).Select(path => level + ": " + path));
+            overflowing.AddRange(Overflowing(_game.Object(Briefing.PreStartPath)).Select(path => level + ": " + path));
         }
         Assert.Empty(overflowing);
     }
@@ -168,7 +168,7 @@ public class ScreenLayoutTests
     public void Every_research_panel_fits_its_labels()
     {
         var overflowing = new List<string>();
-        foreach (var node in TechTree.Nodes)
+        foreach (var node in KeJiTree.Nodes)
         {
             foreach (var grade in new[] { 0, node.MaxGrade })
             {

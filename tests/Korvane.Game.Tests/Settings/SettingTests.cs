@@ -177,7 +177,7 @@ public class SettingTests
         Assert.True(buttons.ActiveSelf);
         Assert.Equal((1f, true), (buttons.GetComponent<CanvasGroup>()!.Alpha, buttons.GetComponent<CanvasGroup>()!.BlocksInput));
         // Out of battle the steering buttons stay away.
-        Assert.False(host.Require(Map.ControlButtonsPath).ActiveSelf);
+        Assert.False(host.Require(BattleStarter.ControlButtonsPath).ActiveSelf);
     }
 
     [Fact]

@@ -144,7 +144,7 @@ public class StartUpTests
         var host = new HeadlessHost(store, start: now);
         var gift = Ensure(host, HuoDongScreen.DailyGiftButtonPath);
         var groupOfGift = gift.GetComponent<CanvasGroup>() ?? gift.AddComponent<CanvasGroup>();
-        var skip = Ensure(host, Map.SkipButtonPath);
+        var skip = Ensure(host, Briefing.SkipButtonPath);
         var jingZuan = Ensure(host, JiaoYiScreen.JingZuanAddButtonPath);
         host.Frame();
 
@@ -172,7 +172,7 @@ public class StartUpTests
             return queuedAt.Count == 2;
         }, 10f));
 
-        Assert.Equal([OnUpdate.WelcomeNotice, OnUpdate.LocalSaveNotice], ShowMessage.MessageList);
+        Assert.Equal([StartUpSequence.WelcomeNotice, StartUpSequence.LocalSaveNotice], ShowMessage.MessageList);
         Assert.InRange(queuedAt[0], 2.0, 2.1);
         Assert.InRange(queuedAt[1] - queuedAt[0], 0.95, 1.1);
     }

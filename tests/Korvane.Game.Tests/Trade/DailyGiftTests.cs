@@ -145,8 +145,8 @@ public class DailyGiftTests
         game.Host.Seconds(0.5f);
 
         Assert.DoesNotContain("开启关卡所需物品不足", game.Notices);
-        Assert.True(game.IsShown(Map.PreStartPath));
-        game.Host.Click(Map.StartButtonPath);
+        Assert.True(game.IsShown(Briefing.PreStartPath));
+        game.Host.Click(Briefing.StartButtonPath);
         Assert.True(Map.IsZhanDou);
         Assert.Equal(2, ObjectSystem.GetThingNum("通行凭证"));
     }

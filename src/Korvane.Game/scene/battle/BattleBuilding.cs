@@ -12,7 +12,7 @@ public static class BattleBuilding
     public const int ExhaustOrder = 0;
     public const int PlaneOrder = 10;
     public const int BulletOrder = 20;
-    public const int ShieldOrder = 25;
+    public const int HuDunOrder = 25;
     public const int BoomOrder = 30;
 
     /// <summary>A picture of a battle sheet, which may still be being painted: it is taken when first drawn.</summary>

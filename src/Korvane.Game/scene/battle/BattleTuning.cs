@@ -77,13 +77,13 @@ public static class BattleTuning
     public const float SatelliteSpeed = 0.6f;
 
     /// <summary>Seconds before the satellite's broken shield comes back.</summary>
-    public const float SatelliteShieldBack = 120f;
+    public const float SatelliteHuDunBack = 120f;
 
     /// <summary>The laser plane's own thin shield, for waves that give it none.</summary>
-    public const int LaserShield = 40;
+    public const int LaserHuDun = 40;
 
     /// <summary>The round warship's own shield, not in its wave entry: see the reasoning above.</summary>
-    public const int WarshipShield = 360;
+    public const int WarshipHuDun = 360;
 
     /// <summary>Seconds a bullet of the player lives: long enough to cross the whole field.</summary>
     public const float PlayerBulletLife = 2.5f;

@@ -19,7 +19,7 @@ public static class EffectTemplates
         Boom(models, BoomType.Normal, radius: 0.8f, sparks: 26, embers: 8);
         Boom(models, BoomType.MiddleLarge, radius: 1.3f, sparks: 40, embers: 16);
         Boom(models, BoomType.Huge, radius: 2.4f, sparks: 70, embers: 30);
-        ShieldBubble(models);
+        HuDunBubble(models);
         models.Add("None", n => n.Hidden());
     }
 
@@ -80,11 +80,11 @@ public static class EffectTemplates
     /// The bubble a shield controller raises: its picture, a trigger over it, the contact rule, its own life, a
     /// shimmer that sweeps round it, and the splinters it bursts into when it breaks.
     /// </summary>
-    private static void ShieldBubble(SceneObject models) =>
+    private static void HuDunBubble(SceneObject models) =>
         models.Add(Bubble, b =>
         {
             b.Hidden()
-            .Drawn(BattleImages.EffectSheet, EffectArt.Bubble, BattleBuilding.ShieldOrder, additive: true)
+            .Drawn(BattleImages.EffectSheet, EffectArt.Bubble, BattleBuilding.HuDunOrder, additive: true)
             .Trigger(EffectArt.BubbleRadius)
             .With<HuDunCollider>()
             .With<Inspector>(i =>
@@ -100,14 +100,14 @@ public static class EffectTemplates
                     AnimationTrack.Alpha("Shimmer", (0f, 0.25f), (1f, 0.7f), (2f, 0.25f), (3f, 0.6f), (4f, 0.25f))));
                 a.PlayOnEnable = "Shimmer";
             });
-            b.Add("Shimmer", s => s.Drawn(BattleImages.EffectSheet, EffectArt.BubbleShimmer, BattleBuilding.ShieldOrder + 1, additive: true));
+            b.Add("Shimmer", s => s.Drawn(BattleImages.EffectSheet, EffectArt.BubbleShimmer, BattleBuilding.HuDunOrder + 1, additive: true));
             b.Add("Break", k => k.Hidden().With<ParticleEmitter>(p =>
             {
                 Burst(p, 36, 3f, 0.9f, 0.14f, Rgba.Lerp(EffectArt.ShieldCyan, Rgba.White, 0.6f), EffectArt.ShieldCyan);
                 p.PlayOnStart = false;
                 p.EmitRadius = EffectArt.BubbleRadius * 0.9f;
                 p.Sprite = BattleBuilding.Picture(BattleImages.EffectSheet, EffectArt.Shard);
-                p.SortingOrder = BattleBuilding.ShieldOrder + 2;
+                p.SortingOrder = BattleBuilding.HuDunOrder + 2;
             }));
         });
 }

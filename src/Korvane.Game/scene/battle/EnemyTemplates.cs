@@ -65,7 +65,7 @@ public static class EnemyTemplates
         {
             p.Gun("Ray", 0, 0.7f, Ray(beam, 7.5f, SideColors.Laser.Hue, wobble: 0.8f));
             // Its own thin shield, unless its wave gives it a stronger one.
-            Shield(p, bubble, 1.15f, LaserShield);
+            Shield(p, bubble, 1.15f, LaserHuDun);
         });
         Carrier(models, bolt, dart);
         Warship(models, orb, dart, beam, bubble);
@@ -160,6 +160,6 @@ public static class EnemyTemplates
             p.Gun("Homing", 0, 1f, Line(dart, 2.8f, 2.2f));
             // A bubble round the whole ring: the ship lasts until its guns have had their say, and comes back
             // shielded if the fight drags on.
-            Shield(p, bubble, (PlaneDesigns.Boos_2RingRadius + 0.35f) / EffectArt.BubbleRadius, WarshipShield, 15f);
+            Shield(p, bubble, (PlaneDesigns.Boos_2RingRadius + 0.35f) / EffectArt.BubbleRadius, WarshipHuDun, 15f);
         }, outline: Outline.Circle(PlaneDesigns.Boos_2RingRadius + 0.1f, 16));
 }

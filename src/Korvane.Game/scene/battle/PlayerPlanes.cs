@@ -73,7 +73,7 @@ public static class PlayerPlanes
                     p.Add(item.Item.Name, h => h.With<HuDun>(s =>
                     {
                         s.ModelObject = bubble;
-                        s.HuDunScale = item.ShieldScale;
+                        s.HuDunScale = item.HuDunScale;
                     }));
                 }
             }

@@ -54,11 +54,11 @@ public sealed class AuthoredBattle
 
     public SceneObject Space => Host.Require("Space");
 
-    public SceneObject ResultPanel => Host.Require(Map.FinishPath);
+    public SceneObject ResultPanel => Host.Require(BattleFinish.FinishPath);
 
     public bool ResultShown => ResultPanel.ActiveSelf;
 
-    public string ResultTitle => Text(Map.FinishPath + "/Title");
+    public string ResultTitle => Text(BattleFinish.FinishPath + "/Title");
 
     public string Text(string path) => Host.Require(path).GetComponent<Label>()!.Text;
 
@@ -78,15 +78,15 @@ public sealed class AuthoredBattle
     public void StartFromBriefing(string level, int difficulty = 1)
     {
         Map.PreStart(level, null);
-        Host.RunUntil(() => Host.Require(Map.PreStartPath).ActiveSelf, 2f, FrameSeconds);
+        Host.RunUntil(() => Host.Require(Briefing.PreStartPath).ActiveSelf, 2f, FrameSeconds);
         Host.Frames(20, FrameSeconds);
         SetDifficulty(difficulty);
-        Host.Click(Map.StartButtonPath);
+        Host.Click(Briefing.StartButtonPath);
         Host.Frame(FrameSeconds);
     }
 
     public void SetDifficulty(int difficulty) =>
-        Host.Require(Map.DifficultySliderPath).GetComponent<Slider>()!.Value = difficulty;
+        Host.Require(Briefing.DifficultySliderPath).GetComponent<Slider>()!.Value = difficulty;
 
     /// <summary>
     /// Flies the battle that is running with <paramref name="pilot"/> (none: the plane stays where it is) until
@@ -113,7 +113,7 @@ public sealed class AuthoredBattle
             .ToDictionary(i => RewardItems[i], i => now[i] - held[i]);
         return new BattleOutcome(ResultShown, ResultShown && ResultTitle == "胜利", seconds, damage.Taken,
             global::Korvane.Game.Combat.MyPlane.DestroyDiPlane, CheckDiPass.DiPass, Player.ShengMing[0], rewarded,
-            Grade.Scale.FirstOrDefault(g => ResultShown && g.LabelText == Text(Map.FinishPath + "/Grade")),
+            Grade.Scale.FirstOrDefault(g => ResultShown && g.LabelText == Text(BattleFinish.FinishPath + "/Grade")),
             global::Korvane.Game.Combat.MyPlane.TotalBulletHit);
     }
 
@@ -133,7 +133,7 @@ public sealed class AuthoredBattle
     public void CloseResult()
     {
         Host.Frames(20, FrameSeconds);
-        Host.Click(Map.FinishPath + "/CloseButton");
+        Host.Click(BattleFinish.FinishPath + "/CloseButton");
         Host.Seconds(6f, FrameSeconds);
     }
 

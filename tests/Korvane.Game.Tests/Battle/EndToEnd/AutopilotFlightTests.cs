@@ -66,7 +66,7 @@ public class AutopilotFlightTests
         Assert.Contains("3_1", ControlCenter.CouldStartGuanQia);
         Assert.Single(ControlCenter.FinishedAppendGuanQiaAppendMessage, r => r.StartsWith("2_8=I=", StringComparison.Ordinal));
         Assert.DoesNotContain(ControlCenter.FinishedAppendGuanQiaAppendMessage, r => r.StartsWith('='));
-        Assert.Equal(ResultTexts.GuanQia("2_8"), battle.Text(Map.FinishPath + "/GuanQia"));
+        Assert.Equal(ResultTexts.GuanQia("2_8"), battle.Text(BattleFinish.FinishPath + "/GuanQia"));
         Assert.Equal("胜利", battle.ResultTitle);
 
         // The result shows a moment, is closed, and the level is flown again; the first win is not paid twice.

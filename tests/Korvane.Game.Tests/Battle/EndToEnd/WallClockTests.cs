@@ -33,7 +33,7 @@ public class WallClockTests
             var time = host.Runtime.Time;
             perFrame.Add($"{time.RealDelta} {time.Delta} {FPS.FPSTime} {ControlCenter.UnActive} {Map.GuanQiaID.Count}");
         }
-        return new Trace(perFrame, waitEndedAt, (Map.BattleClock - Map.StartTime).TotalSeconds);
+        return new Trace(perFrame, waitEndedAt, (BattleClock.Now - Map.StartTime).TotalSeconds);
 
         IEnumerator Waiting()
         {

@@ -30,7 +30,7 @@ public class WholeBattleTests
         Assert.True(MyPlane.TotalBulletHit > 0);
         Assert.Contains("1_1", ControlCenter.FinishedGuanQia);
         Assert.Equal(new Dictionary<string, int> { ["晶石"] = 3 }, outcome.Rewarded);
-        Assert.Equal("击毁：<color=#D4D4D4>" + outcome.Kills + "</color>", battle.Text(Map.FinishPath + "/JiHui"));
+        Assert.Equal("击毁：<color=#D4D4D4>" + outcome.Kills + "</color>", battle.Text(BattleFinish.FinishPath + "/JiHui"));
         Assert.Single(ControlCenter.FinishedAppendGuanQiaAppendMessage, r => r.StartsWith("1_1=I=", StringComparison.Ordinal));
         Assert.False(Map.IsZhanDou);
         Assert.DoesNotContain(battle.Space.Children, c => !c.IsDestroyed);
@@ -48,7 +48,7 @@ public class WholeBattleTests
         Assert.False(outcome.Won, outcome.ToString());
         Assert.Equal(3, outcome.Passed);
         Assert.Equal("失败", battle.ResultTitle);
-        Assert.Equal("敌人通过：<color=#CD6060>3</color>", battle.Text(Map.FinishPath + "/DiRenTongGuo"));
+        Assert.Equal("敌人通过：<color=#CD6060>3</color>", battle.Text(BattleFinish.FinishPath + "/DiRenTongGuo"));
         Assert.DoesNotContain("1_1", ControlCenter.FinishedGuanQia);
         Assert.Empty(outcome.Rewarded);
         Assert.Empty(ControlCenter.FinishedAppendGuanQiaAppendMessage);
@@ -94,7 +94,7 @@ public class WholeBattleTests
         battle.Start("1_1");
         battle.Host.Seconds(1f, AuthoredBattle.FrameSeconds);
         var shield = battle.PlayerShield!;
-        var bar = battle.Host.Require(OnUpdate.JiShengMingPath + "/JiHuDun").GetComponent<Image>()!;
+        var bar = battle.Host.Require(HealthBars.JiShengMingPath + "/JiHuDun").GetComponent<Image>()!;
 
         Assert.Same(shield, OnUpdate.MyHuDun);
         Assert.True(bar.FillAmount > 0.9f, $"shield bar at {bar.FillAmount}");

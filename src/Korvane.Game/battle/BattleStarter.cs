@@ -4,24 +4,26 @@ using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Battle;
 
-public static partial class Map
+/// <summary>Starting a battle: one at a time, on a frame boundary, with the level's items taken first.</summary>
+[StaticState]
+public static class BattleStarter
 {
-    public const string PreStartPath = PreStartScreen.Path;
-    public const string StartButtonPath = PreStartScreen.StartPath;
-    public const string DifficultySliderPath = PreStartScreen.DifficultySliderPath;
     public const string ControlButtonsPath = ControlButtonsScreen.Path;
 
+    /// <summary>A battle was asked for and begins when the frame is over.</summary>
+    private static bool _startPending;
+
     /// <summary>
-    /// Starts a battle of <see cref="GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the
+    /// Starts a battle of <see cref="Map.GuanQiaChoosed"/>: takes the items it needs, reads the difficulty, builds the
     /// waves and runs the spawner. Asked within a frame, it starts when that frame is over, so every battle
     /// begins on a frame boundary and its replay can begin at the same point. Asked again while a battle runs or
     /// is about to start, it does nothing: two spawners would fill one field with two battles.
     /// </summary>
-    public static void StartMap()
+    public static void Request()
     {
-        if (IsZhanDou || _startPending)
+        if (Map.IsZhanDou || _startPending)
         {
-            Platform.Log.LogWarning("A battle of {Level} was asked for while another runs or is starting; the field keeps one.", GuanQiaChoosed);
+            Platform.Log.LogWarning("A battle of {Level} was asked for while another runs or is starting; the field keeps one.", Map.GuanQiaChoosed);
             return;
         }
         _startPending = true;
@@ -36,7 +38,7 @@ public static partial class Map
         {
             return;
         }
-        Fade.StringToSceneObject(StartButtonPath)?.GetComponent<Button>()?.OnClick.RemoveAll();
+        Fade.StringToSceneObject(Briefing.StartButtonPath)?.GetComponent<Button>()?.OnClick.RemoveAll();
 
         Fade.NewFade(ControlButtonsPath, 0f, 1f, 0.5f, false, true);
         if (Fade.StringToSceneObject(ControlButtonsPath)?.GetComponent<CanvasGroup>() is { } controls)
@@ -46,31 +48,31 @@ public static partial class Map
         }
 
         CheckDiPass.DiPass = 0;
-        HasFailed = false;
+        Map.HasFailed = false;
         BattleEarnings.Begin();
-        ShiLiBi = 1f;
+        Map.ShiLiBi = 1f;
         ResetStatistics();
 
-        if (Fade.StringToSceneObject(DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
+        if (Fade.StringToSceneObject(Briefing.DifficultySliderPath)?.GetComponent<Slider>() is { } slider)
         {
-            GuanQiaNanDuChoosed = (int)slider.Value;
+            Map.GuanQiaNanDuChoosed = (int)slider.Value;
         }
-        if (Fade.StringToSceneObject(PreStartPath) is { ActiveInHierarchy: true })
+        if (Fade.StringToSceneObject(Briefing.PreStartPath) is { ActiveInHierarchy: true })
         {
-            Fade.NewFade(PreStartPath, 1f, 0f, 0.5f, false, true);
+            Fade.NewFade(Briefing.PreStartPath, 1f, 0f, 0.5f, false, true);
         }
 
         Replays.BattleReplays.BattleStarting(save);
-        var waves = LevelCatalogue.CreateMap(GuanQiaChoosed);
+        var waves = LevelCatalogue.CreateMap(Map.GuanQiaChoosed);
         if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner)
         {
-            runner.StartRoutine(PutPlanes(waves, GuanQiaNanDuChoosed));
+            runner.StartRoutine(Map.PutPlanes(waves, Map.GuanQiaNanDuChoosed));
         }
         else
         {
-            Platform.Log.LogWarning("No message center on \"EventSystem\": the waves of {Level} cannot run.", GuanQiaChoosed);
+            Platform.Log.LogWarning("No message center on \"EventSystem\": the waves of {Level} cannot run.", Map.GuanQiaChoosed);
         }
-        IsZhanDou = true;
+        Map.IsZhanDou = true;
     }
 
     // The result panel shows one battle's shooting, not the whole run's.
@@ -85,14 +87,14 @@ public static partial class Map
     /// <summary>False, with the notice shown and the briefing closed, when an item is missing; then nothing is taken.</summary>
     private static bool TakeItemsNeeded()
     {
-        if (ObjsNeed is not { } need)
+        if (Map.ObjsNeed is not { } need)
         {
             return true;
         }
         if (!need.CheckStartNeed())
         {
             ShowMessage.Message("开启关卡所需物品不足");
-            Fade.NewFade(PreStartPath, 1f, 0f, 0.3f, false, true);
+            Fade.NewFade(Briefing.PreStartPath, 1f, 0f, 0.3f, false, true);
             ClickUI.ChangeShowButtons(true);
             return false;
         }
@@ -102,4 +104,6 @@ public static partial class Map
         }
         return true;
     }
+
+    internal static void ResetState() => _startPending = false;
 }

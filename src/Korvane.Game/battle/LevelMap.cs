@@ -1,11 +1,10 @@
-using System.Collections;
-using Korvane.Engine.Routines;
 using Korvane.Game.Levels;
 using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Battle;
 
-public static partial class Map
+/// <summary>The level map: which levels are open, which are won, and the grade of each won difficulty.</summary>
+public static class LevelMap
 {
     public const string MapPath = MapScreen.Path;
     public const string SignName = "Sign_Jian";
@@ -24,7 +23,7 @@ public static partial class Map
     /// won, and each recorded grade on its difficulty's pass-state image. It only ever paints: what is locked keeps
     /// the colour the scene gave it.
     /// </summary>
-    public static void ReloadMap()
+    public static void Redraw()
     {
         if (Fade.StringToSceneObject(MapPath) is not { } map)
         {
@@ -60,16 +59,6 @@ public static partial class Map
 
     /// <summary>The map page a level's node is on, as the level catalogue places it; none for a level not in it.</summary>
     public static string? PageOf(string level) => LevelCatalogue.Find(level)?.Page;
-
-    /// <summary>Waits for one physics step, so new text has been laid out, then sets the scroll bar on <paramref name="Obj"/>.</summary>
-    public static IEnumerator SetScrollbar(SceneObject Obj, float Value)
-    {
-        yield return Wait.NextPhysicsStep;
-        if (Obj.GetComponent<ScrollBar>() is { } bar)
-        {
-            bar.Value = Value;
-        }
-    }
 
     private static List<SceneObject> LevelButtons(SceneObject map, string level) =>
         map.Descendants().Where(o => o.Name == level && o.Tag == LevelButtonTag && !o.IsDestroyed).ToList();

@@ -3,8 +3,12 @@ using Korvane.Game.Levels;
 
 namespace Korvane.Game.Battle;
 
-public static partial class Map
+/// <summary>The briefing of a level: its labels, picture and difficulty choice, and the start button wired to it.</summary>
+public static class Briefing
 {
+    public const string PreStartPath = PreStartScreen.Path;
+    public const string StartButtonPath = PreStartScreen.StartPath;
+    public const string DifficultySliderPath = PreStartScreen.DifficultySliderPath;
     public const string JuDianImagePath = PreStartScreen.JuDianImagePath;
     public const string XiaoXingJuDianPath = PreStartScreen.XiaoXingJuDianPath;
     public const string QingBaoTextPath = PreStartScreen.QingBaoTextPath;
@@ -24,10 +28,10 @@ public static partial class Map
     /// Fills and opens the briefing of <paramref name="GuanQia"/> and wires the start button to it. A level that is
     /// not unlocked opens nothing. Difficulties 2 and 3 are offered only for a level already won.
     /// </summary>
-    public static void PreStart(string GuanQia, MapSpecial? ObjectsNeed)
+    public static void Open(string GuanQia, MapSpecial? ObjectsNeed)
     {
-        ObjsNeed = ObjectsNeed;
-        IsSkip = false;
+        Map.ObjsNeed = ObjectsNeed;
+        Map.IsSkip = false;
         if (Fade.StringToSceneObject(JuDianImagePath) is { } pictures)
         {
             foreach (var picture in pictures.Children)
@@ -44,7 +48,7 @@ public static partial class Map
             ShowMessage.Message("关卡未开启");
             return;
         }
-        GuanQiaChoosed = GuanQia;
+        Map.GuanQiaChoosed = GuanQia;
 
         if (BriefingLabels.For(GuanQia) is { } labels)
         {
@@ -71,20 +75,20 @@ public static partial class Map
         if (Fade.StringToSceneObject(SceneRoots.EventSystem)?.GetComponent<MessageCenter>() is { } runner
             && Fade.StringToSceneObject(QingBaoScrollbarPath) is { } scrollbar)
         {
-            runner.StartRoutine(SetScrollbar(scrollbar, 1f));
+            runner.StartRoutine(Map.SetScrollbar(scrollbar, 1f));
         }
 
         Fade.NewFade(PreStartPath, 0f, 1f, 0.4f, false, true);
         // A map that is not open would flash up for the length of its fade.
-        if (Fade.StringToSceneObject(MapPath) is { ActiveInHierarchy: true })
+        if (Fade.StringToSceneObject(LevelMap.MapPath) is { ActiveInHierarchy: true })
         {
-            Fade.NewFade(MapPath, 1f, 0f, 0.25f, false, true);
+            Fade.NewFade(LevelMap.MapPath, 1f, 0f, 0.25f, false, true);
         }
 
         if (Fade.StringToSceneObject(StartButtonPath)?.GetComponent<Button>() is { } start)
         {
             start.OnClick.RemoveAll();
-            start.OnClick.Add(StartMap);
+            start.OnClick.Add(Map.StartMap);
         }
     }
 

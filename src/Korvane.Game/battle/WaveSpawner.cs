@@ -7,42 +7,43 @@ using Microsoft.Extensions.Logging;
 
 namespace Korvane.Game.Battle;
 
-public static partial class Map
+/// <summary>The spawner of a battle's waves, and the strength ratio it keeps as they come.</summary>
+public static class WaveSpawner
 {
     /// <summary>
     /// The spawner: after any training hold, waits before each wave entry and puts its plane on the field; once
     /// every entry is out and every enemy gone, declares the victory. It stops at its next step once its battle
-    /// id has left <see cref="GuanQiaID"/> (the battle was lost meanwhile).
+    /// id has left <see cref="Map.GuanQiaID"/> (the battle was lost meanwhile).
     /// </summary>
-    public static IEnumerator PutPlanes(List<Planes> P, int DifficultNum)
+    public static IEnumerator Run(List<Planes> P, int DifficultNum)
     {
-        var level = GuanQiaChoosed;
+        var level = Map.GuanQiaChoosed;
         if (level.Split('_')[0] == "T")
         {
-            StopPutPlanes = true;
-            while (StopPutPlanes)
+            Map.StopPutPlanes = true;
+            while (Map.StopPutPlanes)
             {
                 yield return Wait.NextPhysicsStep;
             }
         }
 
-        StartTime = BattleClock;
+        Map.StartTime = BattleClock.Now;
         Weapon.StartAll();
         var battleId = BattleIds.NewBattleId(level);
-        GuanQiaID.Add(battleId);
+        Map.GuanQiaID.Add(battleId);
         var (playerLife, playerAttack) = PlayerFigures();
         var spawned = 0;
 
-        for (var i = 0; i < P.Count && !IsSkip;)
+        for (var i = 0; i < P.Count && !Map.IsSkip;)
         {
             var entry = P[i];
-            var wait = entry.RandomDuringTime != "" ? Eval(entry.RandomDuringTime, entry) : entry.DuringTime;
+            var wait = entry.RandomDuringTime != "" ? Map.Eval(entry.RandomDuringTime, entry) : entry.DuringTime;
             yield return Wait.Seconds(wait);
-            if (!GuanQiaID.Contains(battleId))
+            if (!Map.GuanQiaID.Contains(battleId))
             {
                 yield break;
             }
-            ShiLiBi = StrengthRatio.AfterSpawn(ShiLiBi, spawned, entry.GongJi, entry.ShengMing[1], playerAttack, playerLife);
+            Map.ShiLiBi = StrengthRatio.AfterSpawn(Map.ShiLiBi, spawned, entry.GongJi, entry.ShengMing[1], playerAttack, playerLife);
             spawned++;
             ApplyRouteFormulas(entry);
             Spawn(entry, DifficultNum);
@@ -56,21 +57,21 @@ public static partial class Map
             }
         }
 
-        ShiLiBi = StrengthRatio.Final(ShiLiBi, spawned, level, DifficultNum, PlanesMessage.ChuZhanPlane);
+        Map.ShiLiBi = StrengthRatio.Final(Map.ShiLiBi, spawned, level, DifficultNum, PlanesMessage.ChuZhanPlane);
         yield return Wait.NextPhysicsStep;
 
-        while (GuanQiaID.Contains(battleId) && PlanesID.Count > 0)
+        while (Map.GuanQiaID.Contains(battleId) && Map.PlanesID.Count > 0)
         {
             yield return Wait.NextPhysicsStep;
         }
-        if (!GuanQiaID.Contains(battleId))
+        if (!Map.GuanQiaID.Contains(battleId))
         {
             yield break;
         }
         yield return Wait.Seconds(1.5f);
-        if (GuanQiaID.Contains(battleId) && !HasFailed)
+        if (Map.GuanQiaID.Contains(battleId) && !Map.HasFailed)
         {
-            FinishGuanQia(level, battleId, true);
+            Map.FinishGuanQia(level, battleId, true);
         }
     }
 
@@ -99,7 +100,7 @@ public static partial class Map
                 Platform.Log.LogWarning("Route formula '{Formula}' of {Name} names no control point; the route keeps it.", formula, entry.Name);
                 continue;
             }
-            entry.Road.Points[n] = new Vector2(Eval(parts[1]), Eval(parts[2]));
+            entry.Road.Points[n] = new Vector2(Map.Eval(parts[1]), Map.Eval(parts[2]));
         }
     }
 
@@ -153,8 +154,8 @@ public static partial class Map
         if (entry.Layer == CombatScene.EnemyLayer)
         {
             holder.ID = BattleIds.NewEnemyId();
-            PlanesID.Add(holder.ID);
-            DifficultyScaling.Apply(difficulty, holder, flight, Fortune, PlayerHolder()?.ShengMing[1] ?? 0, Platform.Random);
+            Map.PlanesID.Add(holder.ID);
+            DifficultyScaling.Apply(difficulty, holder, flight, Map.Fortune, PlayerHolder()?.ShengMing[1] ?? 0, Platform.Random);
         }
         else
         {

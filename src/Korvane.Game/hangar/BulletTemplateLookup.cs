@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 namespace Korvane.Game.Hangar;
 
 /// <summary>The scene templates a weapon or shield fires; a missing one leaves the item without a bullet, logged.</summary>
-internal static class BulletTemplates
+internal static class BulletTemplateLookup
 {
     public static SceneObject? Find(string path, string owner)
     {

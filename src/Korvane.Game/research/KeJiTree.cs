@@ -5,11 +5,11 @@ namespace Korvane.Game.Research;
 /// opens one speciality per plane, and the rare FR-1's speciality builds on the other four. A first grade of a
 /// branch asks for "Basic" at grade 1, and every two further grades for one more.
 /// </summary>
-public static class TechTree
+public static class KeJiTree
 {
-    private static readonly IReadOnlyList<TechPrerequisite> OnBasic = [new("Basic", 2f, 0f)];
+    private static readonly IReadOnlyList<KeJiPrerequisite> OnBasic = [new("Basic", 2f, 0f)];
 
-    public static readonly IReadOnlyList<TechNode> Nodes =
+    public static readonly IReadOnlyList<KeJiNode> Nodes =
     [
         new("Basic", "基础科技", 5, 0, 3f,
             "舰队科研的根基。基础科技的等级决定了各分支科技能研究到多深。",
@@ -53,16 +53,16 @@ public static class TechTree
     ];
 
     /// <summary>The node of that key, or null.</summary>
-    public static TechNode? Find(string key) => Nodes.FirstOrDefault(node => node.Key == key);
+    public static KeJiNode? Find(string key) => Nodes.FirstOrDefault(node => node.Key == key);
 
-    private static TechNode Speciality(PlaneRecord plane) =>
+    private static KeJiNode Speciality(PlaneRecord plane) =>
         new(plane.SpecialityKey, plane.Shown + " 专精", 10, 2, plane.Research.Lane,
             "针对 " + plane.Shown + " 的专属改装方案，只在它出战时生效。", Effect(plane), [new("NengLiang", 2f, 0f)]);
 
-    private static TechNode Crowning(PlaneRecord plane) =>
+    private static KeJiNode Crowning(PlaneRecord plane) =>
         new(plane.SpecialityKey, plane.Shown + " 专精", 10, 3, plane.Research.Lane,
             "集四型战机之长的专属改装方案，只对 " + plane.Shown + " 生效。", Effect(plane),
-            [.. PlaneCatalogue.All.Where(other => !other.Research.Crowning).Select(other => new TechPrerequisite(other.SpecialityKey, 3f, 0f))]);
+            [.. PlaneCatalogue.All.Where(other => !other.Research.Crowning).Select(other => new KeJiPrerequisite(other.SpecialityKey, 3f, 0f))]);
 
     /// <summary>The effect text, from the same numbers the rules add.</summary>
     private static string Effect(PlaneRecord plane) =>

@@ -1,10 +1,9 @@
-using System.Collections;
-using Korvane.Engine.Routines;
 using Korvane.Game.Combat;
 
 namespace Korvane.Game.Battle;
 
-public static partial class Map
+/// <summary>The end of a battle: the result panel, the rewards of a victory, and the field cleared.</summary>
+public static class BattleFinish
 {
     public const string FinishPath = FinishScreen.Path;
 
@@ -24,29 +23,29 @@ public static partial class Map
     /// Ends the battle of <paramref name="GuanQiaName"/>. A victory counts only while some battle id is still
     /// listed; a late victory call after a defeat is shown as a defeat and grants nothing.
     /// </summary>
-    public static void FinishGuanQia(string GuanQiaName, string thisGuanQiaID, bool IsSuccess)
+    public static void Finish(string GuanQiaName, string thisGuanQiaID, bool IsSuccess)
     {
-        var battleTime = BattleClock - StartTime;
-        var victory = IsSuccess && GuanQiaID.Count > 0;
-        var rewards = Delegates;
-        Delegates = new();
+        var battleTime = BattleClock.Now - Map.StartTime;
+        var victory = IsSuccess && Map.GuanQiaID.Count > 0;
+        var rewards = Map.Delegates;
+        Map.Delegates = new();
         if (victory)
         {
-            GuanQiaChoosed = "";
+            Map.GuanQiaChoosed = "";
             ShowLook(VictoryLook);
             Sound.Play(SoundKind.Victory);
             foreach (var reward in rewards)
             {
                 reward();
             }
-            Fortune *= 0.3f;
+            Map.Fortune *= 0.3f;
         }
         else
         {
-            GuanQiaID.Clear();
+            Map.GuanQiaID.Clear();
             ShowLook(FailureLook);
             Sound.Play(SoundKind.Defeat);
-            Fortune += Platform.Random.Value() * 0.15f - 0.05f;
+            Map.Fortune += Platform.Random.Value() * 0.15f - 0.05f;
         }
 
         if (MyPlane.TotalBulletUse == 0)
@@ -54,8 +53,8 @@ public static partial class Map
             MyPlane.TotalBulletUse = 1;
         }
         int hits = MyPlane.TotalBulletHit, used = MyPlane.TotalBulletUse, passed = CheckDiPass.DiPass, wasHit = MyPlane.MyPlaneWasHit;
-        var score = BattleScore.Compute(hits, used, ShiLiBi, passed, wasHit, victory);
-        var grade = Grade.ForScore(score, IsSkip);
+        var score = BattleScore.Compute(hits, used, Map.ShiLiBi, passed, wasHit, victory);
+        var grade = Grade.ForScore(score, Map.IsSkip);
 
         Replays.BattleReplays.Finished(new Replays.BattleResult(victory, grade.Letter, MyPlane.DestroyDiPlane, passed));
         SetText("Grade", grade.LabelText);
@@ -65,19 +64,19 @@ public static partial class Map
         SetText("YongShi", ResultTexts.YongShi(battleTime));
         SetText("DiRenTongGuo", ResultTexts.DiRenTongGuo(passed));
         SetText("JiHui", ResultTexts.JiHui(MyPlane.DestroyDiPlane));
-        SetText("ShiLiBi", ResultTexts.ShiLiBi(ShiLiBi, IsSkip));
+        SetText("ShiLiBi", ResultTexts.ShiLiBi(Map.ShiLiBi, Map.IsSkip));
         SetText("GuanQia", ResultTexts.GuanQia(GuanQiaName));
         SetText("HuoDe", BattleEarnings.Text(BattleEarnings.Earned()));
 
         if (victory)
         {
-            GradeRecords.Keep(ControlCenter.FinishedAppendGuanQiaAppendMessage, GuanQiaName, GuanQiaNanDuChoosed, grade);
-            ReloadMap();
-            SaveCouldStartMap();
+            GradeRecords.Keep(ControlCenter.FinishedAppendGuanQiaAppendMessage, GuanQiaName, Map.GuanQiaNanDuChoosed, grade);
+            LevelMap.Redraw();
+            LevelLists.Save();
         }
 
         Fade.NewFade(FinishPath, 0f, 1f, 0.6f, false, true);
-        GuanQiaID.Remove(thisGuanQiaID);
+        Map.GuanQiaID.Remove(thisGuanQiaID);
         Weapon.StopAll();
         if (Fade.StringToSceneObject(SceneRoots.Space) is { } space)
         {
@@ -86,31 +85,12 @@ public static partial class Map
                 Platform.Scene.Destroy(battleObject);
             }
         }
-        IsZhanDou = false;
+        Map.IsZhanDou = false;
         if (OnUpdate.MyHuDun is { IsDestroyed: false } shield)
         {
-            shield.StartRoutine(newMyHuDun());
+            shield.StartRoutine(Map.newMyHuDun());
         }
-        ResetCamera();
-    }
-
-    /// <summary>A moment after a battle, raises the player's shield again (barely charged) if it is down.</summary>
-    public static IEnumerator newMyHuDun()
-    {
-        yield return Wait.Seconds(1.5f);
-        if (OnUpdate.MyHuDun is { IsHuDunExist: false } shield)
-        {
-            shield.CreateNewHuDun(1);
-        }
-    }
-
-    /// <summary>Raises the player's shield at full life when it is down.</summary>
-    public static void MyHuDunRecover()
-    {
-        if (OnUpdate.MyHuDun is { IsHuDunExist: false } shield)
-        {
-            shield.CreateNewHuDun(-1);
-        }
+        Map.ResetCamera();
     }
 
     private static void ShowLook(ResultLook look)

@@ -12,11 +12,11 @@ public static class DropTable
     /// <summary>The drops of a template, in the order they are granted; none for a template that drops nothing.</summary>
     public static IReadOnlyList<Drop> For(string planeNameId) => planeNameId switch
     {
-        "FS_1" => [Factor(ItemNames.JingShi, 1.25f), Factor(ItemNames.ChongZiBan, 1.1f), Factor("FS-1碎片", 1.012f)],
+        "FS_1" => [Factor(ItemNames.JingShi, 1.25f), Factor(ItemNames.ChongZiBan, 1.1f), Factor(ItemNames.FS1SuiPian, 1.012f)],
         "FS_2" => [Factor(ItemNames.JingShi, 2.25f), Factor(ItemNames.ChongZiBan, 1.5f), Factor(ItemNames.Gui30, 1.1f)],
-        "TU_1" => [Factor(ItemNames.JingShi, 1.33f), Factor(ItemNames.ChongZiBan, 1.075f), Factor(ItemNames.DiZiBan, 1.166f), Factor("TU-1碎片", 1.01f)],
+        "TU_1" => [Factor(ItemNames.JingShi, 1.33f), Factor(ItemNames.ChongZiBan, 1.075f), Factor(ItemNames.DiZiBan, 1.166f), Factor(ItemNames.TU1SuiPian, 1.01f)],
         "TU_2" => [Factor(ItemNames.JingShi, 2.75f), Factor(ItemNames.DiZiBan, 1.33f), Factor(ItemNames.GouJiaTie, 1.125f)],
-        "HZ_1" => [Factor(ItemNames.JingShi, 1.75f), Factor(ItemNames.ChongZiBan, 1.125f), Factor(ItemNames.DiZiBan, 1.125f), Factor("HZ-1碎片", 1.005f)],
+        "HZ_1" => [Factor(ItemNames.JingShi, 1.75f), Factor(ItemNames.ChongZiBan, 1.125f), Factor(ItemNames.DiZiBan, 1.125f), Factor(ItemNames.HZ1SuiPian, 1.005f)],
         "BR_1" => [Factor(ItemNames.JingShi, 1.33f), Factor(ItemNames.DiZiBan, 1.2f), Factor(ItemNames.ChongZiBan, 1.05f)],
         "FR_1" => [Factor(ItemNames.JingShi, 1.33f), Factor(ItemNames.ChongZiBan, 1.18f)],
         "JA_1" => [Factor(ItemNames.JingShi, 1.33f), Factor(ItemNames.ChongZiBan, 1.18f)],

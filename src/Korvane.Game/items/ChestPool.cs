@@ -21,9 +21,9 @@ public static class ChestPool
         (ItemNames.Gui30, 2f, 1),
         (ItemNames.GouJiaTie, 2f, 1),
         (ItemNames.JingZuan, 2.5f, 1),
-        ("FS-1碎片", 2.5f, 3),
-        ("TU-1碎片", 2.5f, 3),
-        ("HZ-1碎片", 2.5f, 3),
+        (ItemNames.FS1SuiPian, 2.5f, 3),
+        (ItemNames.TU1SuiPian, 2.5f, 3),
+        (ItemNames.HZ1SuiPian, 2.5f, 3),
     ];
 
     /// <summary>The count of an entry for a draw r.</summary>

@@ -1,6 +1,6 @@
 namespace Korvane.Game.Items;
 
-/// <summary>The names of the catalogue's items as the bag and the save store them (a plane's fragment is named by its record).</summary>
+/// <summary>The names of the catalogue's items as the bag and the save store them.</summary>
 public static class ItemNames
 {
     public const string JingShi = "晶石";
@@ -11,4 +11,11 @@ public static class ItemNames
     public const string TongXingPingZheng = "通行凭证";
     public const string GouJiaTie = "构架铁";
     public const string Gui30 = "硅-30";
+
+    // The planes' fragments, as their records name them (`PlaneCatalogue.FragmentName`; a test holds the two alike).
+    public const string FS1SuiPian = "FS-1碎片";
+    public const string TU1SuiPian = "TU-1碎片";
+    public const string HZ1SuiPian = "HZ-1碎片";
+    public const string BR1SuiPian = "BR-1碎片";
+    public const string FR1SuiPian = "FR-1碎片";
 }

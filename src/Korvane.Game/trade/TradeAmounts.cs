@@ -8,7 +8,7 @@ public static class TradeAmounts
 {
     /// <summary>The items offered, in the order the trade screen shows them.</summary>
     public static readonly IReadOnlyList<string> Items =
-        [ItemNames.JingShi, ItemNames.ChongZiBan, ItemNames.DiZiBan, ItemNames.Gui30, ItemNames.GouJiaTie, ItemNames.TongXingPingZheng, "FS-1碎片", "TU-1碎片", "HZ-1碎片", "BR-1碎片", "FR-1碎片"];
+        [ItemNames.JingShi, ItemNames.ChongZiBan, ItemNames.DiZiBan, ItemNames.Gui30, ItemNames.GouJiaTie, ItemNames.TongXingPingZheng, ItemNames.FS1SuiPian, ItemNames.TU1SuiPian, ItemNames.HZ1SuiPian, ItemNames.BR1SuiPian, ItemNames.FR1SuiPian];
 
     /// <summary>
     /// The amount of <paramref name="item"/> for one diamond with <paramref name="finished"/> levels finished and
@@ -19,7 +19,7 @@ public static class TradeAmounts
         var progress = finished - tutorial;
         return item switch
         {
-            "FS-1碎片" or "TU-1碎片" or "HZ-1碎片" or "BR-1碎片" or "FR-1碎片" => 5,
+            ItemNames.FS1SuiPian or ItemNames.TU1SuiPian or ItemNames.HZ1SuiPian or ItemNames.BR1SuiPian or ItemNames.FR1SuiPian => 5,
             ItemNames.Gui30 or ItemNames.GouJiaTie => 2,
             ItemNames.TongXingPingZheng => 3,
             ItemNames.ChongZiBan => (int)(0.21f * progress) + 5,

@@ -91,4 +91,13 @@ public class PlaneRecordTests
         Assert.Throws<ArgumentException>(() => PlayerMaxLife.PlaneFactor("XX_9"));
         Assert.Throws<ArgumentException>(() => StrengthRatio.Final(1f, 0, "1_1", 1, "XX_9"));
     }
+
+    /// <summary>Levels, drops, chests and trades name fragments by constant; each is the name a plane's record gives.</summary>
+    [Fact]
+    public void The_fragment_names_typed_once_are_the_planes_own()
+    {
+        string[] typed = [ItemNames.FS1SuiPian, ItemNames.TU1SuiPian, ItemNames.HZ1SuiPian, ItemNames.BR1SuiPian, ItemNames.FR1SuiPian];
+
+        Assert.Equal(PlaneCatalogue.All.Select(plane => plane.FragmentName), typed);
+    }
 }

@@ -8,7 +8,7 @@ public static class TradeAmounts
 {
     /// <summary>The items offered, in the order the trade screen shows them.</summary>
     public static readonly IReadOnlyList<string> Items =
-        [ItemNames.JingShi, ItemNames.ChongZiBan, ItemNames.DiZiBan, ItemNames.Gui30, ItemNames.GouJiaTie, ItemNames.TongXingPingZheng, "FS-1碎片", "TU-1碎片", "HZ-1碎片", "BR-1碎片", "FR-1碎片"];
+        [ObjectNames.JingShi, ObjectNames.ChongZiBan, ObjectNames.DiZiBan, ObjectNames.Gui30, ObjectNames.GouJiaTie, ObjectNames.TongXingPingZheng, "FS-1碎片", "TU-1碎片", "HZ-1碎片", "BR-1碎片", "FR-1碎片"];
 
     /// <summary>
     /// The amount of <paramref name="item"/> for one diamond with <paramref name="finished"/> levels finished and
@@ -20,11 +20,11 @@ public static class TradeAmounts
         return item switch
         {
             "FS-1碎片" or "TU-1碎片" or "HZ-1碎片" or "BR-1碎片" or "FR-1碎片" => 5,
-            ItemNames.Gui30 or ItemNames.GouJiaTie => 2,
-            ItemNames.TongXingPingZheng => 3,
-            ItemNames.ChongZiBan => (int)(0.21f * progress) + 5,
-            ItemNames.DiZiBan => (int)(0.24f * progress) + 6,
-            ItemNames.JingShi => (int)(0.8f * progress) + 25,
+            ObjectNames.Gui30 or ObjectNames.GouJiaTie => 2,
+            ObjectNames.TongXingPingZheng => 3,
+            ObjectNames.ChongZiBan => (int)(0.21f * progress) + 5,
+            ObjectNames.DiZiBan => (int)(0.24f * progress) + 6,
+            ObjectNames.JingShi => (int)(0.8f * progress) + 25,
             _ => null,
         };
     }

@@ -11,14 +11,14 @@ public record struct WuQiFigures(float GongJiAdd, float GongJiPinLv, float Bulle
 public static class NengLiangRules
 {
     /// <summary>The base energy of an item; none for a name no plane fits.</summary>
-    public static float? BasicNengLiang(string wuQiName) => WuQiItems.Find(wuQiName)?.BasicNengLiang;
+    public static float? BasicNengLiang(string wuQiName) => WuQiObjects.Find(wuQiName)?.BasicNengLiang;
 
     /// <summary>Bullets per shot a weapon may fire, as (minimum, maximum); none for a name no plane fits.</summary>
-    public static (int Min, int Max)? BulletRange(string wuQiName) => WuQiItems.Find(wuQiName)?.BulletRange;
+    public static (int Min, int Max)? BulletRange(string wuQiName) => WuQiObjects.Find(wuQiName)?.BulletRange;
 
     /// <summary>The most a shield may hold on a plane of <paramref name="maxShengMing"/> life; none for a name no plane fits.</summary>
     public static float? HuDunCapacityLimit(string wuQiName, int maxShengMing) =>
-        WuQiItems.Find(wuQiName) is { } item ? item.HuDunLimitPerLife * maxShengMing + item.HuDunLimitBase : null;
+        WuQiObjects.Find(wuQiName) is { } item ? item.HuDunLimitPerLife * maxShengMing + item.HuDunLimitBase : null;
 
     /// <summary>Budget added per grade of a catalogue plane's own speciality research.</summary>
     public static int EnergyPerGrade(string planeId) => PlaneCatalogue.Get(planeId).Research.NengLiang;

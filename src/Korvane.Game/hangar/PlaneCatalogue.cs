@@ -1,4 +1,4 @@
-using static Korvane.Game.Hangar.WuQiItems;
+using static Korvane.Game.Hangar.WuQiObjects;
 using static Korvane.Game.Scene.BattleTuning;
 using static Korvane.Game.Scene.Guns;
 
@@ -18,12 +18,12 @@ public static class PlaneCatalogue
             MaxShengMing = 100, GongJiAddNum = 0, GongJiAddPercent = 0f, MoveSpeed = 5, MaxNengLiang = 200,
             Fitted =
             [
-                new(WuQiItems.Get(TwinCannon), 120)
+                new(WuQiObjects.Get(TwinCannon), 120)
                 {
                     BulletVelocity = 4.5f, AngleOffset = 0f, BulletNum = 1, BulletDuringTime = 0f, Mount = new(0, 0.5f),
                     Pattern = (bolt, i) => Line(bolt, PlayerBoltInterval, i.BulletVelocity, count: i.BulletNum, spread: 0.003f, life: PlayerBulletLife),
                 },
-                new(WuQiItems.Get(GasHuDun), 50) { HuDunMax = 50, HuDunXiuFuShiJian = 30f },
+                new(WuQiObjects.Get(GasHuDun), 50) { HuDunMax = 50, HuDunXiuFuShiJian = 30f },
             ],
             QiangHua = new(25,
                 GongJi: new(new(1.5f, 0f, 2), new(3.5f, 0f, 1), new(12f, 0f, 1), 0.006f, Stepped.Fixed(2), 5),
@@ -50,12 +50,12 @@ public static class PlaneCatalogue
             MaxShengMing = 240, GongJiAddNum = 0, GongJiAddPercent = 0f, MoveSpeed = 3, MaxNengLiang = 400,
             Fitted =
             [
-                new(WuQiItems.Get(TwinCannon), 120)
+                new(WuQiObjects.Get(TwinCannon), 120)
                 {
                     BulletVelocity = 4.5f, AngleOffset = 0f, BulletNum = 1, BulletDuringTime = 0f, Mount = new(0, 0.5f),
                     Pattern = (bolt, i) => Line(bolt, 0.3f, i.BulletVelocity, count: i.BulletNum, spread: 0.003f, life: PlayerBulletLife),
                 },
-                new(WuQiItems.Get(Shotgun), 240)
+                new(WuQiObjects.Get(Shotgun), 240)
                 {
                     BulletVelocity = 4.2f, AngleOffset = 0.03f, BulletNum = 3, BulletDuringTime = 0.07f, Mount = new(0, 0.3f),
                     Pattern = (bolt, i) => Fan(bolt, 0.8f, i.BulletVelocity, i.BulletNum, -12f, 12f, gap: i.BulletDuringTime, life: PlayerBulletLife),
@@ -89,12 +89,12 @@ public static class PlaneCatalogue
             MaxShengMing = 150, GongJiAddNum = 9, GongJiAddPercent = 0.02f, MoveSpeed = 5, MaxNengLiang = 400,
             Fitted =
             [
-                new(WuQiItems.Get(TrackingCannon), 120)
+                new(WuQiObjects.Get(TrackingCannon), 120)
                 {
                     BulletVelocity = 5f, AngleOffset = 0f, BulletNum = 2, BulletDuringTime = 0.15f, Mount = new(0, 0.6f),
                     Pattern = (dart, i) => Line(dart, 0.6f, i.BulletVelocity, count: i.BulletNum, gap: i.BulletDuringTime, life: PlayerBulletLife + 0.5f),
                 },
-                new(WuQiItems.Get(CrystalHuDun), 75) { HuDunMax = 75, HuDunXiuFuShiJian = 40f },
+                new(WuQiObjects.Get(CrystalHuDun), 75) { HuDunMax = 75, HuDunXiuFuShiJian = 40f },
             ],
             QiangHua = new(30,
                 GongJi: new(new(1.7f, 0f, 3), new(3.4f, 0f, 1), new(9f, 0f, 1), 0.007f, Stepped.Fixed(0), 6),
@@ -122,12 +122,12 @@ public static class PlaneCatalogue
             MaxShengMing = 175, GongJiAddNum = 5, GongJiAddPercent = 0f, MoveSpeed = 5, MaxNengLiang = 240,
             Fitted =
             [
-                new(WuQiItems.Get(DoubleCannon), 120)
+                new(WuQiObjects.Get(DoubleCannon), 120)
                 {
                     BulletVelocity = 4.5f, AngleOffset = 0f, BulletNum = 2, BulletDuringTime = 0.1f, Mount = new(0, 0.4f),
                     Pattern = (bolt, i) => Line(bolt, 0.45f, i.BulletVelocity, count: i.BulletNum, gap: i.BulletDuringTime, spread: 0.003f, life: PlayerBulletLife),
                 },
-                new(WuQiItems.Get(GasHuDun), 75) { HuDunMax = 75, HuDunXiuFuShiJian = 40f, HuDunScale = 1.15f },
+                new(WuQiObjects.Get(GasHuDun), 75) { HuDunMax = 75, HuDunXiuFuShiJian = 40f, HuDunScale = 1.15f },
             ],
             QiangHua = new(25,
                 GongJi: new(new(1.7f, 0f, 1), new(3.5f, 0f, 1), new(15f, 0f, 1), 0.005f, Stepped.Fixed(3), 6),
@@ -154,12 +154,12 @@ public static class PlaneCatalogue
             MaxShengMing = 175, GongJiAddNum = 2, GongJiAddPercent = 0.04f, MoveSpeed = 5, MaxNengLiang = 240,
             Fitted =
             [
-                new(WuQiItems.Get(FireArray), 120)
+                new(WuQiObjects.Get(FireArray), 120)
                 {
                     BulletVelocity = 4f, AngleOffset = 0f, BulletNum = 1, BulletDuringTime = 0.1f, Mount = new(0, 0.6f),
                     Pattern = (plasma, i) => Line(plasma, 0.35f, i.BulletVelocity, count: i.BulletNum, spread: 0.004f, life: PlayerBulletLife),
                 },
-                new(WuQiItems.Get(GreatFireArray), 120)
+                new(WuQiObjects.Get(GreatFireArray), 120)
                 {
                     BulletVelocity = 3.2f, AngleOffset = 0f, BulletNum = 1, BulletDuringTime = 0.1f, Mount = new(0, 0.3f),
                     Pattern = (burst, i) => Line(burst, 1.4f, i.BulletVelocity, count: i.BulletNum, life: PlayerBulletLife),

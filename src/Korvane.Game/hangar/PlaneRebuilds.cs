@@ -21,7 +21,7 @@ public static class PlaneRebuilds
         }
         const string need = PlanesScreen.ChongZhuPath + "/Need";
         const string back = PlanesScreen.ChongZhuPath + "/Return";
-        MaterialLabels.Need(need + "/JingShi/Number", ItemNames.JingShi, deal.JingShi);
+        MaterialLabels.Need(need + "/JingShi/Number", ObjectNames.JingShi, deal.JingShi);
         MaterialLabels.Need(need + "/SuiPian/Number", deal.Fragment, deal.Fragments);
         MaterialLabels.Picture(need + "/SuiPian/Image", deal.Fragment);
         MaterialLabels.Number(back + "/JingShi/Number", deal.JingShiBack);
@@ -44,16 +44,16 @@ public static class PlaneRebuilds
         {
             return;
         }
-        if (!ObjectSystem.HasObject(ItemNames.JingShi, deal.JingShi) || !ObjectSystem.HasObject(deal.Fragment, deal.Fragments))
+        if (!ObjectSystem.HasObject(ObjectNames.JingShi, deal.JingShi) || !ObjectSystem.HasObject(deal.Fragment, deal.Fragments))
         {
             ShowMessage.Message(ChongZhuShortNotice);
             return;
         }
-        ObjectSystem.DeleteThings(ItemNames.JingShi, deal.JingShi);
+        ObjectSystem.DeleteThings(ObjectNames.JingShi, deal.JingShi);
         ObjectSystem.DeleteThings(deal.Fragment, deal.Fragments);
-        ObjectSystem.AddThings(ItemNames.JingShi, deal.JingShiBack);
-        ObjectSystem.AddThings(ItemNames.ChongZiBan, deal.ChongZiBanBack);
-        ObjectSystem.AddThings(ItemNames.DiZiBan, deal.DiZiBanBack);
+        ObjectSystem.AddThings(ObjectNames.JingShi, deal.JingShiBack);
+        ObjectSystem.AddThings(ObjectNames.ChongZiBan, deal.ChongZiBanBack);
+        ObjectSystem.AddThings(ObjectNames.DiZiBan, deal.DiZiBanBack);
         PlanesMessage.Planes[index] = ChongZhuRules.Reforged(old.ShortName, Platform.Random.Value)!;
         PlanesMessage.SavePlanesData();
         PlaneUIClick.ChangeMessageShow();

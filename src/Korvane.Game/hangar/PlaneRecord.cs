@@ -17,7 +17,7 @@ public sealed record PlaneRecord
     public required int MaxNengLiang { get; init; }
 
     /// <summary>The items it comes with, in fitting order.</summary>
-    public required IReadOnlyList<FittedItem> Fitted { get; init; }
+    public required IReadOnlyList<FittedObject> Fitted { get; init; }
     public required QiangHuaCoefficients QiangHua { get; init; }
     public required GaiJinCoefficients GaiJin { get; init; }
     public required ChongZhuCoefficients ChongZhu { get; init; }

@@ -177,9 +177,9 @@ public sealed class PlaneUIClick : Component, IPointerUpHandler, IPointerEnterHa
             }
         }
         const string materials = PlanesScreen.QiangHuaPath + "/Images";
-        MaterialLabels.Number(materials + "/ChongZiBan/Number", ObjectSystem.GetThingNum(ItemNames.ChongZiBan));
-        MaterialLabels.Number(materials + "/DiZiBan/Number", ObjectSystem.GetThingNum(ItemNames.DiZiBan));
-        MaterialLabels.Number(materials + "/JingShi/Number", ObjectSystem.GetThingNum(ItemNames.JingShi));
+        MaterialLabels.Number(materials + "/ChongZiBan/Number", ObjectSystem.GetThingNum(ObjectNames.ChongZiBan));
+        MaterialLabels.Number(materials + "/DiZiBan/Number", ObjectSystem.GetThingNum(ObjectNames.DiZiBan));
+        MaterialLabels.Number(materials + "/JingShi/Number", ObjectSystem.GetThingNum(ObjectNames.JingShi));
         ShowPicture(OnChosenPlane);
         if (PlanesMessage.GetPlaneDataByName(OnChosenPlane) is not { } chosen)
         {

@@ -21,7 +21,7 @@ public static class PlaneUpgrades
         {
             var chip = QiangHuaRules.ChipName(kind);
             var belowMax = plane.QiangHuaNum < QiangHuaRules.MaxNum(plane.ShortName);
-            if (belowMax && ObjectSystem.HasObject(ItemNames.JingShi, step.JingShi) && ObjectSystem.HasObject(chip, step.Fragments))
+            if (belowMax && ObjectSystem.HasObject(ObjectNames.JingShi, step.JingShi) && ObjectSystem.HasObject(chip, step.Fragments))
             {
                 var before = PlaneGains.Of(plane);
                 plane.QiangHuaNum++;
@@ -31,7 +31,7 @@ public static class PlaneUpgrades
                 plane.MaxNengLiang += step.MaxNengLiang;
                 ShowMessage.Message(QiangHuaDoneNotice + "：" + PlaneGains.Describe(before, PlaneGains.Of(plane)));
                 PlanesMessage.SavePlanesData();
-                ObjectSystem.DeleteThings(ItemNames.JingShi, step.JingShi);
+                ObjectSystem.DeleteThings(ObjectNames.JingShi, step.JingShi);
                 ObjectSystem.DeleteThings(chip, step.Fragments);
             }
             else
@@ -50,13 +50,13 @@ public static class PlaneUpgrades
         if (PlanesMessage.GetPlaneDataByName(PlaneUIClick.OnChosenPlane) is { } plane
             && GaiJinRules.Cost(plane.ShortName, plane.GaiJinNum) is { } cost)
         {
-            if (ObjectSystem.HasObject(ItemNames.JingShi, cost.JingShi) && ObjectSystem.HasObject(cost.Fragment, cost.Fragments))
+            if (ObjectSystem.HasObject(ObjectNames.JingShi, cost.JingShi) && ObjectSystem.HasObject(cost.Fragment, cost.Fragments))
             {
                 var before = PlaneGains.Of(plane);
                 GaiJinRules.Improve(plane, Platform.Random.Value);
                 ShowMessage.Message(GaiJinDoneNotice + "：" + PlaneGains.Describe(before, PlaneGains.Of(plane)));
                 PlanesMessage.SavePlanesData();
-                ObjectSystem.DeleteThings(ItemNames.JingShi, cost.JingShi);
+                ObjectSystem.DeleteThings(ObjectNames.JingShi, cost.JingShi);
                 ObjectSystem.DeleteThings(cost.Fragment, cost.Fragments);
             }
             else
@@ -77,7 +77,7 @@ public static class PlaneUpgrades
             return;
         }
         const string images = PlanesScreen.GaiJinPath + "/Images";
-        MaterialLabels.Need(images + "/JingShi/Number", ItemNames.JingShi, cost.JingShi);
+        MaterialLabels.Need(images + "/JingShi/Number", ObjectNames.JingShi, cost.JingShi);
         MaterialLabels.Need(images + "/SuiPian/Number", cost.Fragment, cost.Fragments);
         MaterialLabels.Picture(images + "/SuiPian/Image", cost.Fragment);
     }
@@ -91,7 +91,7 @@ public static class PlaneUpgrades
             return null;
         }
         var chip = QiangHuaRules.ChipName(kind);
-        return "强化需要\n<color=#" + Exchange.ColorToHex(ObjectSystem.GetObjectColor(ItemNames.JingShi)) + ">晶石</color> x " + step.JingShi
+        return "强化需要\n<color=#" + Exchange.ColorToHex(ObjectSystem.GetObjectColor(ObjectNames.JingShi)) + ">晶石</color> x " + step.JingShi
             + "\n<color=#" + Exchange.ColorToHex(ObjectSystem.GetObjectColor(chip)) + ">" + chip + "</color> x " + step.Fragments;
     }
 }

@@ -18,7 +18,7 @@ public sealed class PlaneWuQiSetting : Component
     /// <summary>Told when the figure just changed cannot bring the item within the budget on its own.</summary>
     public const string OverBudgetNotice = "能量超出上限，请调低其他设置";
 
-    public static string OnChosenWuQi = WuQiItems.TwinCannon;
+    public static string OnChosenWuQi = WuQiObjects.TwinCannon;
     public static float BasicNengLiang = 180f;
     public static float GongJiAdd;
     public static float GongJiPinLv = 1f;
@@ -317,7 +317,7 @@ public sealed class PlaneWuQiSetting : Component
 
     internal static void ResetState()
     {
-        OnChosenWuQi = WuQiItems.TwinCannon;
+        OnChosenWuQi = WuQiObjects.TwinCannon;
         BasicNengLiang = 180f;
         GongJiAdd = 0f;
         GongJiPinLv = 1f;

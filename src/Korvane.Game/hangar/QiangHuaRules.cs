@@ -19,7 +19,7 @@ public static class QiangHuaRules
     /// <summary>The most strengthenings of a catalogue plane, both kinds together.</summary>
     public static int MaxNum(string planeId) => PlaneCatalogue.Get(planeId).QiangHua.MaxNum;
 
-    public static string ChipName(QiangHuaKind kind) => kind == QiangHuaKind.GongJi ? ItemNames.ChongZiBan : ItemNames.DiZiBan;
+    public static string ChipName(QiangHuaKind kind) => kind == QiangHuaKind.GongJi ? ObjectNames.ChongZiBan : ObjectNames.DiZiBan;
 
     /// <summary>The next strengthening of a plane that has had <paramref name="n"/>; none for a plane outside the catalogue.</summary>
     public static QiangHuaStep? Step(string planeId, QiangHuaKind kind, int n)

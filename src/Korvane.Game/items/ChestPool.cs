@@ -12,18 +12,18 @@ public static class ChestPool
 
     public static readonly IReadOnlyList<(string Item, float K, int M)> Entries =
     [
-        (ItemNames.JingShi, 2.5f, 5),
-        (ItemNames.JingShi, 2.5f, 10),
-        (ItemNames.ChongZiBan, 1.5f, 2),
-        (ItemNames.ChongZiBan, 2.5f, 2),
-        (ItemNames.DiZiBan, 1.5f, 2),
-        (ItemNames.DiZiBan, 2.5f, 2),
-        (ItemNames.Gui30, 2f, 1),
-        (ItemNames.GouJiaTie, 2f, 1),
-        (ItemNames.JingZuan, 2.5f, 1),
-        (ItemNames.FS1SuiPian, 2.5f, 3),
-        (ItemNames.TU1SuiPian, 2.5f, 3),
-        (ItemNames.HZ1SuiPian, 2.5f, 3),
+        (ObjectNames.JingShi, 2.5f, 5),
+        (ObjectNames.JingShi, 2.5f, 10),
+        (ObjectNames.ChongZiBan, 1.5f, 2),
+        (ObjectNames.ChongZiBan, 2.5f, 2),
+        (ObjectNames.DiZiBan, 1.5f, 2),
+        (ObjectNames.DiZiBan, 2.5f, 2),
+        (ObjectNames.Gui30, 2f, 1),
+        (ObjectNames.GouJiaTie, 2f, 1),
+        (ObjectNames.JingZuan, 2.5f, 1),
+        (ObjectNames.FS1SuiPian, 2.5f, 3),
+        (ObjectNames.TU1SuiPian, 2.5f, 3),
+        (ObjectNames.HZ1SuiPian, 2.5f, 3),
     ];
 
     /// <summary>The count of an entry for a draw r.</summary>

@@ -5,7 +5,7 @@ namespace Korvane.Game.Items;
 
 public sealed partial class ObjectClick
 {
-    public const string ChestItem = ItemNames.BaoXiang;
+    public const string ChestObject = ObjectNames.BaoXiang;
     public const string GiftAnimationPath = BagUseScreen.GiftAnimationPath;
     public const string GiftClip = "Open";
     public const string ShownPath = GiftAnimationPath + "/ObjectsShow/Main";
@@ -46,7 +46,7 @@ public sealed partial class ObjectClick
     public static IEnumerator ShiYongButtonClick(string ObjectName)
     {
         var usingNum = ReadCount() ?? 0;
-        if (ObjectName == ChestItem && usingNum > 0 && ObjectSystem.HasObject(ChestItem, usingNum))
+        if (ObjectName == ChestObject && usingNum > 0 && ObjectSystem.HasObject(ChestObject, usingNum))
         {
             var random = Platform.Random;
             var objs = ChestPool.Draw(random);
@@ -66,7 +66,7 @@ public sealed partial class ObjectClick
             var opened = false;
             Save.Together(() =>
             {
-                if (!ObjectSystem.DeleteThings(ChestItem, usingNum))
+                if (!ObjectSystem.DeleteThings(ChestObject, usingNum))
                 {
                     return;
                 }

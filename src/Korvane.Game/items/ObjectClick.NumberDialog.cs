@@ -13,8 +13,8 @@ public sealed partial class ObjectClick
     /// <summary>Crystals paid for one of each item that can be sold.</summary>
     public static int SellPrice(string item) => item switch
     {
-        ItemNames.JingZuan => 20,
-        ItemNames.ChongZiBan or ItemNames.DiZiBan => 3,
+        ObjectNames.JingZuan => 20,
+        ObjectNames.ChongZiBan or ObjectNames.DiZiBan => 3,
         _ => 0,
     };
 
@@ -114,7 +114,7 @@ public sealed partial class ObjectClick
             {
                 if (ObjectSystem.DeleteThings(ObjectName, n))
                 {
-                    ObjectSystem.AddThings(ItemNames.JingShi, n * SellPrice(ObjectName));
+                    ObjectSystem.AddThings(ObjectNames.JingShi, n * SellPrice(ObjectName));
                 }
             });
         }

@@ -33,8 +33,8 @@ public sealed partial class ObjectClick : Component, IPointerUpHandler
     /// <summary>The action buttons of an item: selling for the chips and diamonds, opening for chests.</summary>
     public static IReadOnlyList<string> ButtonsOf(string item) => item switch
     {
-        ItemNames.JingZuan or ItemNames.ChongZiBan or ItemNames.DiZiBan => [SellText],
-        ItemNames.BaoXiang => [UseText],
+        ObjectNames.JingZuan or ObjectNames.ChongZiBan or ObjectNames.DiZiBan => [SellText],
+        ObjectNames.BaoXiang => [UseText],
         _ => [],
     };
 

@@ -7,7 +7,7 @@ internal static class FragmentRewards
 {
     public static void Prize(string fragment)
     {
-        ObjectSystem.AddThings(ItemNames.JingShi, 20, "");
+        ObjectSystem.AddThings(ObjectNames.JingShi, 20, "");
         ObjectSystem.AddThings(fragment, (int)(3 * Platform.Random.Value()) + 3, "");
     }
 }

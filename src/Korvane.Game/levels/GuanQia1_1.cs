@@ -20,7 +20,7 @@ public static class GuanQia1_1
         ];
     }
 
-    public static void Prizing() => LevelRewards.Prize("1_1", [(ItemNames.JingShi, 3)], () =>
+    public static void Prizing() => LevelRewards.Prize("1_1", [(ObjectNames.JingShi, 3)], () =>
     {
         if (LevelRewards.Won("T_1", "1_1"))
         {

@@ -22,7 +22,7 @@ public static class GuanQia1_2
         ];
     }
 
-    public static void Prizing() => LevelRewards.Prize("1_2", [(ItemNames.JingShi, 3)], () =>
+    public static void Prizing() => LevelRewards.Prize("1_2", [(ObjectNames.JingShi, 3)], () =>
     {
         if (LevelRewards.Won("T_2", "1_2"))
         {

@@ -19,5 +19,5 @@ public static class GuanQia1_3
         ];
     }
 
-    public static void Prizing() => LevelRewards.Prize("1_3", [(ItemNames.JingShi, 7)], () => LevelRewards.Unlock("1_4"));
+    public static void Prizing() => LevelRewards.Prize("1_3", [(ObjectNames.JingShi, 7)], () => LevelRewards.Unlock("1_4"));
 }

@@ -32,5 +32,5 @@ public static class GuanQia1_4
         ];
     }
 
-    public static void Prizing() => LevelRewards.Prize("1_4", [(ItemNames.JingShi, 9)], () => LevelRewards.Unlock("1_5"));
+    public static void Prizing() => LevelRewards.Prize("1_4", [(ObjectNames.JingShi, 9)], () => LevelRewards.Unlock("1_5"));
 }

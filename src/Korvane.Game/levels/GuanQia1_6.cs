@@ -22,7 +22,7 @@ public static class GuanQia1_6
     }
 
     /// <summary>"1_7" and the training level "T_3" open together, and only the first time.</summary>
-    public static void Prizing() => LevelRewards.Prize("1_6", [(ItemNames.JingShi, 15)], () =>
+    public static void Prizing() => LevelRewards.Prize("1_6", [(ObjectNames.JingShi, 15)], () =>
     {
         if (!LevelRewards.Startable("1_7"))
         {

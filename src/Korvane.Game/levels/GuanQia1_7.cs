@@ -26,7 +26,7 @@ public static class GuanQia1_7
         ];
     }
 
-    public static void Prizing() => LevelRewards.Prize("1_7", [(ItemNames.JingShi, 15)], () =>
+    public static void Prizing() => LevelRewards.Prize("1_7", [(ObjectNames.JingShi, 15)], () =>
     {
         if (LevelRewards.Won("T_3", "1_7"))
         {

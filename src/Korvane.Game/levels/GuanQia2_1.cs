@@ -16,5 +16,5 @@ public static class GuanQia2_1
         ];
     }
 
-    public static void Prizing() => LevelRewards.Prize("2_1", [(ItemNames.JingShi, 12)], () => LevelRewards.Unlock("2_2"));
+    public static void Prizing() => LevelRewards.Prize("2_1", [(ObjectNames.JingShi, 12)], () => LevelRewards.Unlock("2_2"));
 }

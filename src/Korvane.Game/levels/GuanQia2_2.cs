@@ -29,5 +29,5 @@ public static class GuanQia2_2
     }
 
     public static void Prizing() =>
-        LevelRewards.Prize("2_2", [(ItemNames.JingShi, 15), (ItemNames.ChongZiBan, 5), (ItemNames.DiZiBan, 3)], () => LevelRewards.Unlock("2_3"));
+        LevelRewards.Prize("2_2", [(ObjectNames.JingShi, 15), (ObjectNames.ChongZiBan, 5), (ObjectNames.DiZiBan, 3)], () => LevelRewards.Unlock("2_3"));
 }

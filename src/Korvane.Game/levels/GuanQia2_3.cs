@@ -15,5 +15,5 @@ public static class GuanQia2_3
         ];
     }
 
-    public static void Prizing() => LevelRewards.Prize("2_3", [(ItemNames.JingShi, 15)], () => LevelRewards.Unlock("2_4"));
+    public static void Prizing() => LevelRewards.Prize("2_3", [(ObjectNames.JingShi, 15)], () => LevelRewards.Unlock("2_4"));
 }

@@ -47,5 +47,5 @@ public static class GuanQia2_4
         return P(x, SwarmCentreY + s * MathF.Sqrt(MathF.Max(0f, SwarmRadius * SwarmRadius - x * x)));
     }
 
-    public static void Prizing() => LevelRewards.Prize("2_4", [(ItemNames.JingShi, 15)], () => LevelRewards.Unlock("2_5"));
+    public static void Prizing() => LevelRewards.Prize("2_4", [(ObjectNames.JingShi, 15)], () => LevelRewards.Unlock("2_5"));
 }

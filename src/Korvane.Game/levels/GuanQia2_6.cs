@@ -41,5 +41,5 @@ public static class GuanQia2_6
     /// <summary>k = trunc(7.5·u'), 0 to 7.</summary>
     public static int Strength(float draw) => (int)(7.5f * draw);
 
-    public static void Prizing() => LevelRewards.Prize("2_6", [(ItemNames.JingShi, 15)], () => LevelRewards.Unlock("2_7"));
+    public static void Prizing() => LevelRewards.Prize("2_6", [(ObjectNames.JingShi, 15)], () => LevelRewards.Unlock("2_7"));
 }

@@ -32,5 +32,5 @@ public static class GuanQia2_7
 
     public static bool PairsEnd(int i, float u) => 6 * u + 9 <= i;
 
-    public static void Prizing() => LevelRewards.Prize("2_7", [(ItemNames.JingShi, 18)], () => LevelRewards.Unlock("2_8"));
+    public static void Prizing() => LevelRewards.Prize("2_7", [(ObjectNames.JingShi, 18)], () => LevelRewards.Unlock("2_8"));
 }

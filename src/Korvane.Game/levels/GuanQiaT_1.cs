@@ -15,7 +15,7 @@ public static class GuanQiaT_1
         return waves;
     }
 
-    public static void Prizing() => LevelRewards.Prize("T_1", [(ItemNames.JingShi, 3)], () =>
+    public static void Prizing() => LevelRewards.Prize("T_1", [(ObjectNames.JingShi, 3)], () =>
     {
         LevelRewards.Unlock("T_2");
         if (LevelRewards.Won("T_1", "1_1"))

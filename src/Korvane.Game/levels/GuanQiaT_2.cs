@@ -15,7 +15,7 @@ public static class GuanQiaT_2
         return waves;
     }
 
-    public static void Prizing() => LevelRewards.Prize("T_2", [(ItemNames.JingShi, 3)], () =>
+    public static void Prizing() => LevelRewards.Prize("T_2", [(ObjectNames.JingShi, 3)], () =>
     {
         if (LevelRewards.Won("T_2", "1_2"))
         {

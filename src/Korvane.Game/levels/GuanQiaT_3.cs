@@ -23,7 +23,7 @@ public static class GuanQiaT_3
         return waves;
     }
 
-    public static void Prizing() => LevelRewards.Prize("T_3", [(ItemNames.JingShi, 7)], () =>
+    public static void Prizing() => LevelRewards.Prize("T_3", [(ObjectNames.JingShi, 7)], () =>
     {
         if (LevelRewards.Won("T_3", "1_7"))
         {

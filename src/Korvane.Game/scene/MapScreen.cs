@@ -35,7 +35,7 @@ public static class MapScreen
     public static readonly Rgba UngradedPip = new(0.32f, 0.38f, 0.48f, 0.55f);
 
     /// <summary>What a fragment level takes to start.</summary>
-    public const string FragmentPass = ItemNames.TongXingPingZheng;
+    public const string FragmentPass = ObjectNames.TongXingPingZheng;
 
     public static void Build(SceneObject canvas)
     {

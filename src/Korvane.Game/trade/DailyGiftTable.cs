@@ -8,14 +8,14 @@ public static class DailyGiftTable
     /// <summary>Each item with its count for a draw r in [0, 1]; the pass needs no draw.</summary>
     public static readonly IReadOnlyList<(string Item, Func<float, int> Count)> Items =
     [
-        (ItemNames.JingZuan, r => (int)(1f + 2.5f * (r * r))),
-        (ItemNames.BaoXiang, r => (int)(2f + 2.5f * (r * r))),
-        (ItemNames.TongXingPingZheng, _ => 3),
-        (ItemNames.JingShi, r => (int)(8f + 10f * (r * r * r))),
-        (ItemNames.ChongZiBan, r => (int)(2f + 3f * (r * r * r))),
-        (ItemNames.DiZiBan, r => (int)(2f + 3f * (r * r * r))),
-        (ItemNames.Gui30, r => (int)(1f + 2.2f * (r * r))),
-        (ItemNames.GouJiaTie, r => (int)(1f + 2.2f * (r * r))),
+        (ObjectNames.JingZuan, r => (int)(1f + 2.5f * (r * r))),
+        (ObjectNames.BaoXiang, r => (int)(2f + 2.5f * (r * r))),
+        (ObjectNames.TongXingPingZheng, _ => 3),
+        (ObjectNames.JingShi, r => (int)(8f + 10f * (r * r * r))),
+        (ObjectNames.ChongZiBan, r => (int)(2f + 3f * (r * r * r))),
+        (ObjectNames.DiZiBan, r => (int)(2f + 3f * (r * r * r))),
+        (ObjectNames.Gui30, r => (int)(1f + 2.2f * (r * r))),
+        (ObjectNames.GouJiaTie, r => (int)(1f + 2.2f * (r * r))),
     ];
 
     /// <summary>One gift: a new draw for every item, in order.</summary>

@@ -13,7 +13,7 @@ public sealed class JiaoYi : Component
     public const string ItemsPath = JiaoYiScreen.ItemsPath;
     public const string AffirmPath = JiaoYiScreen.AffirmPath;
     public const string ProgressPath = JiaoYiScreen.ProgressPath;
-    public const string Diamond = ItemNames.JingZuan;
+    public const string Diamond = ObjectNames.JingZuan;
     public const string AffirmYesAlwaysKey = "JingZuanAddAffirmYesAlways";
 
     /// <summary>Levels the campaign holds, for the progress bar of what trades grow with.</summary>

@@ -8,7 +8,7 @@ public static class TradeAmounts
 {
     /// <summary>The items offered, in the order the trade screen shows them.</summary>
     public static readonly IReadOnlyList<string> Items =
-        [ItemNames.JingShi, ItemNames.ChongZiBan, ItemNames.DiZiBan, ItemNames.Gui30, ItemNames.GouJiaTie, ItemNames.TongXingPingZheng, ItemNames.FS1SuiPian, ItemNames.TU1SuiPian, ItemNames.HZ1SuiPian, ItemNames.BR1SuiPian, ItemNames.FR1SuiPian];
+        [ObjectNames.JingShi, ObjectNames.ChongZiBan, ObjectNames.DiZiBan, ObjectNames.Gui30, ObjectNames.GouJiaTie, ObjectNames.TongXingPingZheng, ObjectNames.FS1SuiPian, ObjectNames.TU1SuiPian, ObjectNames.HZ1SuiPian, ObjectNames.BR1SuiPian, ObjectNames.FR1SuiPian];
 
     /// <summary>
     /// The amount of <paramref name="item"/> for one diamond with <paramref name="finished"/> levels finished and
@@ -19,12 +19,12 @@ public static class TradeAmounts
         var progress = finished - tutorial;
         return item switch
         {
-            ItemNames.FS1SuiPian or ItemNames.TU1SuiPian or ItemNames.HZ1SuiPian or ItemNames.BR1SuiPian or ItemNames.FR1SuiPian => 5,
-            ItemNames.Gui30 or ItemNames.GouJiaTie => 2,
-            ItemNames.TongXingPingZheng => 3,
-            ItemNames.ChongZiBan => (int)(0.21f * progress) + 5,
-            ItemNames.DiZiBan => (int)(0.24f * progress) + 6,
-            ItemNames.JingShi => (int)(0.8f * progress) + 25,
+            ObjectNames.FS1SuiPian or ObjectNames.TU1SuiPian or ObjectNames.HZ1SuiPian or ObjectNames.BR1SuiPian or ObjectNames.FR1SuiPian => 5,
+            ObjectNames.Gui30 or ObjectNames.GouJiaTie => 2,
+            ObjectNames.TongXingPingZheng => 3,
+            ObjectNames.ChongZiBan => (int)(0.21f * progress) + 5,
+            ObjectNames.DiZiBan => (int)(0.24f * progress) + 6,
+            ObjectNames.JingShi => (int)(0.8f * progress) + 25,
             _ => null,
         };
     }

@@ -110,8 +110,8 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
         Fade.NewFade(PanelPath, 1f, 0f, PageFadeSeconds, false, true);
         ControlCenter.CouldStartGuanQia.AddRange(SkipStartable);
         ControlCenter.FinishedGuanQia.AddRange(SkipFinished);
-        ObjectSystem.AddThings(ItemNames.JingShi, 18, "");
-        ObjectSystem.AddThings(ItemNames.JingZuan, 1, "");
+        ObjectSystem.AddThings(ObjectNames.JingShi, 18, "");
+        ObjectSystem.AddThings(ObjectNames.JingZuan, 1, "");
         Map.SaveCouldStartMap();
         Map.ReloadMap();
         ClickUI.ChangeShowButtons(true);
@@ -167,7 +167,7 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
     /// <summary>After the first closing: a reward, and the group "L_2" is current until the panel closes again.</summary>
     public void AfterT_1()
     {
-        ObjectSystem.AddThings(ItemNames.JingShi, 3, "");
+        ObjectSystem.AddThings(ObjectNames.JingShi, 3, "");
         CloseButtonCatchesPointer(true);
         OnChosedGuanQia = Fade.StringToSceneObject(SecondTipsPath);
         AddCloseListener(() =>
@@ -180,7 +180,7 @@ public sealed class TeachingGuanQia : Component, IPointerDownHandler
     /// <summary>After the second closing: a reward, and the first training level starts.</summary>
     public void AfterT_2()
     {
-        ObjectSystem.AddThings(ItemNames.JingShi, 3, "");
+        ObjectSystem.AddThings(ObjectNames.JingShi, 3, "");
         // This battle does not start through the map, which puts the menu panel away: left open, it would sit
         // over the field and let the player open other screens, or another level, in the middle of the fight.
         if (Fade.StringToSceneObject(ClickUI.MainButtonsPath) is { ActiveInHierarchy: true })

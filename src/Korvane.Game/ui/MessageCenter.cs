@@ -13,8 +13,8 @@ namespace Korvane.Game.UI;
 public sealed class MessageCenter : Component
 {
     public const int Capacity = 50;
-    public const string DiamondItem = ItemNames.JingZuan;
-    public const string ChestItem = ItemNames.BaoXiang;
+    public const string DiamondObject = ObjectNames.JingZuan;
+    public const string ChestObject = ObjectNames.BaoXiang;
 
     private static readonly object QueueLock = new();
 
@@ -102,8 +102,8 @@ public sealed class MessageCenter : Component
 
     private static void GrantAdvertDiamondsAndChests(IRandomSource random)
     {
-        ObjectSystem.AddThings(DiamondItem, AdvertDiamonds(random.Value()), "");
-        ObjectSystem.AddThings(ChestItem, AdvertChests(random.Value()), "");
+        ObjectSystem.AddThings(DiamondObject, AdvertDiamonds(random.Value()), "");
+        ObjectSystem.AddThings(ChestObject, AdvertChests(random.Value()), "");
     }
 
     private static void SkipChosenGuanQia()

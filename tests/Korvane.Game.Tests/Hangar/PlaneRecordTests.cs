@@ -96,7 +96,7 @@ public class PlaneRecordTests
     [Fact]
     public void The_fragment_names_typed_once_are_the_planes_own()
     {
-        string[] typed = [ItemNames.FS1SuiPian, ItemNames.TU1SuiPian, ItemNames.HZ1SuiPian, ItemNames.BR1SuiPian, ItemNames.FR1SuiPian];
+        string[] typed = [ObjectNames.FS1SuiPian, ObjectNames.TU1SuiPian, ObjectNames.HZ1SuiPian, ObjectNames.BR1SuiPian, ObjectNames.FR1SuiPian];
 
         Assert.Equal(PlaneCatalogue.All.Select(plane => plane.FragmentName), typed);
     }

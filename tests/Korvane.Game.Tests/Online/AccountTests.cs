@@ -89,14 +89,14 @@ public sealed class AccountTests : IDisposable
     [Fact]
     public void A_downloaded_save_loads_and_its_version_becomes_the_one_the_next_upload_replaces()
     {
-        ObjectSystem.AddThings(MessageCenter.DiamondItem, 7, "");
+        ObjectSystem.AddThings(MessageCenter.DiamondObject, 7, "");
         var text = SaveStore.WholeOnlineSaveText();
         _game = Start(new RecordingPreferenceStore());
         _server.Serve(SavePage, text, saveVersion: "12");
 
         Download();
 
-        Assert.Equal(7, ObjectSystem.GetThingNum(MessageCenter.DiamondItem));
+        Assert.Equal(7, ObjectSystem.GetThingNum(MessageCenter.DiamondObject));
         Assert.Equal(12, OnlineAccount.SaveVersion(Platform.Preferences, Account));
         Assert.Contains(SaveStore.ReadSucceededNotice, _game.Notices);
     }
@@ -126,7 +126,7 @@ public sealed class AccountTests : IDisposable
         _server.Serve(MessagesFile, "<M_1><JingZuanAdd></JingZuanAdd></M_1>");
         Host_Js.ServerMessage();
         Assert.True(_game.RunUntil(() => Host_Js.MessageNum == 2));
-        var diamonds = ObjectSystem.GetThingNum(MessageCenter.DiamondItem);
+        var diamonds = ObjectSystem.GetThingNum(MessageCenter.DiamondObject);
         Assert.InRange(diamonds, 1, 2);
         var withNumber = Assert.Single(_store.Commits, c => c.Any(change => change.Key == OnlineAccount.MessageNumKey + Account));
         Assert.Contains(withNumber, change => change.Key.StartsWith(ObjectSystem.EntryKey, StringComparison.Ordinal));
@@ -140,7 +140,7 @@ public sealed class AccountTests : IDisposable
         Assert.True(_game.RunUntil(() => Host_Js.MessageNum == 3));
         _game.RunUntil(() => false, clockSeconds: 5f);
 
-        Assert.Equal(diamonds, ObjectSystem.GetThingNum(MessageCenter.DiamondItem));
+        Assert.Equal(diamonds, ObjectSystem.GetThingNum(MessageCenter.DiamondObject));
         Assert.Equal(["第二条"], _game.Notices.Where(n => !n.StartsWith("获得 ", StringComparison.Ordinal)));
         Assert.Equal(2, OnlineAccount.LastMessage(_store, Account));
     }

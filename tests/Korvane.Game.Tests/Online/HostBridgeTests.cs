@@ -33,13 +33,13 @@ public class HostBridgeTests
     public void A_watched_diamond_advert_fills_the_bag_on_the_next_frame()
     {
         Host_Js.AppToJs("PlayAd", "JingZuanAdd");
-        Assert.Equal(0, ObjectSystem.GetThingNum(MessageCenter.DiamondItem));
+        Assert.Equal(0, ObjectSystem.GetThingNum(MessageCenter.DiamondObject));
 
         _game.Host.Frame();
 
         Assert.Equal(0, MessageCenter.MesNum);
-        Assert.InRange(ObjectSystem.GetThingNum(MessageCenter.DiamondItem), 1, 3);
-        Assert.InRange(ObjectSystem.GetThingNum(MessageCenter.ChestItem), 3, 5);
+        Assert.InRange(ObjectSystem.GetThingNum(MessageCenter.DiamondObject), 1, 3);
+        Assert.InRange(ObjectSystem.GetThingNum(MessageCenter.ChestObject), 3, 5);
         Assert.Equal(2, _game.Notices.Count(n => n.StartsWith("获得 ", StringComparison.Ordinal)));
     }
 

@@ -101,8 +101,8 @@ public sealed class ReferenceServerTests : IAsyncLifetime
         _game.RunUntil(() => false, clockSeconds: 8f);
 
         Assert.Single(_game.Notices, n => n == "补给已送达");
-        Assert.InRange(ObjectSystem.GetThingNum(MessageCenter.DiamondItem), 1, 2);
-        Assert.InRange(ObjectSystem.GetThingNum(MessageCenter.ChestItem), 3, 5);
+        Assert.InRange(ObjectSystem.GetThingNum(MessageCenter.DiamondObject), 1, 2);
+        Assert.InRange(ObjectSystem.GetThingNum(MessageCenter.ChestObject), 3, 5);
         Assert.Equal(2, Host_Js.MessageNum);
     }
 

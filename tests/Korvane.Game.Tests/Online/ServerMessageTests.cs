@@ -37,7 +37,7 @@ public sealed class ServerMessageTests : IDisposable
         _game.Host.Frame();
 
         Assert.Equal(["你好，指挥官", "再见"], _game.Notices.Where(n => !n.StartsWith("获得 ", StringComparison.Ordinal)));
-        Assert.True(ObjectSystem.GetThingNum(MessageCenter.DiamondItem) >= 1);
+        Assert.True(ObjectSystem.GetThingNum(MessageCenter.DiamondObject) >= 1);
 
         // The newest number is now below the next one to take: the messages are not fetched again.
         var looks = _server.CountOf(NewestFile);

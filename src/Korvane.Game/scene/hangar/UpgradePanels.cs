@@ -77,7 +77,7 @@ public static class UpgradePanels
                 .Rect(Anchors.TopRight, new Vector2(-(Styles.Padding + 24), -ContentTop), new Vector2(200, HangarLook.LineHeight))
                 .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Right; l.Color = Palette.Accent; l.Wrap = false; }));
             Counts(panel, "Images", -(ContentTop + 44), inner - 40, "持有",
-                ("ChongZiBan", ItemNames.ChongZiBan), ("DiZiBan", ItemNames.DiZiBan), ("JingShi", ItemNames.JingShi));
+                ("ChongZiBan", ObjectNames.ChongZiBan), ("DiZiBan", ObjectNames.DiZiBan), ("JingShi", ObjectNames.JingShi));
             panel.Add("Text", t => t.Explanation(-(ContentTop + 44 + HangarLook.CountHeight + 14), inner, 56,
                 "攻击强化：提升攻击加成，并略增生命与能量\n生命强化：提升最大生命与能量"));
             Buttons(panel, size.X, ("GongJiQiangHuaButton", "攻击强化"), ("ShengMingQiangHuaButton", "生命强化"));
@@ -106,7 +106,7 @@ public static class UpgradePanels
                 .With<Label>(l => { Styles.BodyText(l); l.Color = Palette.Accent; l.Wrap = false; }));
             panel.Add("Text", t => t.Explanation(-(ContentTop + 40), inner, 52, "每次改进都有机会提升生命、能量与攻击\n改进次数没有上限，所需材料逐次增加"));
             Counts(panel, "Images", -(ContentTop + 104), inner - 100, "消耗",
-                ("JingShi", ItemNames.JingShi), ("SuiPian", ""));
+                ("JingShi", ObjectNames.JingShi), ("SuiPian", ""));
             Buttons(panel, size.X, ("GaiJinButton", "改进"));
         }).Hidden();
 
@@ -118,9 +118,9 @@ public static class UpgradePanels
             var inner = size.X - 2 * Styles.Padding;
             panel.Add("Text", t => t.Explanation(-ContentTop, inner, 52, "按随机数值重新打造战机，强化与改进次数归零\n武器设置恢复初始，并按强化次数返还部分材料"));
             Counts(panel, "Need", -(ContentTop + 64), inner - 20, "消耗",
-                ("JingShi", ItemNames.JingShi), ("SuiPian", ""));
+                ("JingShi", ObjectNames.JingShi), ("SuiPian", ""));
             Counts(panel, "Return", -(ContentTop + 64 + HangarLook.CountHeight + 14), inner - 20, "返还",
-                ("JingShi", ItemNames.JingShi), ("ChongZiBan", ItemNames.ChongZiBan), ("DiZiBan", ItemNames.DiZiBan));
+                ("JingShi", ObjectNames.JingShi), ("ChongZiBan", ObjectNames.ChongZiBan), ("DiZiBan", ObjectNames.DiZiBan));
             Buttons(panel, size.X, ("ChongZhuButton", "重铸"));
         }).Hidden();
 }

@@ -1,7 +1,7 @@
 namespace Korvane.Game.Items;
 
 /// <summary>The names of the catalogue's items as the bag and the save store them.</summary>
-public static class ItemNames
+public static class ObjectNames
 {
     public const string JingShi = "晶石";
     public const string ChongZiBan = "冲子板";

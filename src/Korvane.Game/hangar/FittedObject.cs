@@ -5,14 +5,14 @@ namespace Korvane.Game.Hangar;
 /// template carries it (a weapon's mount point and firing pattern, given the bullet template and this item; a
 /// shield's bubble scale).
 /// </summary>
-public sealed record FittedItem(WuQiItem Item, int NengLiangNeed)
+public sealed record FittedObject(WuQiObject Item, int NengLiangNeed)
 {
     public float BulletVelocity { get; init; }
     public float AngleOffset { get; init; }
     public int BulletNum { get; init; }
     public float BulletDuringTime { get; init; }
     public Vector2 Mount { get; init; }
-    public Func<SceneObject?, FittedItem, Action<Weapon>>? Pattern { get; init; }
+    public Func<SceneObject?, FittedObject, Action<Weapon>>? Pattern { get; init; }
 
     public int HuDunMax { get; init; }
     public float HuDunXiuFuShiJian { get; init; }

@@ -1,7 +1,7 @@
 namespace Korvane.Game.Hangar;
 
 /// <summary>Every kind of weapon and shield the planes fit, by the names the save stores.</summary>
-public static class WuQiItems
+public static class WuQiObjects
 {
     public const string TwinCannon = "<color=#999>[双联ATS0发射炮]</color>";
     public const string Shotgun = "<color=#5a6>[单发三弹ATS0霰弹炮]</color>";
@@ -14,7 +14,7 @@ public static class WuQiItems
 
     // The double-shot guns fire two, so they get 2 to 2: under the 1 to 1 of other weapons writing their settings
     // back would take a bullet away.
-    public static readonly IReadOnlyList<WuQiItem> All =
+    public static readonly IReadOnlyList<WuQiObject> All =
     [
         new(TwinCannon, WuQiKind.WuQi, "FS_ATS0", 120f),
         new(Shotgun, WuQiKind.WuQi, "FS_ATS0", 80f) { BulletRange = (3, 5) },
@@ -27,9 +27,9 @@ public static class WuQiItems
     ];
 
     /// <summary>The item of that name; none for a name no plane fits.</summary>
-    public static WuQiItem? Find(string name) => All.FirstOrDefault(item => item.Name == name);
+    public static WuQiObject? Find(string name) => All.FirstOrDefault(item => item.Name == name);
 
     /// <summary>The item of that name, for names written in the catalogue.</summary>
-    public static WuQiItem Get(string name) =>
+    public static WuQiObject Get(string name) =>
         Find(name) ?? throw new ArgumentException($"\"{name}\" is no weapon or shield", nameof(name));
 }

@@ -4,7 +4,7 @@ namespace Korvane.Game.Hangar;
 /// A kind of weapon or shield, whichever plane fits it: its display name (with its colour tag, the name stored in
 /// the save and given to its mount), the template it fires, its base energy price and the limits of its settings.
 /// </summary>
-public sealed record WuQiItem(string Name, WuQiKind Kind, string BulletTemplate, float BasicNengLiang)
+public sealed record WuQiObject(string Name, WuQiKind Kind, string BulletTemplate, float BasicNengLiang)
 {
     /// <summary>Bullets per shot the settings allow.</summary>
     public (int Min, int Max) BulletRange { get; init; } = (1, 1);

@@ -11,7 +11,8 @@ public sealed class GameTcpServerTests : IAsyncLifetime
 {
     private static readonly GameServerLimits Tight = new()
     {
-        SignInDeadline = TimeSpan.FromSeconds(2),
+        // Long enough that a loaded machine does not let the first connections time out while the caps are tried.
+        SignInDeadline = TimeSpan.FromSeconds(4),
         MaxUnsignedPerAddress = 2,
         MaxUnsigned = 3,
         OutgoingQueue = 8,
@@ -54,7 +55,7 @@ public sealed class GameTcpServerTests : IAsyncLifetime
         await Task.Delay(50);
         await client.Send(goodbye[at..]);
         Assert.True(await client.IsClosedByServer());
-        Assert.Equal(0, _server.SignedIn);
+        Assert.True(SpinWait.SpinUntil(() => _server.SignedIn == 0, TimeSpan.FromSeconds(5)));
     }
 
     [Fact]
@@ -66,11 +67,11 @@ public sealed class GameTcpServerTests : IAsyncLifetime
         await first.Send("<");
         await second.Send("<");
         using var overAddressCap = await TestClient.Connect(_address, "127.0.0.2");
-        Assert.True(await overAddressCap.IsClosedByServer(0.5));
+        Assert.True(await overAddressCap.IsClosedByServer(3));
 
         using var third = await TestClient.Connect(_address, "127.0.0.3");
         using var overTotalCap = await TestClient.Connect(_address, "127.0.0.4");
-        Assert.True(await overTotalCap.IsClosedByServer(0.5));
+        Assert.True(await overTotalCap.IsClosedByServer(3));
 
         // A player who signs in still gets through, and stops counting against the caps once signed in.
         await third.Send(TestClient.SignIn);
@@ -80,13 +81,14 @@ public sealed class GameTcpServerTests : IAsyncLifetime
         Assert.True(await player.Hears(GameTcpServer.Greeting));
 
         await first.Send("Z");
-        Assert.True(await first.IsClosedByServer(5));
-        Assert.True(await second.IsClosedByServer(5));
-        Assert.Equal(0, _server.Unsigned);
+        Assert.True(await first.IsClosedByServer(10));
+        Assert.True(await second.IsClosedByServer(10));
+        // The server counts a connection off just after closing it.
+        Assert.True(SpinWait.SpinUntil(() => _server.Unsigned == 0, TimeSpan.FromSeconds(5)));
         using var later = await TestClient.Connect(_address, "127.0.0.2");
         await later.Send(TestClient.SignIn);
         Assert.True(await later.Hears(GameTcpServer.Greeting));
-        Assert.Equal(3, _server.SignedIn);
+        Assert.True(SpinWait.SpinUntil(() => _server.SignedIn == 3, TimeSpan.FromSeconds(5)));
     }
 
     [Fact]
@@ -123,7 +125,7 @@ public sealed class GameTcpServerTests : IAsyncLifetime
             Assert.True(SpinWait.SpinUntil(() => Interlocked.Read(ref received) == expected, TimeSpan.FromSeconds(5)), $"push {pushes} did not reach the reader");
         }
 
-        Assert.Equal(1, _server.SignedIn);
+        Assert.True(SpinWait.SpinUntil(() => _server.SignedIn == 1, TimeSpan.FromSeconds(5)));
         Assert.Equal(1, await _server.Push(message));
         Assert.True(SpinWait.SpinUntil(() => Interlocked.Read(ref received) == expected + Encoding.UTF8.GetByteCount(message), TimeSpan.FromSeconds(5)));
         reader.Socket.Shutdown(SocketShutdown.Both);

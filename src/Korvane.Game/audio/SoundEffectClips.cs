@@ -10,8 +10,8 @@ public enum SoundKind
     ShotArmorPiercing,
     ShotLaser,
     Hit,
-    ShieldHit,
-    ShieldBreak,
+    HuDunHit,
+    HuDunBreak,
     ExplosionSmall,
     ExplosionNormal,
     ExplosionMiddleLarge,
@@ -53,9 +53,9 @@ public static class SoundEffectClips
             SoundKind.ShotLaser => Render(0.22, t =>
                 Saw(Sweep(t, 0.22, 980, 760) + 0.6 * Math.Sin(2 * Math.PI * 38 * t)) * Decay(t, 0.12) * 0.55),
             SoundKind.Hit => Filtered(Render(0.07, _ => noise.Next()), 0.35, t => Decay(t, 0.02)),
-            SoundKind.ShieldHit => Render(0.2, t =>
+            SoundKind.HuDunHit => Render(0.2, t =>
                 (Math.Sin(2 * Math.PI * 1480 * t) + 0.6 * Math.Sin(2 * Math.PI * 2310 * t) + 0.3 * Math.Sin(2 * Math.PI * 3170 * t)) * Decay(t, 0.05)),
-            SoundKind.ShieldBreak => Render(0.6, t =>
+            SoundKind.HuDunBreak => Render(0.6, t =>
                 (Math.Sin(Sweep(t, 0.6, 1900, 260)) * 0.7 + noise.Next() * 0.5 * Decay(t, 0.1)) * Decay(t, 0.22)),
             SoundKind.ExplosionSmall => Explosion(noise, 0.3, 0.25, 95),
             SoundKind.ExplosionNormal => Explosion(noise, 0.45, 0.16, 80),

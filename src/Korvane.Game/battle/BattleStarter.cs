@@ -34,7 +34,7 @@ public static class BattleStarter
     {
         _startPending = false;
         var save = Save.WholeOnlineSaveText();
-        if (!TakeItemsNeeded())
+        if (!TakeObjectsNeeded())
         {
             return;
         }
@@ -85,7 +85,7 @@ public static class BattleStarter
     }
 
     /// <summary>False, with the notice shown and the briefing closed, when an item is missing; then nothing is taken.</summary>
-    private static bool TakeItemsNeeded()
+    private static bool TakeObjectsNeeded()
     {
         if (Map.ObjsNeed is not { } need)
         {

@@ -90,7 +90,7 @@ public sealed class Bullet : Component, ITriggerHandler
         }
         if (x.GetComponent<Inspector>() is { } target && own is not null)
         {
-            Sound.Play(x.Name == HuDun.BubbleName ? SoundKind.ShieldHit : SoundKind.Hit);
+            Sound.Play(x.Name == HuDun.BubbleName ? SoundKind.HuDunHit : SoundKind.Hit);
             target.ShengMing[0] -= Damage(own, x);
             if (PlayerPlane.Is(x))
             {

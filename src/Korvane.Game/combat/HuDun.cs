@@ -106,7 +106,7 @@ public sealed class HuDun : Component
     /// <summary>Breaks the bubble: it fades and goes, its break effect plays on, and a new one follows after the reset time.</summary>
     public void HuDunDisappear()
     {
-        Sound.Play(SoundKind.ShieldBreak);
+        Sound.Play(SoundKind.HuDunBreak);
         if (Object is { IsDestroyed: false } bubble)
         {
             if (bubble.GetComponent<AnimationPlayer>() is { } animation)

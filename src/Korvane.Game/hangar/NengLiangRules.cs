@@ -30,14 +30,14 @@ public static class NengLiangRules
     public static int Weapon(float basic, WuQiFigures f) =>
         (int)(f.ZiDanNum * (f.BulletSpeed / 4.5f * (f.GongJiPinLv * f.GongJiPinLv * (basic * Attack(f.GongJiAdd)))));
 
-    public static int Shield(float basic, WuQiFigures f)
+    public static int HuDunEnergy(float basic, WuQiFigures f)
     {
         var h = H(f.HuiFuSuLv);
         return (int)(30f / f.XiuFuShiJian * (basic * (f.HuDunMax / 50f) * (h * h * 2f + 0.5f)));
     }
 
     public static int Energy(WuQiKind kind, float basic, WuQiFigures f) =>
-        kind == WuQiKind.HuDun ? Shield(basic, f) : Weapon(basic, f);
+        kind == WuQiKind.HuDun ? HuDunEnergy(basic, f) : Weapon(basic, f);
 
     /// <summary>
     /// The energy an item may draw: the plane's budget with its research, less what every other fitted item draws

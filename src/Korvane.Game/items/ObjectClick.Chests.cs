@@ -23,7 +23,7 @@ public sealed partial class ObjectClick
     /// <summary>What is added to the rarity colour of an opening to light the gift.</summary>
     public static readonly Rgba LightOffset = new(0.34f, 0.28f, 0.31f, 1f);
 
-    private static readonly ItemRow.Look ContentLook = new(0.2f, 0.8f, 1f, 0.7f);
+    private static readonly ObjectRow.Look ContentLook = new(0.2f, 0.8f, 1f, 0.7f);
 
     /// <summary>Starts opening the dialog's count of an item on the message center, so it outlives the bag screen.</summary>
     public static void StartOpening(string item)
@@ -127,6 +127,6 @@ public sealed partial class ObjectClick
         {
             return;
         }
-        ItemRow.Show(shown, model, ordList.Select(i => (objs[i].Name, objs[i].Number)).ToList(), CellStride, CellMargin, ContentLook);
+        ObjectRow.Show(shown, model, ordList.Select(i => (objs[i].Name, objs[i].Number)).ToList(), CellStride, CellMargin, ContentLook);
     }
 }

@@ -22,5 +22,5 @@ internal static class BossGuns
         }
     }
 
-    public static HuDun? Shield(SceneObject boss) => boss.Child("HuDun")?.GetComponent<HuDun>();
+    public static HuDun? BossHuDun(SceneObject boss) => boss.Child("HuDun")?.GetComponent<HuDun>();
 }

@@ -5,12 +5,12 @@ namespace Korvane.Game.Levels;
 /// <summary>The shared shape of a level's reward: first-win items once, then its unlocks, then the map is rebuilt and stored.</summary>
 internal static class LevelRewards
 {
-    public static void Prize(string level, (string Item, int Count)[] firstWinItems, Action unlocks)
+    public static void Prize(string level, (string Item, int Count)[] firstWinObjects, Action unlocks)
     {
         if (!ControlCenter.FinishedGuanQia.Contains(level))
         {
             ControlCenter.FinishedGuanQia.Add(level);
-            foreach (var (item, count) in firstWinItems)
+            foreach (var (item, count) in firstWinObjects)
             {
                 ObjectSystem.AddThings(item, count, "");
             }

@@ -19,7 +19,7 @@ public sealed class Special_Boos_4 : Component
 
     protected override void Start()
     {
-        if (BossGuns.Shield(Owner) is { } shield)
+        if (BossGuns.BossHuDun(Owner) is { } shield)
         {
             StartHuDunMax = shield.HuDunMaxShengMing;
         }
@@ -48,7 +48,7 @@ public sealed class Special_Boos_4 : Component
             BossGuns.SwitchOn(Owner, "WuQi6");
             if (!k0)
             {
-                BossGuns.Shield(Owner)?.CreateNewHuDun(-1);
+                BossGuns.BossHuDun(Owner)?.CreateNewHuDun(-1);
                 k0 = true;
                 foreach (var escort in JA_1)
                 {

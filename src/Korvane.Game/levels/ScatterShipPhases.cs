@@ -19,7 +19,7 @@ public sealed class Special_Boos_3 : Component
     // Start, not enable: the spawner gives the shield its strength after the copy is already switched on.
     protected override void Start()
     {
-        if (BossGuns.Shield(Owner) is { } shield)
+        if (BossGuns.BossHuDun(Owner) is { } shield)
         {
             StartHuDunMax = shield.HuDunMaxShengMing;
         }
@@ -32,7 +32,7 @@ public sealed class Special_Boos_3 : Component
             return;
         }
         var main = BossGuns.Gun(Owner, "WuQi0");
-        var shield = BossGuns.Shield(Owner);
+        var shield = BossGuns.BossHuDun(Owner);
         if (f <= 0.8f)
         {
             BossGuns.SwitchOn(Owner, "WuQi4", "WuQi5", "WuQi6", "WuQi7");

@@ -19,7 +19,7 @@ public sealed record BattleStart(string Level, int Difficulty, int Seed, DateTim
     float Fortune, FrameInput Devices, PlaneAtStart Plane);
 
 /// <summary>The player's plane as the battle found it.</summary>
-public sealed record PlaneAtStart(Vector2 Position, float Rotation, Vector2 Velocity, int Life, int ShieldLife, bool ShieldUp);
+public sealed record PlaneAtStart(Vector2 Position, float Rotation, Vector2 Velocity, int Life, int HuDunLife, bool HuDunUp);
 
 public sealed record ReplayFrame(TimeSpan Delta, FrameInput Input);
 

@@ -38,9 +38,9 @@ public static class BattleStartState
             }
         }
         // A shield that broke or rose between the save and the start is left to the digests to point out.
-        if (OnUpdate.MyHuDun is { } shield && shield.IsHuDunExist == start.Plane.ShieldUp)
+        if (OnUpdate.MyHuDun is { } shield && shield.IsHuDunExist == start.Plane.HuDunUp)
         {
-            shield.HuDunShengMingNow = start.Plane.ShieldLife;
+            shield.HuDunShengMingNow = start.Plane.HuDunLife;
         }
         Map.GuanQiaChoosed = start.Level;
         if (Fade.StringToSceneObject(Briefing.DifficultySliderPath)?.GetComponent<Slider>() is { } slider)

@@ -64,8 +64,8 @@ internal static class ReplayBody
         w.Write(s.Plane.Velocity.X);
         w.Write(s.Plane.Velocity.Y);
         w.Write(s.Plane.Life);
-        w.Write(s.Plane.ShieldLife);
-        w.Write(s.Plane.ShieldUp);
+        w.Write(s.Plane.HuDunLife);
+        w.Write(s.Plane.HuDunUp);
 
         w.Write7BitEncodedInt(replay.Frames.Count);
         var previous = s.Devices;

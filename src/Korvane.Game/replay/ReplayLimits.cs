@@ -60,7 +60,7 @@ public static class ReplayLimits
         {
             return "its plane's place, turn or speed is not a finite number";
         }
-        if (plane.Life < 0 || plane.ShieldLife < 0)
+        if (plane.Life < 0 || plane.HuDunLife < 0)
         {
             return "its plane's life or shield is below zero";
         }

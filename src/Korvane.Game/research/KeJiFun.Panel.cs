@@ -23,7 +23,7 @@ public sealed partial class KeJiFun
     public const float NeedStride = 100f;
     public const float NeedMargin = 30f;
 
-    private static readonly ItemRow.Look NeedLook = new(0.1f, 0.85f, 0.95f, 0.6f);
+    private static readonly ObjectRow.Look NeedLook = new(0.1f, 0.85f, 0.95f, 0.6f);
 
     /// <summary>Refreshes every node's grade and level bar and the research panel; with <paramref name="DoOnClick"/> the panel shows the chosen node again.</summary>
     public static void ReLoadKeJi(bool DoOnClick)
@@ -103,7 +103,7 @@ public sealed partial class KeJiFun
             Platform.Log.LogWarning("The research panel cannot show its materials: '{Path}' is not in the scene.", main is null ? NeedsPath : NeedModelPath);
             return;
         }
-        var cells = ItemRow.Show(main, model, items.Select(item => (item.Name, item.Number)).ToList(), NeedStride, NeedMargin, NeedLook);
+        var cells = ObjectRow.Show(main, model, items.Select(item => (item.Name, item.Number)).ToList(), NeedStride, NeedMargin, NeedLook);
         for (var i = 0; i < items.Length; i++)
         {
             if (cells[i].Child("Number")?.GetComponent<Label>() is { } number)

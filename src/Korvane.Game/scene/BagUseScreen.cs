@@ -132,7 +132,7 @@ public static class BagUseScreen
         gift.Add("Chest", chest => chest
             .Rect(Anchors.Centre, new Vector2(0, 40), new Vector2(150, 150))
             .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
-            .With<SheetPicture>(s => { s.Sheet = ItemImages.SheetPath; s.Picture = "BaoXiang"; }));
+            .With<SheetPicture>(s => { s.Sheet = ObjectImages.SheetPath; s.Picture = "BaoXiang"; }));
         gift.Add("Caption", t => t
             .Rect(Anchors.Centre, new Vector2(0, -150), new Vector2(600, 40))
             .With<Label>(l => { Styles.TitleText(l); l.FontSize = 26f; l.Wrap = false; l.Text = "宝箱开启中……"; }));
@@ -140,7 +140,7 @@ public static class BagUseScreen
         {
             show.Rect(Anchors.Centre, new Vector2(0, 40), new Vector2(1000, 110)).With<CanvasGroup>();
             show.Add("Main", m => m.Rect(Anchors.Centre, Vector2.Zero, new Vector2(ObjectClick.CellMargin, ObjectClick.CellStride)));
-            show.Add("Model", cell => ItemCell.Build(cell, 1f)).Hidden();
+            show.Add("Model", cell => ObjectCell.Build(cell, 1f)).Hidden();
         });
         gift.With<AnimationPlayer>(p => p.Add(OpenClip()));
     }

@@ -97,7 +97,7 @@ public static class HuoDongScreen
             .With<Image>(i => { i.Color = color.WithAlpha(0.4f); i.CornerRadius = 6; i.CatchesPointer = false; });
         cell.Add("Image", picture => picture.Fill(6f)
             .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
-            .With<ItemPicture>(p => p.Item = item));
+            .With<ObjectPicture>(p => p.Item = item));
         cell.Add("Count", t => t
             .Rect(Anchors.Bottom, new Vector2(0, -26), new Vector2(stride, 22))
             .With<Label>(l => { Styles.SmallText(l); l.FontSize = 16f; l.Color = Palette.Text; l.Wrap = false; l.RichText = false; l.Text = range; }));

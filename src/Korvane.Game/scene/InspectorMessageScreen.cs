@@ -22,7 +22,7 @@ public static class InspectorMessageScreen
 
     public static readonly Rgba PlayerLife = new(0.3f, 0.9f, 0.85f, 0.95f);
     public static readonly Rgba EnemyLife = new(1f, 0.42f, 0.3f, 0.95f);
-    public static readonly Rgba Shield = new(0.45f, 0.7f, 1f, 0.95f);
+    public static readonly Rgba HuDunBar = new(0.45f, 0.7f, 1f, 0.95f);
 
     public static void Build(SceneObject canvas)
     {
@@ -64,7 +64,7 @@ public static class InspectorMessageScreen
                 .With<Label>(l => { Styles.SmallText(l); l.Color = Palette.TextBright; l.FontSize = 16f; l.Wrap = false; }));
             bar.Add(side + "HuDun", s => s
                 .Rect(Anchors.Bottom, new Vector2(0, -8), HuDunSize, Anchors.Top)
-                .With<Image>(i => { i.Color = Shield; i.CornerRadius = 2f; i.CatchesPointer = false; i.FillAmount = 0f; i.FillFromEnd = fromEnd; })
+                .With<Image>(i => { i.Color = HuDunBar; i.CornerRadius = 2f; i.CatchesPointer = false; i.FillAmount = 0f; i.FillFromEnd = fromEnd; })
                 .Add("Frame", f => f.Fill(-2f).With<Image>(Frame)));
         });
     }

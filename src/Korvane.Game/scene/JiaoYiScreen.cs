@@ -13,17 +13,17 @@ public static class JiaoYiScreen
     public const string CloseButtonPath = Path + "/" + Screen.CloseButton;
     public const string JingZuanAddButtonPath = Path + "/JingZuanAddButton";
     public const string JingZuanNumPath = Path + "/JingZuanNum";
-    public const string ItemsPath = Path + "/Main/Items";
+    public const string ObjectsPath = Path + "/Main/Items";
     public const string ProgressPath = Path + "/Main/Progress";
     public const string AffirmPath = Path + "/Affirm";
     public const string AffirmNoPath = AffirmPath + "/No";
 
     public static readonly Vector2 PanelSize = new(900, 540);
     private const float PanelOffset = -34f;
-    public static readonly Vector2 ItemSize = new(200, 100);
+    public static readonly Vector2 ObjectSize = new(200, 100);
     private const int Columns = 4;
     private const float Gap = 12f;
-    private const float ItemsTop = 136f;
+    private const float ObjectsTop = 136f;
     public static readonly Vector2 AffirmSize = new(520, 260);
 
     public static void Build(SceneObject canvas) =>
@@ -39,13 +39,13 @@ public static class JiaoYiScreen
                     .With<Label>(l => { Styles.SmallText(l); l.Alignment = TextAlignment.Right; l.Wrap = false; l.Text = "每次交易消耗 1 晶钻"; }));
                 main.Add("Items", items =>
                 {
-                    var width = Columns * ItemSize.X + (Columns - 1) * Gap;
-                    items.Rect(Anchors.Top, new Vector2(0, -ItemsTop), new Vector2(width, 3 * ItemSize.Y + 2 * Gap));
+                    var width = Columns * ObjectSize.X + (Columns - 1) * Gap;
+                    items.Rect(Anchors.Top, new Vector2(0, -ObjectsTop), new Vector2(width, 3 * ObjectSize.Y + 2 * Gap));
                     for (var i = 0; i < TradeAmounts.Items.Count; i++)
                     {
                         var item = TradeAmounts.Items[i];
-                        var at = new Vector2(i % Columns * (ItemSize.X + Gap), -(i / Columns) * (ItemSize.Y + Gap));
-                        items.Add(item, button => BuildItem(button, item, at));
+                        var at = new Vector2(i % Columns * (ObjectSize.X + Gap), -(i / Columns) * (ObjectSize.Y + Gap));
+                        items.Add(item, button => BuildObject(button, item, at));
                     }
                 });
                 main.Add("Progress", BuildProgress);
@@ -53,7 +53,7 @@ public static class JiaoYiScreen
             screen.Add("JingZuanNum", t => t
                 .Rect(Anchors.Centre, new Vector2(-PanelSize.X / 2f + 30 + 110, PanelOffset + PanelSize.Y / 2f - Styles.RuleTop - 32), new Vector2(220, 40))
                 .With<Label>(l => { Styles.BodyText(l); l.Alignment = TextAlignment.Left; l.Color = Palette.Gold; l.Wrap = false; })
-                .With<LabelSprites>(s => s.Sheet = ItemImages.SheetPath));
+                .With<LabelSprites>(s => s.Sheet = ObjectImages.SheetPath));
             screen.Add("JingZuanAddButton", b => b
                 .Rect(Anchors.Centre, new Vector2(-PanelSize.X / 2f + 320, PanelOffset + PanelSize.Y / 2f - Styles.RuleTop - 32), new Vector2(150, 38))
                 .TextButton("获取晶钻", click => click.Add(JiaoYi.JingZuanAddButtonClick)));
@@ -67,9 +67,9 @@ public static class JiaoYiScreen
     /// <summary>Every level of the map and the tutorial's own, which the trade amounts grow with.</summary>
     private static int LevelCount() => MapLayout.Pages.Sum(page => page.Nodes.Count) + 1;
 
-    private static void BuildItem(SceneObject button, string item, Vector2 at)
+    private static void BuildObject(SceneObject button, string item, Vector2 at)
     {
-        button.Rect(Anchors.TopLeft, at, ItemSize, Anchors.TopLeft)
+        button.Rect(Anchors.TopLeft, at, ObjectSize, Anchors.TopLeft)
             .TextButton("", click => click.Add(() => JiaoYi.Trade(item)));
         button.Child("Text")!.Hidden();
         var color = ObjectSystem.GetObjectColor(item);
@@ -78,21 +78,21 @@ public static class JiaoYiScreen
             .With<Image>(i => { i.Color = color.WithAlpha(0.45f); i.CornerRadius = 6; i.CatchesPointer = false; }));
         button.Add("Image", picture => picture.Rect(Anchors.Left, new Vector2(16, 0), new Vector2(64, 64))
             .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
-            .With<ItemPicture>(p => p.Item = item));
+            .With<ObjectPicture>(p => p.Item = item));
         button.Add("Name", t => t
-            .Rect(Anchors.TopLeft, new Vector2(96, -12), new Vector2(ItemSize.X - 104, 24))
+            .Rect(Anchors.TopLeft, new Vector2(96, -12), new Vector2(ObjectSize.X - 104, 24))
             .With<Label>(l => { Styles.BodyText(l); l.FontSize = 18f; l.Alignment = TextAlignment.Left; l.Wrap = false; l.RichText = false; l.Color = color; l.Text = item; }));
         button.Add("Amount", t => t
-            .Rect(Anchors.Left, new Vector2(96, -2), new Vector2(ItemSize.X - 104, 30))
+            .Rect(Anchors.Left, new Vector2(96, -2), new Vector2(ObjectSize.X - 104, 30))
             .With<Label>(l => { Styles.BodyText(l); l.FontSize = 24f; l.Bold = true; l.Alignment = TextAlignment.Left; l.Wrap = false; l.RichText = false; l.Color = Palette.TextBright; }));
         button.Add("Price", t => t
-            .Rect(Anchors.BottomLeft, new Vector2(96, 10), new Vector2(ItemSize.X - 104, 20))
+            .Rect(Anchors.BottomLeft, new Vector2(96, 10), new Vector2(ObjectSize.X - 104, 20))
             .With<Label>(l => { Styles.SmallText(l); l.FontSize = 15f; l.Alignment = TextAlignment.Left; l.Wrap = false; l.Text = "1 晶钻"; }));
     }
 
     private static void BuildProgress(SceneObject progress)
     {
-        var width = Columns * ItemSize.X + (Columns - 1) * Gap;
+        var width = Columns * ObjectSize.X + (Columns - 1) * Gap;
         progress.Rect(Anchors.Bottom, new Vector2(0, 30), new Vector2(width, 10)).With<Image>(Styles.SliderTrack);
         RectTransform? handle = null;
         progress.Add("Area", area => area.Fill().Add("Handle", h =>

@@ -191,7 +191,7 @@ public static class KeJiScreen
             needs.Rect(Anchors.Top, new Vector2(0, -242), new Vector2(inner / NeedsScale, 100), Anchors.Top);
             needs.LocalScale = new Vector3(NeedsScale, NeedsScale, 1f);
             needs.Add("Main", m => m.Rect(Anchors.Centre, Vector2.Zero, new Vector2(KeJiFun.NeedMargin, KeJiFun.NeedStride)));
-            needs.Add("Model", cell => ItemCell.Build(cell, NeedsScale)).Hidden();
+            needs.Add("Model", cell => ObjectCell.Build(cell, NeedsScale)).Hidden();
         });
         yanJiu.Add("YanJiuButton", b => b
             .Rect(Anchors.Bottom, new Vector2(0, 16), new Vector2(200, 44))

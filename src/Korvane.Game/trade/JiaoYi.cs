@@ -10,7 +10,7 @@ namespace Korvane.Game.Trade;
 public sealed class JiaoYi : Component
 {
     public const string JingZuanNumPath = JiaoYiScreen.JingZuanNumPath;
-    public const string ItemsPath = JiaoYiScreen.ItemsPath;
+    public const string ObjectsPath = JiaoYiScreen.ObjectsPath;
     public const string AffirmPath = JiaoYiScreen.AffirmPath;
     public const string ProgressPath = JiaoYiScreen.ProgressPath;
     public const string Diamond = ObjectNames.JingZuan;
@@ -92,7 +92,7 @@ public sealed class JiaoYi : Component
     /// <summary>What each item buys now, and the campaign progress the amounts grow with.</summary>
     private void ShowAmounts()
     {
-        if (Fade.StringToSceneObject(ItemsPath) is { } items)
+        if (Fade.StringToSceneObject(ObjectsPath) is { } items)
         {
             foreach (var button in items.Children)
             {

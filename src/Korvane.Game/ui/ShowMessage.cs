@@ -18,10 +18,10 @@ public sealed class ShowMessage : Component
     /// How item-gain notices begin: the bag's own ("获得 &lt;color=#") and the bracketed form. Three such notices
     /// waiting together are shown as one.
     /// </summary>
-    public static readonly IReadOnlyList<string> ItemGainMarks = ["获得 <color=#", "获得 [ "];
+    public static readonly IReadOnlyList<string> ObjectGainMarks = ["获得 <color=#", "获得 [ "];
 
     /// <summary>How many item gains waiting together one notice lists.</summary>
-    public const int ItemGainsPerNotice = 3;
+    public const int ObjectGainsPerNotice = 3;
 
     private static readonly object QueueLock = new();
 
@@ -94,7 +94,7 @@ public sealed class ShowMessage : Component
             Mes = MessageList[0];
             // Gains queued together are shown together, three to a notice, so the last of a long run (a gift,
             // a chest) is not left to flash by alone.
-            var gains = MessageList.Take(ItemGainsPerNotice).TakeWhile(IsItemGain).Count();
+            var gains = MessageList.Take(ObjectGainsPerNotice).TakeWhile(IsObjectGain).Count();
             if (gains > 1)
             {
                 Mes = string.Join("\n", MessageList.Take(gains));
@@ -110,10 +110,10 @@ public sealed class ShowMessage : Component
         }
     }
 
-    private static bool IsItemGain(string notice)
+    private static bool IsObjectGain(string notice)
     {
         var plain = notice.Replace("`", "", StringComparison.Ordinal);
-        return ItemGainMarks.Any(mark => plain.Contains(mark, StringComparison.Ordinal));
+        return ObjectGainMarks.Any(mark => plain.Contains(mark, StringComparison.Ordinal));
     }
 
     private static IEnumerator Showing()

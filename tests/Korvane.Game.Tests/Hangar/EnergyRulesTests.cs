@@ -24,7 +24,7 @@ public class EnergyRulesTests
     [InlineData(50f, 70f, 2.5f, 12.5f, 609)]
     [InlineData(50f, 0f, 1f, 30f, 0)]
     public void A_shield_s_energy(float basic, float capacity, float regeneration, float repair, int energy) =>
-        Assert.Equal(energy, NengLiangRules.Shield(basic, new WuQiFigures(0f, 1f, 4.5f, 1f, capacity, regeneration, repair)));
+        Assert.Equal(energy, NengLiangRules.HuDunEnergy(basic, new WuQiFigures(0f, 1f, 4.5f, 1f, capacity, regeneration, repair)));
 
     [Theory]
     [InlineData("GongJiJiaCheng", 150f, 4.0056f)]

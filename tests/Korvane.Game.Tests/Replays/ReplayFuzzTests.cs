@@ -200,7 +200,7 @@ public class ReplayFuzzTests(ITestOutputHelper output)
                 Rotation = F(plane.Rotation),
                 Velocity = new Vector2(F(plane.Velocity.X), F(plane.Velocity.Y)),
                 Life = random.Next(6) == 0 ? random.Next(int.MinValue, int.MaxValue) : plane.Life,
-                ShieldUp = random.Next(2) == 0,
+                HuDunUp = random.Next(2) == 0,
             },
         };
     }

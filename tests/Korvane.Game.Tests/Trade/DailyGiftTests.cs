@@ -135,7 +135,7 @@ public class DailyGiftTests
         {
             ObjectSystem.AddThings("晶钻", 1);
             game.OpenFromMenu("JiaoYiButton");
-            game.Host.Click(JiaoYi.ItemsPath + "/通行凭证");
+            game.Host.Click(JiaoYi.ObjectsPath + "/通行凭证");
             game.Host.Click(JiaoYiScreen.CloseButtonPath);
         }
         game.Host.Seconds(0.4f);

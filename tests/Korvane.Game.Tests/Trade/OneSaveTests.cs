@@ -74,7 +74,7 @@ public class OneSaveTests
             case "trade":
                 Open("JiaoYiButton");
                 before = _store.Commits.Count;
-                _game.Host.Click(JiaoYi.ItemsPath + "/通行凭证");
+                _game.Host.Click(JiaoYi.ObjectsPath + "/通行凭证");
                 keys = ["ObjectInBaoGuoLength"];
                 break;
             default:

@@ -57,13 +57,13 @@ public class TradeTests
         OpenTrade();
         _game.Notices.Clear();
 
-        _game.Host.Click(JiaoYi.ItemsPath + "/晶石");
+        _game.Host.Click(JiaoYi.ObjectsPath + "/晶石");
         Assert.Equal(30, ObjectSystem.GetThingNum("晶石"));
         Assert.Equal(0, ObjectSystem.GetThingNum("晶钻"));
         Assert.Equal(["获得 <color=#5491BAFF>晶石</color> x 30"], _game.Notices);
         _game.Notices.Clear();
 
-        _game.Host.Click(JiaoYi.ItemsPath + "/通行凭证");
+        _game.Host.Click(JiaoYi.ObjectsPath + "/通行凭证");
 
         Assert.Equal(["缺少 [ <color=#C79117FF>晶钻</color> ] * <color=#999999>1</color>"], _game.Notices);
         Assert.Equal(0, ObjectSystem.GetThingNum("通行凭证"));
@@ -91,8 +91,8 @@ public class TradeTests
         OpenTrade();
 
         Assert.Equal("<size=35><sprite=6></size>  <size=28>7</size>", _game.Text(JiaoYi.JingZuanNumPath));
-        Assert.Equal("x 30", _game.Text(JiaoYi.ItemsPath + "/晶石/Amount"));
-        Assert.Equal("x 7", _game.Text(JiaoYi.ItemsPath + "/抵子板/Amount"));
+        Assert.Equal("x 30", _game.Text(JiaoYi.ObjectsPath + "/晶石/Amount"));
+        Assert.Equal("x 7", _game.Text(JiaoYi.ObjectsPath + "/抵子板/Amount"));
         ObjectSystem.AddThings("晶钻", 1);
         _game.Host.Frame();
         Assert.Equal("<size=35><sprite=6></size>  <size=28>8</size>", _game.Text(JiaoYi.JingZuanNumPath));

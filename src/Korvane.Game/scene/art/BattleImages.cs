@@ -41,7 +41,7 @@ public static class BattleImages
     // its own, first: the first frame waits for those, and the rest of each sheet is painted behind it.
     private const string PlayerPlaneSheet = PlaneSheet + ".Player";
     private const string OtherPlaneSheet = PlaneSheet + ".Others";
-    private const string ShieldEffectSheet = EffectSheet + ".Shield";
+    private const string HuDunEffectSheet = EffectSheet + ".Shield";
     private const string BlastEffectSheet = EffectSheet + ".Blasts";
 
     // The pictures depend on nothing but this code, so each sheet is drawn once per process and shared by every
@@ -50,19 +50,19 @@ public static class BattleImages
     private static readonly Lazy<ImageSheet> DrawnPlayerPlanes = new(PlayerPlanes);
     private static readonly Lazy<ImageSheet> DrawnOtherPlanes = new(OtherPlanes);
     private static readonly Lazy<ImageSheet> DrawnBullets = new(BulletArt.Sheet);
-    private static readonly Lazy<ImageSheet> DrawnShieldEffects = new(() => EffectArt.ShieldSheet(ShieldEffectSheet));
+    private static readonly Lazy<ImageSheet> DrawnHuDunEffects = new(() => EffectArt.HuDunSheet(HuDunEffectSheet));
     private static readonly Lazy<ImageSheet> DrawnBlastEffects = new(() => EffectArt.BlastSheet(BlastEffectSheet));
     private static readonly Lazy<ImageSheet> DrawnSpace = new(SpaceArt.Sheet);
 
     /// <summary>The sheets the battle's sheets are painted on.</summary>
     private static readonly IReadOnlyList<(string Path, Lazy<ImageSheet> Drawn)> Painted =
     [
-        (PlayerPlaneSheet, DrawnPlayerPlanes), (ShieldEffectSheet, DrawnShieldEffects), (SpaceSheet, DrawnSpace),
+        (PlayerPlaneSheet, DrawnPlayerPlanes), (HuDunEffectSheet, DrawnHuDunEffects), (SpaceSheet, DrawnSpace),
         (OtherPlaneSheet, DrawnOtherPlanes), (BlastEffectSheet, DrawnBlastEffects), (BulletSheet, DrawnBullets),
     ];
 
     /// <summary>The sheets the battle's sheets are painted on that the menu draws from: the first frame waits for them.</summary>
-    public static readonly IReadOnlyList<string> MenuSheetPaths = [PlayerPlaneSheet, ShieldEffectSheet, SpaceSheet];
+    public static readonly IReadOnlyList<string> MenuSheetPaths = [PlayerPlaneSheet, HuDunEffectSheet, SpaceSheet];
 
     public static void Register(ImageLibrary images)
     {
@@ -71,7 +71,7 @@ public static class BattleImages
             images.Register(path, () => drawn.Value);
         }
         images.Register(PlaneSheet, [PlayerPlaneSheet, OtherPlaneSheet]);
-        images.Register(EffectSheet, [ShieldEffectSheet, BlastEffectSheet]);
+        images.Register(EffectSheet, [HuDunEffectSheet, BlastEffectSheet]);
     }
 
     /// <summary>The sheets the battle's sheets are painted on; the scene's templates need every one of them.</summary>

@@ -17,7 +17,7 @@ public static class EffectArt
     /// <summary>The bubble's radius in world units at scale 1: wide enough to close round a fighter.</summary>
     public const float BubbleRadius = 0.85f;
 
-    public static readonly Rgba ShieldCyan = new(0.35f, 0.85f, 1f);
+    public static readonly Rgba HuDunCyan = new(0.35f, 0.85f, 1f);
 
     /// <summary>The explosions' pictures.</summary>
     public static ImageSheet BlastSheet(string path) => new ImageSheet(path)
@@ -26,7 +26,7 @@ public static class EffectArt
         .Add(ShardSprite());
 
     /// <summary>The shield and the defence line, which the menu shows: painted side by side.</summary>
-    public static ImageSheet ShieldSheet(string path) => ImageSheet.PaintedSideBySide(path, [BubbleSprite, Shimmer, Line]);
+    public static ImageSheet HuDunSheet(string path) => ImageSheet.PaintedSideBySide(path, [BubbleSprite, Shimmer, Line]);
 
     /// <summary>A white burst, tinted by each explosion: a round bloom with a four-point star.</summary>
     private static Sprite FlashSprite()
@@ -74,8 +74,8 @@ public static class EffectArt
         var c = frame.Map(Vector2.Zero);
         var r = frame.Length(BubbleRadius);
         var disc = new Shape().Circle(c, r);
-        p.Glow(new Shape().Ring(c, r, r - 3f), ShieldCyan, 12f, 0.9f);
-        p.Fill(disc, Paint.Radial(c, r, new GradientStop(0f, ShieldCyan.WithAlpha(0.03f)), new GradientStop(0.7f, ShieldCyan.WithAlpha(0.1f)), new GradientStop(1f, ShieldCyan.WithAlpha(0.42f))));
+        p.Glow(new Shape().Ring(c, r, r - 3f), HuDunCyan, 12f, 0.9f);
+        p.Fill(disc, Paint.Radial(c, r, new GradientStop(0f, HuDunCyan.WithAlpha(0.03f)), new GradientStop(0.7f, HuDunCyan.WithAlpha(0.1f)), new GradientStop(1f, HuDunCyan.WithAlpha(0.42f))));
         p.Save();
         p.ClipTo(disc);
         var cell = frame.Length(0.17f);
@@ -85,11 +85,11 @@ public static class EffectArt
             {
                 var centre = c + new Vector2(column * cell * 1.5f, (row + (column & 1) * 0.5f) * cell * 1.732f);
                 var fade = Math.Clamp(Vector2.Distance(centre, c) / r, 0f, 1f);
-                p.Stroke(new Shape().RegularPolygon(centre, cell * 0.95f, 6, 0f), 1f, ShieldCyan.WithAlpha(0.05f + 0.25f * fade * fade));
+                p.Stroke(new Shape().RegularPolygon(centre, cell * 0.95f, 6, 0f), 1f, HuDunCyan.WithAlpha(0.05f + 0.25f * fade * fade));
             }
         }
         p.Restore();
-        p.StrokeCircle(c, r - 1.5f, 2.2f, Rgba.Lerp(ShieldCyan, Rgba.White, 0.5f).WithAlpha(0.9f));
+        p.StrokeCircle(c, r - 1.5f, 2.2f, Rgba.Lerp(HuDunCyan, Rgba.White, 0.5f).WithAlpha(0.9f));
         return frame.Sprite(Bubble, picture);
     }
 

@@ -12,7 +12,7 @@ public static class GameImages
 
     public static void Register(ImageLibrary images)
     {
-        images.Register(ItemImages.SheetPath, ItemImages.Create);
+        images.Register(ObjectImages.SheetPath, ObjectImages.Create);
         images.Register(MapImages.SheetPath, MapImages.Create);
         BattleImages.Register(images);
     }

@@ -103,7 +103,7 @@ public static class EffectTemplates
             b.Add("Shimmer", s => s.Drawn(BattleImages.EffectSheet, EffectArt.BubbleShimmer, BattleBuilding.HuDunOrder + 1, additive: true));
             b.Add("Break", k => k.Hidden().With<ParticleEmitter>(p =>
             {
-                Burst(p, 36, 3f, 0.9f, 0.14f, Rgba.Lerp(EffectArt.ShieldCyan, Rgba.White, 0.6f), EffectArt.ShieldCyan);
+                Burst(p, 36, 3f, 0.9f, 0.14f, Rgba.Lerp(EffectArt.HuDunCyan, Rgba.White, 0.6f), EffectArt.HuDunCyan);
                 p.PlayOnStart = false;
                 p.EmitRadius = EffectArt.BubbleRadius * 0.9f;
                 p.Sprite = BattleBuilding.Picture(BattleImages.EffectSheet, EffectArt.Shard);

@@ -42,7 +42,7 @@ public static class EnemyTemplates
         Plane(models, "BR_1", BirdSpeed, BoomType.Normal, p =>
         {
             p.Gun("Gun", 0, 0.35f, Line(bolt, 2.2f, 2.6f, count: 2, gap: 0.12f));
-            Shield(p, bubble, 1.15f);
+            FitHuDun(p, bubble, 1.15f);
         });
         Plane(models, "HZ_1", LeafSpeed, BoomType.Normal, p =>
             p.Gun("Gun", 0, 0.6f, Line(dart, 3f, 2.2f)));
@@ -65,7 +65,7 @@ public static class EnemyTemplates
         {
             p.Gun("Ray", 0, 0.7f, Ray(beam, 7.5f, SideColors.Laser.Hue, wobble: 0.8f));
             // Its own thin shield, unless its wave gives it a stronger one.
-            Shield(p, bubble, 1.15f, LaserHuDun);
+            FitHuDun(p, bubble, 1.15f, LaserHuDun);
         });
         Carrier(models, bolt, dart);
         Warship(models, orb, dart, beam, bubble);
@@ -103,7 +103,7 @@ public static class EnemyTemplates
         });
     }
 
-    internal static void Shield(SceneObject plane, SceneObject? bubble, float scale, int strength = 50, float backAfter = 20f) =>
+    internal static void FitHuDun(SceneObject plane, SceneObject? bubble, float scale, int strength = 50, float backAfter = 20f) =>
         plane.Add("HuDun", h => h.With<HuDun>(s =>
         {
             s.ModelObject = bubble;
@@ -160,6 +160,6 @@ public static class EnemyTemplates
             p.Gun("Homing", 0, 1f, Line(dart, 2.8f, 2.2f));
             // A bubble round the whole ring: the ship lasts until its guns have had their say, and comes back
             // shielded if the fight drags on.
-            Shield(p, bubble, (PlaneDesigns.Boos_2RingRadius + 0.35f) / EffectArt.BubbleRadius, WarshipHuDun, 15f);
+            FitHuDun(p, bubble, (PlaneDesigns.Boos_2RingRadius + 0.35f) / EffectArt.BubbleRadius, WarshipHuDun, 15f);
         }, outline: Outline.Circle(PlaneDesigns.Boos_2RingRadius + 0.1f, 16));
 }

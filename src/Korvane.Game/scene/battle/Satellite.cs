@@ -51,6 +51,6 @@ public static class Satellite
                 }));
             }
             p.With<Special_Boos_4>(b => b.JA_1 = turrets);
-            EnemyTemplates.Shield(p, bubble, (PlaneDesigns.Boos_4Radius + 2.8f) / EffectArt.BubbleRadius, backAfter: SatelliteHuDunBack);
+            EnemyTemplates.FitHuDun(p, bubble, (PlaneDesigns.Boos_4Radius + 2.8f) / EffectArt.BubbleRadius, backAfter: SatelliteHuDunBack);
         }, outline: Outline.Circle(PlaneDesigns.Boos_4Radius + 1f, 48));
 }

@@ -49,7 +49,7 @@ public static class ScatterFlowerShip
             p.Gun("WuQi10", 0, 0, Fan(orb, 3.2f, 1.5f, 16, -168.75f, 168.75f)).Silenced();
 
             p.With<Special_Boos_3>();
-            EnemyTemplates.Shield(p, bubble, (PlaneDesigns.Boos_3PetalRadius + 0.95f) / EffectArt.BubbleRadius, backAfter: 18f);
+            EnemyTemplates.FitHuDun(p, bubble, (PlaneDesigns.Boos_3PetalRadius + 0.95f) / EffectArt.BubbleRadius, backAfter: 18f);
         }, outline: Outline.Circle(PlaneDesigns.Boos_3PetalRadius + 0.7f, 16));
 
     private static void PetalGun(SceneObject ship, string name, float petalAngle, float turn, Action<Weapon> setup)

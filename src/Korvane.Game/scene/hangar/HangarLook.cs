@@ -44,7 +44,7 @@ public static class HangarLook
             box.Rect(Anchors.Left, new Vector2(x, 0), new Vector2(CountWidth, CountHeight)).With<Image>(Styles.InsetBox);
             box.Add("Image", picture => picture.Rect(Anchors.Top, new Vector2(0, -6), new Vector2(40, 40))
                 .With<Image>(i => { i.PreserveAspect = true; i.CatchesPointer = false; })
-                .With<ItemPicture>(p => p.Item = item));
+                .With<ObjectPicture>(p => p.Item = item));
             box.Add("Number", number => number.Rect(Anchors.Top, new Vector2(0, -46), new Vector2(CountWidth - 8, 20))
                 .With<Label>(l =>
                 {

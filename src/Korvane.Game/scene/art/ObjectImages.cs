@@ -3,30 +3,30 @@ using Korvane.Engine.Rendering.Painting;
 namespace Korvane.Game.Scene;
 
 /// <summary>The sheet of bag pictures, one per catalogue item in catalogue order.</summary>
-public static class ItemImages
+public static class ObjectImages
 {
     public const string SheetPath = "ObjectImages0";
     public const int Size = 128;
 
     // Each picture at the catalogue place of its item; the fragments' places and looks come from the plane records.
-    private static readonly IReadOnlyList<(int Place, string Name, Action<Painter> Draw)> ItemPictures =
+    private static readonly IReadOnlyList<(int Place, string Name, Action<Painter> Draw)> ObjectPictures =
     [
-        (0, "JingShi", ItemIcons.Crystal),
-        (1, "ChongZiBan", ItemIcons.ChargeChip),
-        (2, "DiZiBan", ItemIcons.GuardChip),
-        (6, "JingZuan", ItemIcons.Diamond),
-        (7, "BaoXiang", ItemIcons.Chest),
-        (10, "TongXingPingZheng", ItemIcons.Pass),
-        (10, "GouJiaTie", ItemIcons.IronLattice),
-        (10, "Gui30", ItemIcons.Silicon),
+        (0, "JingShi", ObjectIcons.Crystal),
+        (1, "ChongZiBan", ObjectIcons.ChargeChip),
+        (2, "DiZiBan", ObjectIcons.GuardChip),
+        (6, "JingZuan", ObjectIcons.Diamond),
+        (7, "BaoXiang", ObjectIcons.Chest),
+        (10, "TongXingPingZheng", ObjectIcons.Pass),
+        (10, "GouJiaTie", ObjectIcons.IronLattice),
+        (10, "Gui30", ObjectIcons.Silicon),
     ];
 
     private static IEnumerable<(int Place, string Name, Action<Painter> Draw)> Pictures =>
-        ItemPictures.Concat(PlaneCatalogue.All.Select(FragmentPicture))
+        ObjectPictures.Concat(PlaneCatalogue.All.Select(FragmentPicture))
         .OrderBy(picture => picture.Place);
 
     private static (int Place, string Name, Action<Painter> Draw) FragmentPicture(PlaneRecord plane) =>
-        (plane.Fragment.ItemId, "SuiPian_" + plane.Id, p => ItemIcons.Fragment(p, plane.Shown, plane.Fragment.Rarity, plane.Fragment.Shape));
+        (plane.Fragment.ItemId, "SuiPian_" + plane.Id, p => ObjectIcons.Fragment(p, plane.Shown, plane.Fragment.Rarity, plane.Fragment.Shape));
 
     public static ImageSheet Create()
     {

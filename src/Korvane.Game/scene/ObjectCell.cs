@@ -5,7 +5,7 @@ namespace Korvane.Game.Scene;
 /// colour "BackColor", its picture "Image", its count "Number" and, under it, its name "Name", centred where the
 /// code places it.
 /// </summary>
-public static class ItemCell
+public static class ObjectCell
 {
     public const float Size = 90f;
 

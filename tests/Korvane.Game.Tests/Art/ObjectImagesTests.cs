@@ -3,7 +3,7 @@ using Korvane.Game.Scene;
 
 namespace Korvane.Game.Tests.Art;
 
-public class ItemImagesTests
+public class ObjectImagesTests
 {
     private static readonly Lazy<ImageSheet> Sheet = new(() =>
     {

@@ -3,7 +3,7 @@ using Korvane.Engine.Rendering.Painting;
 namespace Korvane.Game.Scene;
 
 /// <summary>The bag pictures, each drawn into a 128-pixel square in the glowing vector style.</summary>
-public static class ItemIcons
+public static class ObjectIcons
 {
     private static readonly Rgba HotWhite = new(0.95f, 0.98f, 1f);
     private static readonly Rgba Gold = new(1f, 0.8f, 0.32f);

@@ -6,7 +6,7 @@ namespace Korvane.Game.Items;
 /// A centred row of item cells copied from a model with "Number", "Image", "BackColor" and "Name", one stride apart:
 /// how a research shows what it needs and an opened chest what it held. Each cell is named after its item.
 /// </summary>
-public static class ItemRow
+public static class ObjectRow
 {
     /// <summary>How a row colours its cells: the picture takes <see cref="Share"/> of the rarity colour over <see cref="Base"/>.</summary>
     public readonly record struct Look(float Share, float Base, float PictureAlpha, float BackAlpha);

@@ -1,7 +1,7 @@
 namespace Korvane.Game.Scene;
 
 /// <summary>Gives its object's image the picture of an inventory item the first time it is shown.</summary>
-public sealed class ItemPicture : Component
+public sealed class ObjectPicture : Component
 {
     public string Item = "";
 

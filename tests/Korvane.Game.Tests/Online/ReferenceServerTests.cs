@@ -116,7 +116,14 @@ public sealed class ReferenceServerTests : IAsyncLifetime
         Assert.Equal(1, await _server.Game.Push("<ShowMessage>全体集合</ShowMessage>"));
         Assert.True(_game.RunUntil(() => _game.Notices.Contains("全体集合")));
 
-        // The wait for an answer runs on the game's clock: standing still, no new keep-alive goes out.
+        // The wait for an answer runs on the game's clock: standing still, no new keep-alive goes out. The one
+        // sent with the receive that took the push may still be on its way: count once none is.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            var before = KeepAlivesHeard();
+            Thread.Sleep(200);
+            return KeepAlivesHeard() == before;
+        }, TimeSpan.FromSeconds(5)));
         var keepAlives = KeepAlivesHeard();
         Thread.Sleep(500);
         Assert.Equal(keepAlives, KeepAlivesHeard());

@@ -12,11 +12,11 @@ public static class DropTable
     /// <summary>The drops of a template, in the order they are granted; none for a template that drops nothing.</summary>
     public static IReadOnlyList<Drop> For(string planeNameId) => planeNameId switch
     {
-        "FS_1" => [Factor(ObjectNames.JingShi, 1.25f), Factor(ObjectNames.ChongZiBan, 1.1f), Factor(ObjectNames.FS1SuiPian, 1.012f)],
+        "FS_1" => [Factor(ObjectNames.JingShi, 1.25f), Factor(ObjectNames.ChongZiBan, 1.1f), Factor(ObjectNames.FS1Fragment, 1.012f)],
         "FS_2" => [Factor(ObjectNames.JingShi, 2.25f), Factor(ObjectNames.ChongZiBan, 1.5f), Factor(ObjectNames.Gui30, 1.1f)],
-        "TU_1" => [Factor(ObjectNames.JingShi, 1.33f), Factor(ObjectNames.ChongZiBan, 1.075f), Factor(ObjectNames.DiZiBan, 1.166f), Factor(ObjectNames.TU1SuiPian, 1.01f)],
+        "TU_1" => [Factor(ObjectNames.JingShi, 1.33f), Factor(ObjectNames.ChongZiBan, 1.075f), Factor(ObjectNames.DiZiBan, 1.166f), Factor(ObjectNames.TU1Fragment, 1.01f)],
         "TU_2" => [Factor(ObjectNames.JingShi, 2.75f), Factor(ObjectNames.DiZiBan, 1.33f), Factor(ObjectNames.GouJiaTie, 1.125f)],
-        "HZ_1" => [Factor(ObjectNames.JingShi, 1.75f), Factor(ObjectNames.ChongZiBan, 1.125f), Factor(ObjectNames.DiZiBan, 1.125f), Factor(ObjectNames.HZ1SuiPian, 1.005f)],
+        "HZ_1" => [Factor(ObjectNames.JingShi, 1.75f), Factor(ObjectNames.ChongZiBan, 1.125f), Factor(ObjectNames.DiZiBan, 1.125f), Factor(ObjectNames.HZ1Fragment, 1.005f)],
         "BR_1" => [Factor(ObjectNames.JingShi, 1.33f), Factor(ObjectNames.DiZiBan, 1.2f), Factor(ObjectNames.ChongZiBan, 1.05f)],
         "FR_1" => [Factor(ObjectNames.JingShi, 1.33f), Factor(ObjectNames.ChongZiBan, 1.18f)],
         "JA_1" => [Factor(ObjectNames.JingShi, 1.33f), Factor(ObjectNames.ChongZiBan, 1.18f)],

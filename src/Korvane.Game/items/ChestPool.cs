@@ -21,9 +21,9 @@ public static class ChestPool
         (ObjectNames.Gui30, 2f, 1),
         (ObjectNames.GouJiaTie, 2f, 1),
         (ObjectNames.JingZuan, 2.5f, 1),
-        (ObjectNames.FS1SuiPian, 2.5f, 3),
-        (ObjectNames.TU1SuiPian, 2.5f, 3),
-        (ObjectNames.HZ1SuiPian, 2.5f, 3),
+        (ObjectNames.FS1Fragment, 2.5f, 3),
+        (ObjectNames.TU1Fragment, 2.5f, 3),
+        (ObjectNames.HZ1Fragment, 2.5f, 3),
     ];
 
     /// <summary>The count of an entry for a draw r.</summary>

@@ -13,9 +13,9 @@ public static class ObjectNames
     public const string Gui30 = "硅-30";
 
     // The planes' fragments, as their records name them (`PlaneCatalogue.FragmentName`; a test holds the two alike).
-    public const string FS1SuiPian = "FS-1碎片";
-    public const string TU1SuiPian = "TU-1碎片";
-    public const string HZ1SuiPian = "HZ-1碎片";
-    public const string BR1SuiPian = "BR-1碎片";
-    public const string FR1SuiPian = "FR-1碎片";
+    public const string FS1Fragment = "FS-1碎片";
+    public const string TU1Fragment = "TU-1碎片";
+    public const string HZ1Fragment = "HZ-1碎片";
+    public const string BR1Fragment = "BR-1碎片";
+    public const string FR1Fragment = "FR-1碎片";
 }

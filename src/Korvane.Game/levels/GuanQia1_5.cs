@@ -14,5 +14,5 @@ public static class GuanQia1_5
     ];
 
     public static void Prizing() =>
-        LevelRewards.Prize("1_5", [(ObjectNames.JingShi, 12), (ObjectNames.TU1SuiPian, 5)], () => LevelRewards.Unlock("1_6"));
+        LevelRewards.Prize("1_5", [(ObjectNames.JingShi, 12), (ObjectNames.TU1Fragment, 5)], () => LevelRewards.Unlock("1_6"));
 }

@@ -11,5 +11,5 @@ public static class GuanQia1_8
     ];
 
     public static void Prizing() =>
-        LevelRewards.Prize("1_8", [(ObjectNames.JingShi, 30), (ObjectNames.ChongZiBan, 5), (ObjectNames.DiZiBan, 5), (ObjectNames.TU1SuiPian, 10)], () => LevelRewards.Unlock("2_1"));
+        LevelRewards.Prize("1_8", [(ObjectNames.JingShi, 30), (ObjectNames.ChongZiBan, 5), (ObjectNames.DiZiBan, 5), (ObjectNames.TU1Fragment, 10)], () => LevelRewards.Unlock("2_1"));
 }

@@ -21,5 +21,5 @@ public static class GuanQia2_5
     ];
 
     public static void Prizing() =>
-        LevelRewards.Prize("2_5", [(ObjectNames.JingShi, 21), (ObjectNames.ChongZiBan, 6), (ObjectNames.DiZiBan, 6), (ObjectNames.HZ1SuiPian, 5)], () => LevelRewards.Unlock("2_6"));
+        LevelRewards.Prize("2_5", [(ObjectNames.JingShi, 21), (ObjectNames.ChongZiBan, 6), (ObjectNames.DiZiBan, 6), (ObjectNames.HZ1Fragment, 5)], () => LevelRewards.Unlock("2_6"));
 }

@@ -17,5 +17,5 @@ public static class GuanQia2_8
     }
 
     public static void Prizing() =>
-        LevelRewards.Prize("2_8", [(ObjectNames.JingShi, 60), (ObjectNames.HZ1SuiPian, 10), (ObjectNames.ChongZiBan, 10), (ObjectNames.DiZiBan, 10)], () => LevelRewards.Unlock("3_1"));
+        LevelRewards.Prize("2_8", [(ObjectNames.JingShi, 60), (ObjectNames.HZ1Fragment, 10), (ObjectNames.ChongZiBan, 10), (ObjectNames.DiZiBan, 10)], () => LevelRewards.Unlock("3_1"));
 }

@@ -16,7 +16,7 @@ public static class GuanQia_SuiPian_BR_1
         for (var i = 1; i <= 19; i++)
         {
             var x = 8 * U() - 4;
-            (string, float)[] drops = [(ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.BR1SuiPian, 0.05f + 0.001f * i)];
+            (string, float)[] drops = [(ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.BR1Fragment, 0.05f + 0.001f * i)];
             waves.Add(Entry(i == 1 ? 0 : 16 - 0.4f * i, "飞鸟-1", 125, 20, "BR_1", Route(P(x, 6), P(x, -8)), shield: shield - 125).Dropping(drops));
             waves.Add(Entry(0, "飞鸟-1", 100, 15, "BR_1", Route(P(x - 1.3f, 7), P(x - 1.3f, -8))).Dropping(drops));
             waves.Add(Entry(0, "飞鸟-1", 100, 15, "BR_1", Route(P(x + 1.3f, 7), P(x + 1.3f, -8))).Dropping(drops));
@@ -30,5 +30,5 @@ public static class GuanQia_SuiPian_BR_1
         return waves;
     }
 
-    public static void Prizing() => FragmentRewards.Prize(ObjectNames.BR1SuiPian);
+    public static void Prizing() => FragmentRewards.Prize(ObjectNames.BR1Fragment);
 }

@@ -14,10 +14,10 @@ public static class GuanQia_SuiPian_FS_1
         for (var i = 1; i <= 49; i++)
         {
             waves.Add(Entry(3.2f - 0.05f * i, "普战-1", 100, 20, "FS_1", Route(P(7 * U() - 3.5f, 6), P(0, 1), P(0, -8)))
-                .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.FS1SuiPian, 0.075f + 0.0015f * i)));
+                .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.FS1Fragment, 0.075f + 0.0015f * i)));
         }
         return waves;
     }
 
-    public static void Prizing() => FragmentRewards.Prize(ObjectNames.FS1SuiPian);
+    public static void Prizing() => FragmentRewards.Prize(ObjectNames.FS1Fragment);
 }

@@ -21,13 +21,13 @@ public static class GuanQia_SuiPian_HZ_1
             var route = Route(P(x, 6), P(0, -8));
             waves.Add(kind > 0.6f
                 ? Entry(2.4f - 0.032f * i, "银叶-1", 100, 20, "HZ_1", route)
-                    .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.HZ1SuiPian, 0.05f + 0.001f * i))
+                    .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.HZ1Fragment, 0.05f + 0.001f * i))
                 : Entry(5.6f - 0.1f * i, "普战-1", life, (int)(0.5f * i) + 20, "FS_1", route)
-                    .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.HZ1SuiPian, 0.025f + 0.0005f * i)));
+                    .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.HZ1Fragment, 0.025f + 0.0005f * i)));
             life += 5;
         }
         return waves;
     }
 
-    public static void Prizing() => FragmentRewards.Prize(ObjectNames.HZ1SuiPian);
+    public static void Prizing() => FragmentRewards.Prize(ObjectNames.HZ1Fragment);
 }

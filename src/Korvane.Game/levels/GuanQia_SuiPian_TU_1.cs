@@ -19,13 +19,13 @@ public static class GuanQia_SuiPian_TU_1
             var route = Route(P(x, 6), P(0, 1), P(0, -8));
             waves.Add(kind > 0.4f
                 ? Entry(3.2f - 0.05f * i, "普战-1", 100, 20, "FS_1", route)
-                    .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.TU1SuiPian, 0.025f + 0.001f * i))
+                    .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.TU1Fragment, 0.025f + 0.001f * i))
                 : Entry(5.6f - 0.1f * i, "灵龟-1", life, (int)(0.5f * i) + 20, "TU_1", route)
-                    .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.TU1SuiPian, 0.075f + 0.001f * i)));
+                    .Dropping((ObjectNames.JingShi, 0.1f + 0.002f * i), (ObjectNames.TU1Fragment, 0.075f + 0.001f * i)));
             life += 5;
         }
         return waves;
     }
 
-    public static void Prizing() => FragmentRewards.Prize(ObjectNames.TU1SuiPian);
+    public static void Prizing() => FragmentRewards.Prize(ObjectNames.TU1Fragment);
 }

@@ -8,7 +8,7 @@ public static class TradeAmounts
 {
     /// <summary>The items offered, in the order the trade screen shows them.</summary>
     public static readonly IReadOnlyList<string> Items =
-        [ObjectNames.JingShi, ObjectNames.ChongZiBan, ObjectNames.DiZiBan, ObjectNames.Gui30, ObjectNames.GouJiaTie, ObjectNames.TongXingPingZheng, ObjectNames.FS1SuiPian, ObjectNames.TU1SuiPian, ObjectNames.HZ1SuiPian, ObjectNames.BR1SuiPian, ObjectNames.FR1SuiPian];
+        [ObjectNames.JingShi, ObjectNames.ChongZiBan, ObjectNames.DiZiBan, ObjectNames.Gui30, ObjectNames.GouJiaTie, ObjectNames.TongXingPingZheng, ObjectNames.FS1Fragment, ObjectNames.TU1Fragment, ObjectNames.HZ1Fragment, ObjectNames.BR1Fragment, ObjectNames.FR1Fragment];
 
     /// <summary>
     /// The amount of <paramref name="item"/> for one diamond with <paramref name="finished"/> levels finished and
@@ -19,7 +19,7 @@ public static class TradeAmounts
         var progress = finished - tutorial;
         return item switch
         {
-            ObjectNames.FS1SuiPian or ObjectNames.TU1SuiPian or ObjectNames.HZ1SuiPian or ObjectNames.BR1SuiPian or ObjectNames.FR1SuiPian => 5,
+            ObjectNames.FS1Fragment or ObjectNames.TU1Fragment or ObjectNames.HZ1Fragment or ObjectNames.BR1Fragment or ObjectNames.FR1Fragment => 5,
             ObjectNames.Gui30 or ObjectNames.GouJiaTie => 2,
             ObjectNames.TongXingPingZheng => 3,
             ObjectNames.ChongZiBan => (int)(0.21f * progress) + 5,

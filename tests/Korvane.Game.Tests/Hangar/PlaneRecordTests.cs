@@ -96,7 +96,7 @@ public class PlaneRecordTests
     [Fact]
     public void The_fragment_names_typed_once_are_the_planes_own()
     {
-        string[] typed = [ObjectNames.FS1SuiPian, ObjectNames.TU1SuiPian, ObjectNames.HZ1SuiPian, ObjectNames.BR1SuiPian, ObjectNames.FR1SuiPian];
+        string[] typed = [ObjectNames.FS1Fragment, ObjectNames.TU1Fragment, ObjectNames.HZ1Fragment, ObjectNames.BR1Fragment, ObjectNames.FR1Fragment];
 
         Assert.Equal(PlaneCatalogue.All.Select(plane => plane.FragmentName), typed);
     }

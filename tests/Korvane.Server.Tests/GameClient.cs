@@ -27,8 +27,16 @@ public sealed class GameClient : IDisposable
     {
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         var buffer = new byte[4096];
-        var read = await Stream.ReadAsync(buffer, limit.Token);
-        return Encoding.UTF8.GetString(buffer, 0, read);
+        try
+        {
+            var read = await Stream.ReadAsync(buffer, limit.Token);
+            return Encoding.UTF8.GetString(buffer, 0, read);
+        }
+        catch (IOException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+            // A server that closes while the goodbye's last bytes are unread resets the connection: closed all the same.
+            return "";
+        }
     }
 
     public void Dispose() => _socket.Dispose();

@@ -34,8 +34,18 @@ public sealed class ModalShade : Component
             {
                 continue;
             }
-            // Screens nest: the later in the canvas's depth-first order is drawn over the earlier.
+            if (top is null)
+            {
+                top = panel;
+                continue;
+            }
+            // Screens nest: the later in the canvas's depth-first order is drawn over the earlier. Only two open
+            // at once need the order, so a single panel costs no walk of the canvas.
             drawOrder ??= canvas.Descendants().ToList();
+            if (topOrder < 0)
+            {
+                topOrder = drawOrder.IndexOf(top);
+            }
             var order = drawOrder.IndexOf(panel);
             if (order > topOrder)
             {

@@ -58,14 +58,8 @@ public static class OnlineSaveDownload
             return;
         }
         var before = OnlineAccount.SaveVersion(Platform.Preferences, account);
-        // The reader says how it went only in the notice it queues, and refuses a damaged text whole.
-        var noticesBefore = ShowMessage.MessageList.Count;
-        Save.ReadOnlineSave(answer.Text);
-        if (ShowMessage.MessageList.Skip(noticesBefore).Contains(Save.ReadSucceededNotice))
-        {
-            Platform.Preferences.Commit(OnlineAccount.SetSaveVersion(new PreferenceBatch(), account, version));
-        }
-        else
+        // The version lands in the loaded save's own commit, so neither is kept without the other.
+        if (!Save.ReadOnlineSave(answer.Text, batch => OnlineAccount.SetSaveVersion(batch, account, version)))
         {
             Platform.Log.LogInformation("Online save version {Version} not taken; this device stays at {Before}.", version, before);
         }

@@ -97,25 +97,27 @@ public static partial class Save
     /// A text with anything the game would not have written is refused whole with a notice naming its first bad
     /// line, and nothing is changed.
     /// </summary>
-    public static void ReadOnlineSave(string Message)
+    /// <param name="alongside">Device keys to land in the same commit as the loaded save (its server version).</param>
+    /// <returns>Whether the save was loaded.</returns>
+    public static bool ReadOnlineSave(string Message, Action<PreferenceBatch>? alongside = null)
     {
         if (Map.IsZhanDou)
         {
             RefuseOnlineSave(ReadFailedNotice + "战斗中不能读取存档", "a battle is running");
-            return;
+            return false;
         }
         var check = CheckOnlineSave(Message);
         if (check.Problem is { } problem)
         {
             RefuseOnlineSave(check.Notice, problem.Line == 0 ? problem.Reason : $"line {problem.Line}: {problem.Reason}");
-            return;
+            return false;
         }
         foreach (var reason in check.Skipped)
         {
             Platform.Log.LogWarning("Online save entry skipped: {Reason}.", reason);
         }
 
-        WriteEntries(check.Writes);
+        WriteEntries(check.Writes, alongside);
         ReadLocalSave();
         if (check.Writes.Any(w => w.Name == PlanesMessage.SaveKey || w.Name == PlanesMessage.DefaultOnChosenPlaneKey))
         {
@@ -126,6 +128,7 @@ public static partial class Save
         }
         Map.ReloadMap();
         ShowMessage.Message(ReadSucceededNotice);
+        return true;
     }
 
     /// <summary>The save's string keys besides the bag entries.</summary>
@@ -139,9 +142,10 @@ public static partial class Save
     /// A loaded save reaches the store as one batch, so a stop halfway leaves the old save whole. A loaded bag
     /// shorter than the stored one takes the stored entries past its end with it.
     /// </summary>
-    private static void WriteEntries(IReadOnlyList<OnlineSaveEntry> entries)
+    private static void WriteEntries(IReadOnlyList<OnlineSaveEntry> entries, Action<PreferenceBatch>? alongside)
     {
         var batch = new PreferenceBatch();
+        alongside?.Invoke(batch);
         foreach (var (name, kind, value) in entries)
         {
             switch (kind)

@@ -67,6 +67,8 @@ internal static class HostComposition
             DataFolder = data.Path,
             Sheets = new SheetCache(Path.Combine(data.Path, SheetFolder), GameImages.ArtVersion, logging.CreateLogger("Korvane.Images")),
         });
+        // The window draws each frame within the frame cap's sleep (KorvaneWindow.EndDraw).
+        runtime.HoldSleepsForDrawing = true;
         // Before the build, which shows the display mode on the settings screen; the window reads its placement again.
         runtime.FullScreen = !options.IsScreenshot && WindowPlacement.Read(preferences, logging.CreateLogger("Korvane.Desktop")).FullScreen;
         var built = Task.Factory.StartNew(() =>

@@ -39,8 +39,6 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     private Task<AudioOutput>? _audioOpening;
     private Task? _iconReady;
     private long _phaseFrom = StartupTrace.Now;
-    private GlFlush? _flush;
-    private bool _presentOwed;
     private readonly WindowPlacement? _stored;
     private Point _windowedSize;
     private Point _windowedPosition;
@@ -134,7 +132,6 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Color.Black);
         GraphicsDevice.Present();
         _renderer = new FrameRenderer(GraphicsDevice, _session.Runtime, _fonts);
-        _flush = GlFlush.TryFind();
         _log.LogInformation("Drawing with {Renderer}; text in {Font}, symbols in {Symbols}", GraphicsAdapter.DefaultAdapter.Description,
             _fontChoice.ChineseSource, _fontChoice.SymbolsSource ?? "no symbol font");
         _trace.Ran("empty swap and renderer", _phaseFrom);
@@ -154,6 +151,8 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // The loop's first update is not drawn: its held sleep comes before the stepped clock's frame time.
+        _session.Runtime.SleepHeld();
         if (_session.SteppedClock is { } clock)
         {
             clock.AdvanceMilliseconds(HostComposition.ScreenshotFrameMilliseconds);
@@ -222,7 +221,6 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        PresentOwedFrame();
         if (_framesDrawn == 0)
         {
             _trace.Ran("updates before the first frame", _phaseFrom);
@@ -248,40 +246,25 @@ internal sealed class KorvaneWindow : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// The first frame is shown at once. Every later one is only handed to the driver here and shown at the start
-    /// of the next draw: the frame cap's sleep comes in between, and a software rasteriser finishes the frame during
-    /// it instead of the swap waiting for it.
+    /// Every frame is shown at once, and what is left of the frame cap's sleep, held while the frame was drawn, is
+    /// slept after: the drawing, the software rasteriser's work and the swap all fall within the sleep.
     /// </summary>
     protected override void EndDraw()
     {
-        if (_framesDrawn == 1 && _audioOpening is null)
+        var first = _framesDrawn == 1 && _audioOpening is null;
+        if (first)
         {
             _trace.Ran("first frame drawn", _phaseFrom);
             _phaseFrom = StartupTrace.Now;
-            base.EndDraw();
+        }
+        base.EndDraw();
+        if (first)
+        {
             _trace.Ran("first frame shown", _phaseFrom);
             AfterFirstFrame();
-            FrameShown();
-            return;
         }
-        if (_flush is null)
-        {
-            base.EndDraw();
-            FrameShown();
-            return;
-        }
-        _flush.Flush();
-        _presentOwed = true;
-    }
-
-    private void PresentOwedFrame()
-    {
-        if (_presentOwed)
-        {
-            _presentOwed = false;
-            GraphicsDevice.Present();
-            FrameShown();
-        }
+        FrameShown();
+        _session.Runtime.SleepHeld();
     }
 
     private void FrameShown()

@@ -23,6 +23,7 @@ public sealed class Runtime
     private float _physicsAccumulator;
     private bool _droppedPhysicsTimeLogged;
     private bool _inFrame;
+    private TimeSpan? _heldSleepUntil;
     private readonly Queue<Action> _betweenFrames = new();
 
     /// <param name="effectsRandom">The particles' draws; null for a source of their own on a fixed seed.</param>
@@ -132,18 +133,61 @@ public sealed class Runtime
 
     /// <summary>
     /// Sleeps up to <paramref name="milliseconds"/> on the frame thread in short slices, and ends at once when input
-    /// arrives, so a game that sleeps while nobody plays still answers the first key or click.
+    /// arrives, so a game that sleeps while nobody plays still answers the first key or click. These sleeps are
+    /// never held: input can only end a sleep that is slept.
     /// </summary>
     public void SleepUnlessInput(int milliseconds)
     {
         for (var left = milliseconds; left > 0 && !Input.InputArrived(); left -= SleepSliceMilliseconds)
         {
-            Sleep(Math.Min(left, SleepSliceMilliseconds));
+            var from = Clock.Elapsed;
+            SleepNow(Math.Min(left, SleepSliceMilliseconds));
+            if (_heldSleepUntil is { } until)
+            {
+                // A held sleep still comes after this one in full, as it would have come before it.
+                _heldSleepUntil = until + (Clock.Elapsed - from);
+            }
         }
     }
 
+    /// <summary>
+    /// Whether a sleep asked for during a frame is held until the host has drawn the frame and calls
+    /// <see cref="SleepHeld"/>: the frame is then drawn within the sleep rather than after it, as a graphics card
+    /// draws while the processor sleeps. The sleep ends when it would have ended had it been slept at once.
+    /// </summary>
+    public bool HoldSleepsForDrawing { get; set; }
+
     /// <summary>Sleeps on the frame thread; the time slept is not counted as the frame's work.</summary>
     public void Sleep(int milliseconds)
+    {
+        if (HoldSleepsForDrawing && _inFrame && milliseconds > 0)
+        {
+            var from = Clock.Elapsed;
+            _heldSleepUntil = (_heldSleepUntil is { } until && until > from ? until : from) + TimeSpan.FromMilliseconds(milliseconds);
+            return;
+        }
+        SleepNow(milliseconds);
+    }
+
+    /// <summary>
+    /// What is left of the sleeps held during the last frame, slept now; nothing when none was held. The next frame
+    /// sleeps it first if the host did not.
+    /// </summary>
+    public void SleepHeld()
+    {
+        if (_heldSleepUntil is not { } until)
+        {
+            return;
+        }
+        _heldSleepUntil = null;
+        var left = until - Clock.Elapsed;
+        if (left > TimeSpan.Zero)
+        {
+            Clock.Sleep((int)Math.Ceiling(left.TotalMilliseconds));
+        }
+    }
+
+    private void SleepNow(int milliseconds)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.Sleep(milliseconds);
@@ -188,6 +232,8 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame()
     {
+        // A frame that was not drawn still had its sleep, before this frame as it would have been.
+        SleepHeld();
         Cost.BeginUpdate();
         _inFrame = true;
         var now = Clock.Elapsed;

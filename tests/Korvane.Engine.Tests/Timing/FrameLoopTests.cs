@@ -81,6 +81,65 @@ public class FrameLoopTests
         Assert.InRange(t.Runtime.PhysicsPhase, 0f, FrameTime.PhysicsStep);
     }
 
+    private sealed class Sleeper : Component
+    {
+        public int Cap;
+        public int Idle;
+
+        protected internal override void Update()
+        {
+            Runtime.Sleep(Cap);
+            Runtime.SleepUnlessInput(Idle);
+        }
+    }
+
+    [Theory]
+    // cap ms, idle ms, ms the drawing takes, ms slept after the drawing
+    [InlineData(15, 0, 4, 11)]
+    [InlineData(15, 0, 20, 0)]
+    [InlineData(15, 16, 4, 11)]
+    [InlineData(0, 0, 4, 0)]
+    public void A_held_sleep_ends_after_the_drawing_when_it_would_have_ended_had_it_been_slept_at_once(int cap, int idle, int drawing, int after)
+    {
+        var t = new TestRuntime();
+        t.Runtime.HoldSleepsForDrawing = true;
+        var sleeper = t.Scene.Create("S").AddComponent<Sleeper>();
+        (sleeper.Cap, sleeper.Idle) = (cap, idle);
+        t.Frame();
+        Assert.Equal(idle, t.Clock.SleptMilliseconds);
+        t.Clock.AdvanceMilliseconds(drawing);
+        t.Runtime.SleepHeld();
+        Assert.Equal(idle + after, t.Clock.SleptMilliseconds);
+        t.Runtime.SleepHeld();
+        Assert.Equal(idle + after, t.Clock.SleptMilliseconds);
+    }
+
+    [Fact]
+    public void A_frame_not_drawn_has_its_held_sleep_before_the_next_frame()
+    {
+        var t = new TestRuntime();
+        t.Runtime.HoldSleepsForDrawing = true;
+        t.Scene.Create("S").AddComponent<Sleeper>().Cap = 15;
+        t.Frame();
+        t.Frame(0);
+        Assert.Equal(15, t.Clock.SleptMilliseconds);
+        t.Runtime.SleepHeld();
+        Assert.Equal(30, t.Clock.SleptMilliseconds);
+    }
+
+    [Fact]
+    public void Sleeps_outside_a_frame_or_without_holding_are_slept_at_once()
+    {
+        var t = new TestRuntime();
+        var sleeper = t.Scene.Create("S").AddComponent<Sleeper>();
+        sleeper.Cap = 15;
+        t.Frame();
+        Assert.Equal(15, t.Clock.SleptMilliseconds);
+        t.Runtime.HoldSleepsForDrawing = true;
+        t.Runtime.Sleep(5);
+        Assert.Equal(20, t.Clock.SleptMilliseconds);
+    }
+
     [Fact]
     public void Manual_clock_moves_when_slept_on()
     {

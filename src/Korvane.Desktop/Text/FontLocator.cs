@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Korvane.Engine.Storage;
 using Microsoft.Extensions.Logging;
@@ -74,11 +73,16 @@ public sealed class FontLocator
         {
             return known;
         }
-        foreach (var path in ChineseCandidates(settingPath))
+        // Every question for fontconfig at once: the best match is often a font without Chinese, so the list is
+        // usually read too, and the symbol font always is.
+        using var best = FontConfigQuery.Start(_log, "fc-match", "-f", "%{file}", ":lang=zh");
+        using var all = FontConfigQuery.Start(_log, "fc-list", ":lang=zh", "-f", "%{file}\n");
+        using var symbolFont = FontConfigQuery.Start(_log, "fc-match", "-f", "%{file}", "DejaVu Sans");
+        foreach (var path in ChineseCandidates(settingPath, best, all))
         {
             if (LoadFace(path, ChineseProbe) is { } face)
             {
-                var symbols = SymbolCandidates().Select(p => LoadFace(p, SymbolProbe)).FirstOrDefault(f => f is not null);
+                var symbols = symbolFont.Lines().Concat(KnownSymbolPaths).Select(p => LoadFace(p, SymbolProbe)).FirstOrDefault(f => f is not null);
                 if (!asked)
                 {
                     Remember(face, symbols);
@@ -107,7 +111,7 @@ public sealed class FontLocator
             + "or pass a font file with --font FILE (or the environment variable KORVANE_FONT).";
     }
 
-    private IEnumerable<string> ChineseCandidates(string? settingPath)
+    private static IEnumerable<string> ChineseCandidates(string? settingPath, FontConfigQuery best, FontConfigQuery all)
     {
         if (!string.IsNullOrWhiteSpace(settingPath))
         {
@@ -118,12 +122,12 @@ public sealed class FontLocator
         {
             yield return fromEnvironment;
         }
-        foreach (var path in FontConfig("fc-match", "-f", "%{file}", ":lang=zh"))
+        foreach (var path in best.Lines())
         {
             yield return path;
         }
         // Sans faces before serif ones: the interface is set in a sans-serif face.
-        foreach (var path in FontConfig("fc-list", ":lang=zh", "-f", "%{file}\n").Distinct()
+        foreach (var path in all.Lines().Distinct()
             .OrderBy(p => p.Contains("Serif", StringComparison.OrdinalIgnoreCase))
             .ThenBy(p => p.Contains("Bold", StringComparison.OrdinalIgnoreCase) || p.Contains("Mono", StringComparison.OrdinalIgnoreCase))
             .ThenBy(p => p, StringComparer.Ordinal))
@@ -135,9 +139,6 @@ public sealed class FontLocator
             yield return path;
         }
     }
-
-    private IEnumerable<string> SymbolCandidates() =>
-        FontConfig("fc-match", "-f", "%{file}", "DejaVu Sans").Concat(KnownSymbolPaths);
 
     /// <summary>Why the file cannot serve as the Chinese font, or null when it can.</summary>
     public static string? Problem(string path)
@@ -274,34 +275,5 @@ public sealed class FontLocator
             }
         }
         return families.Any(f => f.EndsWith(" SC", StringComparison.Ordinal)) ? PreferredFamilies.Length : PreferredFamilies.Length + 1;
-    }
-
-    private List<string> FontConfig(string tool, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(tool)
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return [];
-            }
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit(5000);
-            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            _log.LogDebug("{Tool} is not available", tool);
-            return [];
-        }
     }
 }

@@ -75,7 +75,8 @@ internal static class HostComposition
         {
             using var phase = trace.Phase("game built (its own thread)");
             OnlineSetting.Write(preferences, logging.CreateLogger("Korvane.Online"), options.WebServer, options.GameServer, options.Account);
-            KorvaneGame.Build(runtime, data.Path);
+            // A first run paints the battle's sheets once the first frame is shown, not while the window starts.
+            KorvaneGame.Build(runtime, data.Path, startClock?.Shown);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return new GameSession(runtime, steppedClock, startClock, data, built);
     }

@@ -9,13 +9,21 @@ namespace Korvane.Desktop;
 internal sealed class StartClock : IClock
 {
     private readonly SystemClock _clock = new();
+    private readonly TaskCompletionSource _shownTask = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _shown;
 
     public TimeSpan Elapsed => _clock.Elapsed;
 
     public DateTime Now => _clock.Now;
 
-    public void FirstFrameShown() => _shown = true;
+    /// <summary>Done once the first frame is shown.</summary>
+    public Task Shown => _shownTask.Task;
+
+    public void FirstFrameShown()
+    {
+        _shown = true;
+        _shownTask.TrySetResult();
+    }
 
     public void Sleep(int milliseconds)
     {

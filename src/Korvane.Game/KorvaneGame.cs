@@ -45,9 +45,10 @@ public static class KorvaneGame
     /// <summary>
     /// Resets the static holders and builds the scene in a runtime from <see cref="Create"/>. The battle sheets
     /// are painted (or read back) on the thread pool meanwhile, those the menu draws from first and the rest once
-    /// they are done; whatever draws one first waits only for that one.
+    /// they are done (and <paramref name="restAfter"/>, such as the host's first frame, is); whatever draws one
+    /// first waits only for that one.
     /// </summary>
-    public static void Build(Runtime runtime, string dataFolder)
+    public static void Build(Runtime runtime, string dataFolder, Task? restAfter = null)
     {
         StaticState.ResetAll();
         Platform.Use(runtime);
@@ -56,7 +57,8 @@ public static class KorvaneGame
         CollisionLayers.Configure(runtime.Physics.Rules);
         GameImages.Register(runtime.Images);
         runtime.Images.LoadAhead(BattleImages.MenuSheetPaths);
-        runtime.Images.LoadAhead(BattleImages.SheetPaths, after: runtime.Images.WhenMade(BattleImages.MenuSheetPaths));
+        var menuMade = runtime.Images.WhenMade(BattleImages.MenuSheetPaths);
+        runtime.Images.LoadAhead(BattleImages.SheetPaths, after: restAfter is null ? menuMade : Task.WhenAll(menuMade, restAfter));
         GameSceneContent.Build(runtime.Scene);
     }
 }

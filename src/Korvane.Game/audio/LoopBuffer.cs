@@ -101,26 +101,38 @@ internal sealed class LoopBuffer
 
     /// <summary>
     /// A ping-pong echo: each repeat, <paramref name="feedback"/> as loud as the last, crosses to the other side
-    /// after <paramref name="delaySeconds"/>. Run round the loop twice so the repeats that cross the seam are in.
+    /// after <paramref name="delaySeconds"/>. Run round the loop twice so the repeats that cross the seam are in;
+    /// only the last delay's worth of the echo is held, and the second turn mixes it into the loop in place.
     /// </summary>
     public void AddEcho(double delaySeconds, float feedback, float mix)
     {
         var delay = (int)(delaySeconds * SampleRate);
-        var left = new float[Frames];
-        var right = new float[Frames];
+        if (delay < 1 || delay >= Frames)
+        {
+            throw new ArgumentOutOfRangeException(nameof(delaySeconds), delaySeconds, $"An echo repeats within a loop of {Frames} frames.");
+        }
+        // The echo a delay ago, in the order it was made across both turns: a slot is read just before it is rewritten.
+        var left = new float[delay];
+        var right = new float[delay];
+        var slot = 0;
         for (var turn = 0; turn < 2; turn++)
         {
             for (var i = 0; i < Frames; i++)
             {
-                var from = i >= delay ? i - delay : i - delay + Frames;
-                left[i] = _left[i] + feedback * right[from];
-                right[i] = _right[i] + feedback * left[from];
+                var echoLeft = _left[i] + feedback * right[slot];
+                var echoRight = _right[i] + feedback * left[slot];
+                left[slot] = echoLeft;
+                right[slot] = echoRight;
+                if (++slot == delay)
+                {
+                    slot = 0;
+                }
+                if (turn == 1)
+                {
+                    _left[i] += mix * (echoLeft - _left[i]);
+                    _right[i] += mix * (echoRight - _right[i]);
+                }
             }
-        }
-        for (var i = 0; i < Frames; i++)
-        {
-            _left[i] += mix * (left[i] - _left[i]);
-            _right[i] += mix * (right[i] - _right[i]);
         }
     }
 
@@ -156,13 +168,14 @@ internal sealed class LoopBuffer
             loudest = Math.Max(loudest, Math.Max(Math.Abs(_left[i]), Math.Abs(_right[i])));
         }
         var scale = loudest > 0f ? peak / loudest : 0f;
-        var samples = new float[Frames * 2];
-        for (var i = 0; i < Frames; i++)
+        return new AudioClip(name, SampleRate, 2, Frames * 2, samples =>
         {
-            samples[2 * i] = _left[i] * scale;
-            samples[2 * i + 1] = _right[i] * scale;
-        }
-        return new AudioClip(name, SampleRate, 2, samples);
+            for (var i = 0; i < Frames; i++)
+            {
+                samples[2 * i] = AudioClip.Quantise(_left[i] * scale);
+                samples[2 * i + 1] = AudioClip.Quantise(_right[i] * scale);
+            }
+        });
     }
 
     /// <summary>Where a group of voices has got to, carried from one run of the envelope to the next.</summary>

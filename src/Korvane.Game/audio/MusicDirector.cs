@@ -6,6 +6,7 @@ namespace Korvane.Game.Audio;
 /// Beside the music's audio source: plays the theme that fits the moment (the menus', a battle's, a boss
 /// fight's) at the music volume of the settings. A change of theme fades the old one out and the new one in,
 /// in real time, so it carries on through a pause; a theme not made yet is waited for with the old one playing.
+/// Until the host can play sound it asks for no theme, so none is made; the first one then fades in.
 /// </summary>
 public sealed class MusicDirector : Component
 {
@@ -29,7 +30,7 @@ public sealed class MusicDirector : Component
 
     protected override void Update()
     {
-        if (Owner.GetComponent<AudioSource>() is not { } source)
+        if (!Platform.Runtime.CanPlaySound || Owner.GetComponent<AudioSource>() is not { } source)
         {
             return;
         }

@@ -25,8 +25,11 @@ public class MusicDirectorTests
             _ = BackgroundMusic.ClipOf(each);
         }
         var battle = new AuthoredBattle();
+        battle.Host.Runtime.CanPlaySound = true;
         Setting.BackMusicStrength = 0.5f;
+        battle.Host.Seconds(2f * MusicDirector.FadeSeconds, AuthoredBattle.FrameSeconds);
         Assert.Same(BackgroundMusic.ClipOf(MusicTheme.Menu), Music(battle).Clip);
+        Assert.Equal(1f, Director(battle).Level);
 
         battle.Start(level);
         // The boss comes on the field with the first wave.

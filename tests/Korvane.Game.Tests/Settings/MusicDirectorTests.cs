@@ -25,9 +25,12 @@ public class MusicDirectorTests
             _ = BackgroundMusic.ClipOf(each);
         }
         var battle = new AuthoredBattle();
-        battle.Host.Runtime.CanPlaySound = true;
         Setting.BackMusicStrength = 0.5f;
-        battle.Host.Seconds(2f * MusicDirector.FadeSeconds, AuthoredBattle.FrameSeconds);
+        battle.Host.Frame(AuthoredBattle.FrameSeconds);
+        Assert.Null(Music(battle).Clip);
+        // The device opens: the menus' theme starts at once, at full volume.
+        battle.Host.Runtime.CanPlaySound = true;
+        battle.Host.Frame(AuthoredBattle.FrameSeconds);
         Assert.Same(BackgroundMusic.ClipOf(MusicTheme.Menu), Music(battle).Clip);
         Assert.Equal(1f, Director(battle).Level);
 

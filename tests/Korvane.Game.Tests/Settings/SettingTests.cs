@@ -97,7 +97,7 @@ public class SettingTests
         // Made here, so the frames need not wait for the worker that would make it.
         _ = BackgroundMusic.Clip;
         host.Runtime.CanPlaySound = true;
-        host.Seconds(2f * MusicDirector.FadeSeconds);
+        host.Frame();
         Assert.Same(BackgroundMusic.Clip, source.Clip);
         Assert.True(source is { Loop: true, IsPlaying: true });
         Assert.Equal(0.35f, source.Volume, 3);

@@ -136,9 +136,9 @@ internal sealed class LoopBuffer
     {
         foreach (var notes in _notes)
         {
-            // The places of the notes' frames that fall in the stretch, lap by lap of the loop, earliest first.
-            // A stretch ends at most one loop past the seam, so no frame of it lies two laps back.
-            for (var lap = -2; ; lap++)
+            // The places of the notes' frames that fall in the stretch, lap by lap of the loop, earliest first. A
+            // stretch runs at most one frame past the seam, so only notes longer than the loop reach it a lap back.
+            for (var lap = -1; ; lap++)
             {
                 var from = first + lap * Frames - notes.Start;
                 if (from >= notes.Length)

@@ -122,6 +122,9 @@ public sealed class Runtime
     /// <summary>Whether the player wants the window full screen; the host follows it and F11 changes it.</summary>
     public bool FullScreen { get; set; }
 
+    /// <summary>Whether the host has a sound device open, so what plays is heard; until it says so, no sound need be made.</summary>
+    public bool CanPlaySound { get; set; }
+
     /// <summary>Master audio volume in [0, 1].</summary>
     public float AudioVolume { get; set; } = 1f;
 

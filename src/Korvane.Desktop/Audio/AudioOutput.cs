@@ -42,6 +42,7 @@ internal sealed class AudioOutput : IDisposable
     {
         _started.Clear();
         runtime.Sounds.TakeStarted(_started);
+        runtime.CanPlaySound = IsAvailable;
         if (!IsAvailable)
         {
             return;

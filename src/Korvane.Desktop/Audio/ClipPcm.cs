@@ -1,27 +1,28 @@
 using System.Buffers.Binary;
-using System.Runtime.CompilerServices;
 using Korvane.Engine.Audio;
 
 namespace Korvane.Desktop.Audio;
 
-/// <summary>Clips as the 16-bit little-endian PCM the sound device takes, converted once per clip.</summary>
+/// <summary>Clips as the little-endian bytes the sound device takes, copied out a piece at a time.</summary>
 internal static class ClipPcm
 {
     public const int BytesPerSample = 2;
 
-    private static readonly ConditionalWeakTable<AudioClip, byte[]> Converted = new();
-
-    public static byte[] Of(AudioClip clip) => Converted.GetValue(clip, Convert);
-
-    private static byte[] Convert(AudioClip clip)
+    /// <summary>The whole clip, for a sound the device keeps its own copy of.</summary>
+    public static byte[] Of(AudioClip clip)
     {
-        var samples = clip.Samples;
-        var bytes = new byte[samples.Length * BytesPerSample];
+        var bytes = new byte[clip.Samples.Length * BytesPerSample];
+        Copy(clip, 0, bytes);
+        return bytes;
+    }
+
+    /// <summary>Copies samples from <paramref name="firstSample"/> on, as many as fill <paramref name="into"/>.</summary>
+    public static void Copy(AudioClip clip, int firstSample, Span<byte> into)
+    {
+        var samples = clip.Samples.Slice(firstSample, into.Length / BytesPerSample);
         for (var i = 0; i < samples.Length; i++)
         {
-            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * BytesPerSample), value);
+            BinaryPrimitives.WriteInt16LittleEndian(into[(i * BytesPerSample)..], samples[i]);
         }
-        return bytes;
     }
 }

@@ -5,7 +5,7 @@ namespace Korvane.Game.Audio;
 /// <summary>
 /// The background music: a theme for the menus, one for battles and one for boss fights (<see cref="MusicScores"/>),
 /// each synthesised into a seamless loop once per process, the first time it is asked for, on whichever thread
-/// asks. The same notes always give the same samples.
+/// asks: only once there is a sound device to hear it. The same notes always give the same samples.
 /// </summary>
 public static class BackgroundMusic
 {
@@ -40,12 +40,12 @@ public static class BackgroundMusic
     }
 
     /// <summary>
-    /// Sets <paramref name="source"/> playing the menus' loop at the music volume of the settings, with a
-    /// <see cref="MusicDirector"/> beside it to change the theme with the moment.
+    /// Sets <paramref name="source"/> playing at the music volume of the settings, with a <see cref="MusicDirector"/>
+    /// beside it that gives it the theme of the moment once the host can play sound (so a machine without a sound
+    /// device makes no music at all).
     /// </summary>
     public static void Play(AudioSource source)
     {
-        source.Clip = Clip;
         source.Loop = true;
         source.Volume = Setting.BackMusicStrength;
         source.Play();

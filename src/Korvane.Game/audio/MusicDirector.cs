@@ -6,6 +6,7 @@ namespace Korvane.Game.Audio;
 /// Beside the music's audio source: plays the theme that fits the moment (the menus', a battle's, a boss
 /// fight's) at the music volume of the settings. A change of theme fades the old one out and the new one in,
 /// in real time, so it carries on through a pause; a theme not made yet is waited for with the old one playing.
+/// Until the host can play sound it asks for no theme, so none is made; the first one then starts at full volume.
 /// </summary>
 public sealed class MusicDirector : Component
 {
@@ -29,21 +30,27 @@ public sealed class MusicDirector : Component
 
     protected override void Update()
     {
-        if (Owner.GetComponent<AudioSource>() is not { } source)
+        if (!Platform.Runtime.CanPlaySound || Owner.GetComponent<AudioSource>() is not { } source)
         {
             return;
         }
         var step = Platform.Runtime.Time.RealDelta / FadeSeconds;
         var wanted = ThemeNow();
-        if (source.Clip is null || (wanted != Playing && BackgroundMusic.Ready(wanted)))
+        if (source.Clip is null)
         {
-            Level = source.Clip is null ? 0f : Math.Max(0f, Level - step);
-            if (Level <= 0f && BackgroundMusic.Ready(wanted))
+            // Nothing has played yet: the first theme comes in at full volume as soon as it is made.
+            if (BackgroundMusic.Ready(wanted))
             {
-                Playing = wanted;
-                source.Clip = BackgroundMusic.ClipOf(wanted);
-                source.Loop = true;
-                source.Play();
+                Level = 1f;
+                Switch(source, wanted);
+            }
+        }
+        else if (wanted != Playing && BackgroundMusic.Ready(wanted))
+        {
+            Level = Math.Max(0f, Level - step);
+            if (Level <= 0f)
+            {
+                Switch(source, wanted);
             }
         }
         else
@@ -51,6 +58,14 @@ public sealed class MusicDirector : Component
             Level = Math.Min(1f, Level + step);
         }
         source.Volume = Setting.BackMusicStrength * Level;
+    }
+
+    private void Switch(AudioSource source, MusicTheme theme)
+    {
+        Playing = theme;
+        source.Clip = BackgroundMusic.ClipOf(theme);
+        source.Loop = true;
+        source.Play();
     }
 
     // Indexed loops: asked every frame, over every object of the field.

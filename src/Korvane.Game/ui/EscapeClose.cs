@@ -43,24 +43,53 @@ public sealed class EscapeClose : Component
         {
             return null;
         }
-        var drawOrder = canvas.Descendants().Select((obj, index) => (obj, index)).ToDictionary(p => p.obj, p => p.index);
-        (int Order, SceneObject Panel, string Closer)? top = null;
-        foreach (var (panelPath, closerPath) in Screens.All.Where(s => s.Closer is not null).Select(s => (s.Path, s.Closer!)))
+        (SceneObject Panel, string Closer)? top = null;
+        var topOrder = -1;
+        List<SceneObject>? drawOrder = null;
+        // Indexed, and the canvas walked only when two screens are open: the scripted pilot asks every frame.
+        var screens = Screens.All;
+        for (var i = 0; i < screens.Count; i++)
         {
-            if (Fade.StringToSceneObject(panelPath) is { } panel && IsOpen(panel)
-                && drawOrder.GetValueOrDefault(panel, -1) is var order && (top is null || order > top.Value.Order))
+            if (screens[i].Closer is not { } closer || Fade.StringToSceneObject(screens[i].Path) is not { } panel || !IsOpen(panel))
             {
-                top = (order, panel, closerPath);
+                continue;
+            }
+            if (top is null)
+            {
+                top = (panel, closer);
+                continue;
+            }
+            drawOrder ??= canvas.Descendants().ToList();
+            if (topOrder < 0)
+            {
+                topOrder = drawOrder.IndexOf(top.Value.Panel);
+            }
+            var order = drawOrder.IndexOf(panel);
+            if (order > topOrder)
+            {
+                (top, topOrder) = ((panel, closer), order);
             }
         }
-        return top is { } found ? (found.Panel, found.Closer) : null;
+        return top;
     }
 
     /// <summary>Shown and not on its way out.</summary>
-    private static bool IsOpen(SceneObject panel) =>
-        panel.ActiveInHierarchy
-        && InterfaceState.Of(panel).Alpha > 0f
-        && !panel.GetComponents<Fade>().Any(f => f.EndOpacity0 < f.StartOpacity0);
+    private static bool IsOpen(SceneObject panel)
+    {
+        if (!panel.ActiveInHierarchy || InterfaceState.Of(panel).Alpha <= 0f)
+        {
+            return false;
+        }
+        var components = panel.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Fade { IsDestroyed: false } fade && fade.EndOpacity0 < fade.StartOpacity0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     private static bool TakesInput(SceneObject obj) =>
         obj.ActiveInHierarchy && InterfaceState.Of(obj) is { BlocksInput: true, Interactable: true };

@@ -17,14 +17,25 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void Keeps_its_own_copy_of_the_samples_and_counts_frames_per_channel()
+    public void Keeps_its_own_copy_of_the_samples_as_16_bit_and_counts_frames_per_channel()
     {
-        var samples = new float[] { 0.1f, -0.1f, 0.2f, -0.2f, 0.3f, -0.3f, 0.4f, -0.4f };
+        var samples = new float[] { 0.1f, -0.1f, 1f, -1f, 2f, -2f, 0.4f, -0.4f };
         var clip = new AudioClip("tone", 8000, 2, samples);
         samples[0] = 1f;
 
-        Assert.Equal(0.1f, clip.Samples[0]);
+        Assert.Equal(new short[] { 3277, -3277, 32767, -32767, 32767, -32767, 13107, -13107 }, clip.Samples.ToArray());
         Assert.Equal(4, clip.FrameCount);
         Assert.Equal(4.0 / 8000, clip.DurationSeconds);
+    }
+
+    [Fact]
+    public void A_clip_written_in_place_refuses_a_count_that_makes_no_whole_frame_before_it_is_written()
+    {
+        var written = 0;
+        var clip = new AudioClip("made", 16000, 2, 6, pcm => { written++; pcm[5] = 7; });
+
+        Assert.Equal((1, 3, (short)7), (written, clip.FrameCount, clip.Samples[5]));
+        Assert.ThrowsAny<ArgumentException>(() => new AudioClip("half", 16000, 2, 5, _ => written++));
+        Assert.Equal(1, written);
     }
 }

@@ -14,7 +14,7 @@ public class BackgroundMusicTests
         Assert.Equal((2, BackgroundMusic.SampleRate), (clip.Channels, clip.SampleRate));
         Assert.InRange(clip.DurationSeconds, 4, 30);
 
-        var samples = clip.Samples.ToArray();
+        var samples = clip.Samples.ToArray().Select(s => s / (float)short.MaxValue).ToArray();
         var peak = 0f;
         var sumSquares = 0.0;
         foreach (var s in samples)

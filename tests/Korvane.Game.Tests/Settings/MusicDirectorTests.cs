@@ -26,7 +26,13 @@ public class MusicDirectorTests
         }
         var battle = new AuthoredBattle();
         Setting.BackMusicStrength = 0.5f;
+        battle.Host.Frame(AuthoredBattle.FrameSeconds);
+        Assert.Null(Music(battle).Clip);
+        // The device opens: the menus' theme starts at once, at full volume.
+        battle.Host.Runtime.CanPlaySound = true;
+        battle.Host.Frame(AuthoredBattle.FrameSeconds);
         Assert.Same(BackgroundMusic.ClipOf(MusicTheme.Menu), Music(battle).Clip);
+        Assert.Equal(1f, Director(battle).Level);
 
         battle.Start(level);
         // The boss comes on the field with the first wave.

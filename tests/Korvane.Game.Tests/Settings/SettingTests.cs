@@ -83,15 +83,24 @@ public class SettingTests
     }
 
     [Fact]
-    public void The_music_object_loops_the_music_at_the_music_volume()
+    public void The_music_object_loops_the_music_at_the_music_volume_once_a_sound_device_can_play_it()
     {
         var host = Stored(quality: 1, precision: 1f, times: 2, strength: 0.7f, width: 18, music: 0.35f);
         Setting.ReadSettings();
 
         var source = host.Require("Music").GetComponent<AudioSource>()!;
-        Assert.Same(BackgroundMusic.Clip, source.Clip);
+        host.Seconds(1f);
+        Assert.Null(source.Clip);
         Assert.True(source is { Loop: true, IsPlaying: true });
         Assert.Equal(0.35f, source.Volume);
+
+        // Made here, so the frames need not wait for the worker that would make it.
+        _ = BackgroundMusic.Clip;
+        host.Runtime.CanPlaySound = true;
+        host.Frame();
+        Assert.Same(BackgroundMusic.Clip, source.Clip);
+        Assert.True(source is { Loop: true, IsPlaying: true });
+        Assert.Equal(0.35f, source.Volume, 3);
     }
 
     [Theory]

@@ -31,27 +31,45 @@ internal sealed class PictureTextures : IDisposable
         _log = log;
     }
 
-    public Texture2D Get(Picture picture) => Fetch(picture).Texture;
-
-    /// <summary>The texture and, for a large mostly clear picture, the only parts of it worth drawing (null: all of it).</summary>
-    public (Texture2D Texture, Microsoft.Xna.Framework.Rectangle[]? Occupied) GetWithAreas(Picture picture)
+    /// <summary>The texture of the whole picture.</summary>
+    public Texture2D Get(Picture picture)
     {
-        var entry = Fetch(picture);
-        return (entry.Texture, entry.Occupied);
+        var entry = Fetch(picture, packable: false);
+        if (entry.Packed?.IsPacked(picture.Width, picture.Height) == true)
+        {
+            // Drawn whole as well: it is read again whole and never packed from now on.
+            Upload(picture, entry);
+            TextureOf(entry, picture.Width, picture.Height);
+        }
+        return entry.Texture!;
     }
 
-    private Entry Fetch(Picture picture)
+    /// <summary>
+    /// The texture and, for a large mostly clear picture, the only parts of it worth drawing, packed into the
+    /// texture (null: the texture is the whole picture).
+    /// </summary>
+    public (Texture2D Texture, PackedAreas? Packed) GetWithAreas(Picture picture)
+    {
+        var entry = Fetch(picture, packable: true);
+        return (entry.Texture!, entry.Packed);
+    }
+
+    /// <param name="packable">Whether the caller draws the picture by its packed areas when it has them.</param>
+    private Entry Fetch(Picture picture, bool packable)
     {
         if (!_entries.TryGetValue(picture, out var entry))
         {
-            entry = new Entry(new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color));
+            entry = new Entry { WholeOnly = !packable };
             Upload(picture, entry);
+            // A picture that could not be read is drawn clear.
+            TextureOf(entry, entry.Packed?.Width ?? picture.Width, entry.Packed?.Height ?? picture.Height);
             _entries[picture] = entry;
         }
         else if (entry.Version != picture.Version)
         {
             Upload(picture, entry);
         }
+        entry.WholeOnly |= !packable;
         entry.LastUsed = _frame;
         return entry;
     }
@@ -74,7 +92,7 @@ internal sealed class PictureTextures : IDisposable
         }
         foreach (var picture in _stale)
         {
-            _entries[picture].Texture.Dispose();
+            _entries[picture].Texture?.Dispose();
             _entries.Remove(picture);
         }
     }
@@ -83,7 +101,7 @@ internal sealed class PictureTextures : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            entry.Texture.Dispose();
+            entry.Texture?.Dispose();
         }
         _entries.Clear();
     }
@@ -104,6 +122,7 @@ internal sealed class PictureTextures : IDisposable
         }
         try
         {
+            var texture = TextureOf(entry, picture.Width, picture.Height);
             for (var row = 0; row < picture.Height; row += rowsPerBand)
             {
                 var rows = Math.Min(rowsPerBand, picture.Height - row);
@@ -111,9 +130,18 @@ internal sealed class PictureTextures : IDisposable
                 picture.CopyRows(row, rows, band);
                 finder?.Add(band, row);
                 Premultiply(band);
-                entry.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, picture.Width, rows), _band, 0, band.Length);
+                texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, picture.Width, rows), _band, 0, band.Length);
             }
-            entry.Occupied = finder?.Areas();
+            var areas = finder?.Areas();
+            // Only a picture its file can give again is packed: it may yet have to be drawn whole.
+            var packed = areas is null || entry.WholeOnly || !picture.IsInFile ? null : PackedAreas.Lay(areas, picture.Width, picture.Height);
+            entry.Packed = areas is null ? null : PackedAreas.InPlace(areas, picture.Width, picture.Height);
+            if (packed is not null)
+            {
+                // Read again into a texture of only what is drawn: the whole picture's texture was the first pass.
+                UploadPacked(picture, entry, packed, rowsPerBand);
+                entry.Packed = packed;
+            }
         }
         catch (IOException e)
         {
@@ -121,6 +149,32 @@ internal sealed class PictureTextures : IDisposable
             _log.LogWarning("Cannot read the pixels of a {Width}x{Height} picture: {Reason}", picture.Width, picture.Height, e.Message);
         }
         picture.ReleasePixels();
+    }
+
+    private void UploadPacked(Picture picture, Entry entry, PackedAreas packed, int rowsPerBand)
+    {
+        var pixels = new byte[packed.Width * packed.Height * 4];
+        for (var row = 0; row < picture.Height; row += rowsPerBand)
+        {
+            var rows = Math.Min(rowsPerBand, picture.Height - row);
+            var band = _band.AsSpan(0, rows * picture.Stride);
+            picture.CopyRows(row, rows, band);
+            Premultiply(band);
+            packed.CopyFrom(band, row, picture.Width, picture.Height, pixels);
+        }
+        TextureOf(entry, packed.Width, packed.Height).SetData(pixels);
+    }
+
+    /// <summary>The entry's texture at this size, made anew when it has another.</summary>
+    private Texture2D TextureOf(Entry entry, int width, int height)
+    {
+        if (entry.Texture is { } held && held.Width == width && held.Height == height)
+        {
+            return held;
+        }
+        entry.Texture?.Dispose();
+        entry.Texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        return entry.Texture;
     }
 
     private static void Premultiply(Span<byte> rgba)
@@ -134,13 +188,16 @@ internal sealed class PictureTextures : IDisposable
         }
     }
 
-    private sealed class Entry(Texture2D texture)
+    private sealed class Entry
     {
-        public Texture2D Texture { get; } = texture;
+        public Texture2D? Texture { get; set; }
 
         public int Version { get; set; }
 
-        public Microsoft.Xna.Framework.Rectangle[]? Occupied { get; set; }
+        public PackedAreas? Packed { get; set; }
+
+        /// <summary>Drawn whole somewhere, so never packed.</summary>
+        public bool WholeOnly { get; set; }
 
         public long LastUsed { get; set; }
     }

@@ -99,8 +99,8 @@ internal sealed class WorldPainter
         var topRight = Corner(max.X, max.Y);
         var bottomLeft = Corner(min.X, min.Y);
         var (uvLeft, uvRight) = renderer.FlipX ? (1f, 0f) : (0f, 1f);
-        var (texture, occupied) = _pictures.GetWithAreas(sprite.Picture);
-        if (occupied is null)
+        var (texture, packed) = _pictures.GetWithAreas(sprite.Picture);
+        if (packed is null)
         {
             _batch.Quad(texture, topLeft, topRight, bottomLeft, Corner(max.X, min.Y), new Vector2(uvLeft, 0), new Vector2(uvRight, 1), color);
             return;
@@ -109,12 +109,16 @@ internal sealed class WorldPainter
         var across = topRight - topLeft;
         var down = bottomLeft - topLeft;
         var (width, height) = ((float)sprite.Picture.Width, (float)sprite.Picture.Height);
-        foreach (var area in occupied)
+        var (packedWidth, packedHeight) = ((float)packed.Width, (float)packed.Height);
+        for (var i = 0; i < packed.Areas.Length; i++)
         {
+            var (area, placed) = (packed.Areas[i], packed.Placed[i]);
             var (u0, u1, v0, v1) = (area.Left / width, area.Right / width, area.Top / height, area.Bottom / height);
             var (x0, x1) = renderer.FlipX ? (1f - u0, 1f - u1) : (u0, u1);
             Vector2 At(float x, float y) => topLeft + across * x + down * y;
-            _batch.Quad(texture, At(x0, v0), At(x1, v0), At(x0, v1), At(x1, v1), new Vector2(u0, v0), new Vector2(u1, v1), color);
+            var from = new Vector2(placed.X / packedWidth, placed.Y / packedHeight);
+            var to = new Vector2((placed.X + area.Width) / packedWidth, (placed.Y + area.Height) / packedHeight);
+            _batch.Quad(texture, At(x0, v0), At(x1, v0), At(x0, v1), At(x1, v1), from, to, color);
         }
     }
 

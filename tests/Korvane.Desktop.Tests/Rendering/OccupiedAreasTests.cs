@@ -76,3 +76,54 @@ public class OccupiedAreasTests
         Assert.Null(OccupiedAreas.Find(rgba, width, height));
     }
 }
+
+public class PackedAreasTests
+{
+    [Fact]
+    public void Each_area_and_its_border_hold_the_texels_around_it_in_the_picture_with_the_edges_repeated()
+    {
+        const int width = 300;
+        const int height = 280;
+        var rgba = new byte[width * height * 4];
+        var random = new Random(3);
+        // Stars on the edges and corners, where the border repeats the edge, and inside.
+        foreach (var (x, y) in new[] { (0, 0), (299, 279), (0, 140), (150, 0), (299, 5), (77, 203), (78, 204), (200, 100) })
+        {
+            random.NextBytes(rgba.AsSpan((y * width + x) * 4, 4));
+            rgba[(y * width + x) * 4 + 3] = 255;
+        }
+        var areas = OccupiedAreas.Find(rgba, width, height)!;
+        var packed = PackedAreas.Lay(areas, width, height)!;
+        var texels = new byte[packed.Width * packed.Height * 4];
+
+        // Bands of 7 rows, so areas and borders straddle bands.
+        for (var row = 0; row < height; row += 7)
+        {
+            var rows = Math.Min(7, height - row);
+            packed.CopyFrom(rgba.AsSpan(row * width * 4, rows * width * 4), row, width, height, texels);
+        }
+
+        Assert.True(packed.Width * packed.Height * 2 <= width * height);
+        for (var i = 0; i < areas.Length; i++)
+        {
+            for (var dy = -1; dy <= areas[i].Height; dy++)
+            {
+                for (var dx = -1; dx <= areas[i].Width; dx++)
+                {
+                    var source = (Math.Clamp(areas[i].Top + dy, 0, height - 1) * width + Math.Clamp(areas[i].Left + dx, 0, width - 1)) * 4;
+                    var at = ((packed.Placed[i].Y + dy) * packed.Width + packed.Placed[i].X + dx) * 4;
+                    Assert.True(rgba.AsSpan(source, 4).SequenceEqual(texels.AsSpan(at, 4)), $"area {i} texel ({dx}, {dy})");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Areas_that_would_fill_half_the_picture_are_not_packed()
+    {
+        var rows = Enumerable.Range(0, 20).Select(r => new Microsoft.Xna.Framework.Rectangle(0, r * 8, 200, 8)).ToArray();
+
+        Assert.Null(PackedAreas.Lay(rows, 256, 256));
+        Assert.NotNull(PackedAreas.Lay(rows[..5], 256, 256));
+    }
+}

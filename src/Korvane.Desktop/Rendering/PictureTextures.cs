@@ -120,27 +120,27 @@ internal sealed class PictureTextures : IDisposable
         {
             _band = new byte[Math.Max(BandBytes, picture.Stride)];
         }
+        // Nothing drawn by areas that might not be the texture's, should the reading fail.
+        entry.Packed = null;
         try
         {
-            var texture = TextureOf(entry, picture.Width, picture.Height);
-            for (var row = 0; row < picture.Height; row += rowsPerBand)
+            // Only a picture its file can give again is packed: it may yet have to be drawn whole. Its areas are
+            // found first, then it is read again either way: into the packed texture, or whole.
+            var packable = finder is not null && !entry.WholeOnly && picture.IsInFile;
+            if (packable)
             {
-                var rows = Math.Min(rowsPerBand, picture.Height - row);
-                var band = _band.AsSpan(0, rows * picture.Stride);
-                picture.CopyRows(row, rows, band);
-                finder?.Add(band, row);
-                Premultiply(band);
-                texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, picture.Width, rows), _band, 0, band.Length);
+                ForEachBand(picture, rowsPerBand, finder!.Add);
             }
-            var areas = finder?.Areas();
-            // Only a picture its file can give again is packed: it may yet have to be drawn whole.
-            var packed = areas is null || entry.WholeOnly || !picture.IsInFile ? null : PackedAreas.Lay(areas, picture.Width, picture.Height);
-            entry.Packed = areas is null ? null : PackedAreas.InPlace(areas, picture.Width, picture.Height);
+            var packed = packable && finder!.Areas() is { } found ? PackedAreas.Lay(found, picture.Width, picture.Height) : null;
             if (packed is not null)
             {
-                // Read again into a texture of only what is drawn: the whole picture's texture was the first pass.
                 UploadPacked(picture, entry, packed, rowsPerBand);
                 entry.Packed = packed;
+            }
+            else
+            {
+                UploadWhole(picture, entry, packable ? null : finder, rowsPerBand);
+                entry.Packed = finder?.Areas() is { } areas ? PackedAreas.InPlace(areas, picture.Width, picture.Height) : null;
             }
         }
         catch (IOException e)
@@ -151,17 +151,40 @@ internal sealed class PictureTextures : IDisposable
         picture.ReleasePixels();
     }
 
-    private void UploadPacked(Picture picture, Entry entry, PackedAreas packed, int rowsPerBand)
+    private delegate void BandReader(ReadOnlySpan<byte> band, int firstRow);
+
+    /// <summary>The picture's rows a band at a time, through the one buffer.</summary>
+    private void ForEachBand(Picture picture, int rowsPerBand, BandReader read)
     {
-        var pixels = new byte[packed.Width * packed.Height * 4];
         for (var row = 0; row < picture.Height; row += rowsPerBand)
         {
             var rows = Math.Min(rowsPerBand, picture.Height - row);
             var band = _band.AsSpan(0, rows * picture.Stride);
             picture.CopyRows(row, rows, band);
-            Premultiply(band);
-            packed.CopyFrom(band, row, picture.Width, picture.Height, pixels);
+            read(band, row);
         }
+    }
+
+    /// <param name="finder">Finds the occupied areas on the way, when they are not known yet.</param>
+    private void UploadWhole(Picture picture, Entry entry, OccupiedAreas.Finder? finder, int rowsPerBand)
+    {
+        var texture = TextureOf(entry, picture.Width, picture.Height);
+        for (var row = 0; row < picture.Height; row += rowsPerBand)
+        {
+            var rows = Math.Min(rowsPerBand, picture.Height - row);
+            var band = _band.AsSpan(0, rows * picture.Stride);
+            picture.CopyRows(row, rows, band);
+            finder?.Add(band, row);
+            Premultiply(band);
+            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, picture.Width, rows), _band, 0, band.Length);
+        }
+    }
+
+    private void UploadPacked(Picture picture, Entry entry, PackedAreas packed, int rowsPerBand)
+    {
+        var pixels = new byte[packed.Width * packed.Height * 4];
+        ForEachBand(picture, rowsPerBand, (band, row) => packed.CopyFrom(band, row, picture.Width, picture.Height, pixels));
+        Premultiply(pixels);
         TextureOf(entry, packed.Width, packed.Height).SetData(pixels);
     }
 

@@ -105,9 +105,17 @@ public sealed class GameTcpServerTests : IAsyncLifetime
         {
             var buffer = new byte[1 << 16];
             int read;
-            while ((read = await reader.Socket.ReceiveAsync(buffer, SocketFlags.None)) > 0)
+            try
             {
-                Interlocked.Add(ref received, read);
+                while ((read = await reader.Socket.ReceiveAsync(buffer, SocketFlags.None)) > 0)
+                {
+                    Interlocked.Add(ref received, read);
+                }
+            }
+            catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionReset)
+            {
+                // Shutting the reader down with the server's close under way can end in a reset instead of a close;
+                // a reset any sooner shows as bytes that never arrive.
             }
         });
         Assert.True(SpinWait.SpinUntil(() => Interlocked.Read(ref received) == Encoding.UTF8.GetByteCount(GameTcpServer.Greeting), TimeSpan.FromSeconds(5)));

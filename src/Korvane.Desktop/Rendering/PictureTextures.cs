@@ -115,12 +115,7 @@ internal sealed class PictureTextures : IDisposable
             return;
         }
         var finder = OccupiedAreas.Finder.For(picture.Width, picture.Height);
-        var rowsPerBand = Math.Max(1, BandBytes / picture.Stride);
-        if (_band.Length < Math.Min(picture.Height, rowsPerBand) * picture.Stride)
-        {
-            _band = new byte[Math.Max(BandBytes, picture.Stride)];
-        }
-        // Nothing drawn by areas that might not be the texture's, should the reading fail.
+        // Should the reading fail, nothing is drawn by areas the texture may not hold.
         entry.Packed = null;
         try
         {
@@ -129,17 +124,17 @@ internal sealed class PictureTextures : IDisposable
             var packable = finder is not null && !entry.WholeOnly && picture.IsInFile;
             if (packable)
             {
-                ForEachBand(picture, rowsPerBand, finder!.Add);
+                ForEachBand(picture, (band, row) => finder!.Add(band, row));
             }
             var packed = packable && finder!.Areas() is { } found ? PackedAreas.Lay(found, picture.Width, picture.Height) : null;
             if (packed is not null)
             {
-                UploadPacked(picture, entry, packed, rowsPerBand);
+                UploadPacked(picture, entry, packed);
                 entry.Packed = packed;
             }
             else
             {
-                UploadWhole(picture, entry, packable ? null : finder, rowsPerBand);
+                UploadWhole(picture, entry, packable ? null : finder);
                 entry.Packed = finder?.Areas() is { } areas ? PackedAreas.InPlace(areas, picture.Width, picture.Height) : null;
             }
         }
@@ -151,11 +146,16 @@ internal sealed class PictureTextures : IDisposable
         picture.ReleasePixels();
     }
 
-    private delegate void BandReader(ReadOnlySpan<byte> band, int firstRow);
+    private delegate void BandReader(Span<byte> band, int firstRow);
 
-    /// <summary>The picture's rows a band at a time, through the one buffer.</summary>
-    private void ForEachBand(Picture picture, int rowsPerBand, BandReader read)
+    /// <summary>The picture's rows a band at a time, through the one buffer (<see cref="_band"/>, from its start).</summary>
+    private void ForEachBand(Picture picture, BandReader read)
     {
+        var rowsPerBand = Math.Max(1, BandBytes / picture.Stride);
+        if (_band.Length < Math.Min(picture.Height, rowsPerBand) * picture.Stride)
+        {
+            _band = new byte[Math.Max(BandBytes, picture.Stride)];
+        }
         for (var row = 0; row < picture.Height; row += rowsPerBand)
         {
             var rows = Math.Min(rowsPerBand, picture.Height - row);
@@ -166,24 +166,21 @@ internal sealed class PictureTextures : IDisposable
     }
 
     /// <param name="finder">Finds the occupied areas on the way, when they are not known yet.</param>
-    private void UploadWhole(Picture picture, Entry entry, OccupiedAreas.Finder? finder, int rowsPerBand)
+    private void UploadWhole(Picture picture, Entry entry, OccupiedAreas.Finder? finder)
     {
         var texture = TextureOf(entry, picture.Width, picture.Height);
-        for (var row = 0; row < picture.Height; row += rowsPerBand)
+        ForEachBand(picture, (band, row) =>
         {
-            var rows = Math.Min(rowsPerBand, picture.Height - row);
-            var band = _band.AsSpan(0, rows * picture.Stride);
-            picture.CopyRows(row, rows, band);
             finder?.Add(band, row);
             Premultiply(band);
-            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, picture.Width, rows), _band, 0, band.Length);
-        }
+            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, picture.Width, band.Length / picture.Stride), _band, 0, band.Length);
+        });
     }
 
-    private void UploadPacked(Picture picture, Entry entry, PackedAreas packed, int rowsPerBand)
+    private void UploadPacked(Picture picture, Entry entry, PackedAreas packed)
     {
         var pixels = new byte[packed.Width * packed.Height * 4];
-        ForEachBand(picture, rowsPerBand, (band, row) => packed.CopyFrom(band, row, picture.Width, picture.Height, pixels));
+        ForEachBand(picture, (band, row) => packed.CopyFrom(band, row, picture.Width, picture.Height, pixels));
         Premultiply(pixels);
         TextureOf(entry, packed.Width, packed.Height).SetData(pixels);
     }

@@ -22,9 +22,6 @@ public static class BackgroundMusic
     private static readonly IReadOnlyDictionary<MusicTheme, Lazy<Task>> Making =
         Enum.GetValues<MusicTheme>().ToDictionary(theme => theme, theme => new Lazy<Task>(() => Task.Run(() => Made[theme].Value)));
 
-    /// <summary>The menus' loop, made on first use and shared afterwards.</summary>
-    public static AudioClip Clip => ClipOf(MusicTheme.Menu);
-
     /// <summary>The loop of <paramref name="theme"/>, made on first use (by the thread that asks) and shared afterwards.</summary>
     public static AudioClip ClipOf(MusicTheme theme) => Made[theme].Value;
 

@@ -48,7 +48,7 @@ public class MusicDirectorTests
         Map.FinishGuanQia(level, "", false);
         battle.Host.Seconds(3f * MusicDirector.FadeSeconds, AuthoredBattle.FrameSeconds);
         Assert.Equal(MusicTheme.Menu, Director(battle).Playing);
-        Assert.Same(BackgroundMusic.Clip, Music(battle).Clip);
+        Assert.Same(BackgroundMusic.ClipOf(MusicTheme.Menu), Music(battle).Clip);
         Assert.Equal(0.5f, Music(battle).Volume, 3);
     }
 }

@@ -95,10 +95,10 @@ public class SettingTests
         Assert.Equal(0.35f, source.Volume);
 
         // Made here, so the frames need not wait for the worker that would make it.
-        _ = BackgroundMusic.Clip;
+        _ = BackgroundMusic.ClipOf(MusicTheme.Menu);
         host.Runtime.CanPlaySound = true;
         host.Frame();
-        Assert.Same(BackgroundMusic.Clip, source.Clip);
+        Assert.Same(BackgroundMusic.ClipOf(MusicTheme.Menu), source.Clip);
         Assert.True(source is { Loop: true, IsPlaying: true });
         Assert.Equal(0.35f, source.Volume, 3);
     }
